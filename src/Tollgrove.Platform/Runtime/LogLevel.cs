@@ -1,0 +1,10 @@
+namespace Tollgrove.Platform.Runtime;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+    Fatal = 4,
+}

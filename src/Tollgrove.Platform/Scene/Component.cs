@@ -1,0 +1,97 @@
+namespace Tollgrove.Platform.Scene;
+
+/// <summary>
+/// Behaviour attached to a scene object. Hooks run as in a game engine: <see cref="Awake"/> once when the
+/// object first becomes active, <see cref="OnEnable"/> and <see cref="OnDisable"/> as the component becomes
+/// live or stops being live, <see cref="Start"/> before its first update, <see cref="Update"/> and
+/// <see cref="LateUpdate"/> every frame while live, <see cref="OnDestroy"/> when it is destroyed.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>Whether the component itself is switched on; it is live only while its object is active in the hierarchy too.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            SceneObject?.World.RefreshLive(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsLive;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsAwake { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    /// <summary>Incremented each time the component stops being live; routines started by it compare it to stop themselves.</summary>
+    public int LiveGeneration { get; internal set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// Called on a fresh clone after its fields were copied and its references into the cloned tree remapped.
+    /// Components that own mutable collections copy them here so the clone does not share them.
+    /// </summary>
+    protected internal virtual void OnCloned(Component original)
+    {
+    }
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    internal void ResetCloneState()
+    {
+        IsAwake = false;
+        IsStarted = false;
+        IsLive = false;
+        IsDestroyed = false;
+        LiveGeneration = 0;
+    }
+}

@@ -1,0 +1,347 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Timing;
+
+namespace Tollgrove.Platform.Scene;
+
+/// <summary>
+/// The scene graph: loaded scenes with their root objects, and the live components the engine updates.
+/// Components update in the order they became live; structural changes made during an update (new
+/// components, destroyed objects) take effect at defined points: new components are started at the next
+/// update pass, destroyed objects leave at the end of the frame.
+/// </summary>
+public sealed class SceneWorld
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> OverrideCache = new();
+
+    private readonly List<GameScene> _scenes = new();
+    private readonly List<Component?> _updaters = new();
+    private readonly List<Component?> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _pendingDestroyObjects = new();
+    private readonly List<Component> _pendingDestroyComponents = new();
+    private bool _needsCompaction;
+
+    public SceneWorld(string firstSceneName = "Launcher")
+    {
+        ActiveScene = CreateScene(firstSceneName);
+        Current = this;
+    }
+
+    /// <summary>The world new scene objects go to when none is named. Set by the runtime that owns it.</summary>
+    public static SceneWorld Current { get; internal set; } = null!;
+
+    public GameScene ActiveScene { get; private set; }
+
+    public IReadOnlyList<GameScene> Scenes => _scenes;
+
+    public int LiveUpdaterCount => _updaters.Count;
+
+    public GameScene CreateScene(string name)
+    {
+        var scene = new GameScene(name, this);
+        _scenes.Add(scene);
+        return scene;
+    }
+
+    public GameScene? GetScene(string name)
+    {
+        for (var i = 0; i < _scenes.Count; i++)
+        {
+            if (string.Equals(_scenes[i].Name, name, StringComparison.Ordinal))
+                return _scenes[i];
+        }
+        return null;
+    }
+
+    public void SetActiveScene(GameScene scene)
+    {
+        if (scene.World != this || !scene.IsLoaded)
+            throw new InvalidOperationException("Scene '" + scene.Name + "' is not loaded in this world.");
+        ActiveScene = scene;
+    }
+
+    /// <summary>Destroys every root of the scene now and forgets the scene. The active scene falls back to the first one left.</summary>
+    public void UnloadScene(GameScene scene)
+    {
+        for (var i = scene.Roots.Count - 1; i >= 0; i--)
+            DestroyNow(scene.Roots[i]);
+        scene.IsLoaded = false;
+        _scenes.Remove(scene);
+        if (ActiveScene == scene)
+            ActiveScene = _scenes.Count > 0 ? _scenes[0] : CreateScene("Untitled");
+    }
+
+    /// <summary>A root or descendant by path: "Root" or "Root/child/grandchild", searched in every loaded scene.</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        for (var s = 0; s < _scenes.Count; s++)
+        {
+            var roots = _scenes[s].Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                if (!string.Equals(roots[i].Name, rootName, StringComparison.Ordinal) || !roots[i].IsAlive)
+                    continue;
+                if (slash < 0)
+                    return roots[i];
+                var found = roots[i].Find(path[(slash + 1)..]);
+                if (found is not null)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type T on an active object, searching scenes and trees depth first in order.</summary>
+    public T? FindFirstObjectOfType<T>() where T : class
+    {
+        for (var s = 0; s < _scenes.Count; s++)
+        {
+            var roots = _scenes[s].Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var found = roots[i].GetComponentInChildren<T>();
+                if (found is not null)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Update stage: start components that became live, then update every live component.</summary>
+    internal void RunUpdate(GameTime time)
+    {
+        RunPendingStarts();
+        // PERF: index loop over the count at the start of the pass; entries nulled mid-pass are skipped.
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _updaters[i];
+            if (component is null || !component.IsLive || !component.IsStarted)
+                continue;
+            try
+            {
+                component.Update();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, component.GetType().Name + ".Update on '" + component.Name + "'");
+            }
+        }
+    }
+
+    internal void RunLateUpdate(GameTime time)
+    {
+        var count = _lateUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _lateUpdaters[i];
+            if (component is null || !component.IsLive || !component.IsStarted)
+                continue;
+            try
+            {
+                component.LateUpdate();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, component.GetType().Name + ".LateUpdate on '" + component.Name + "'");
+            }
+        }
+    }
+
+    /// <summary>End of frame: destroyed objects and components leave, and the update lists are compacted.</summary>
+    internal void RunEndOfFrame(GameTime time) => FlushDestroyed();
+
+    /// <summary>Completes every pending destroy now. The runtime calls it at the end of each frame.</summary>
+    public void FlushDestroyed()
+    {
+        // Destroys run from OnDestroy may queue more; loop until none are left.
+        while (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0)
+        {
+            for (var i = 0; i < _pendingDestroyComponents.Count; i++)
+                DestroyComponentNow(_pendingDestroyComponents[i]);
+            _pendingDestroyComponents.Clear();
+            for (var i = 0; i < _pendingDestroyObjects.Count; i++)
+                DestroyNow(_pendingDestroyObjects[i]);
+            _pendingDestroyObjects.Clear();
+        }
+        if (_needsCompaction)
+            Compact();
+    }
+
+    internal void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var component = _pendingStart[i];
+            if (!component.IsLive || component.IsStarted)
+                continue;
+            component.IsStarted = true;
+            try
+            {
+                component.Start();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, component.GetType().Name + ".Start on '" + component.Name + "'");
+            }
+        }
+        // Components whose object went inactive before starting stay pending.
+        _pendingStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+    }
+
+    internal void QueueDestroy(SceneObject target)
+    {
+        target.MarkDestroyPendingRecursive();
+        target.RefreshActiveInHierarchy();
+        _pendingDestroyObjects.Add(target);
+    }
+
+    internal void QueueDestroy(Component component)
+    {
+        if (_pendingDestroyComponents.Contains(component))
+            return;
+        _pendingDestroyComponents.Add(component);
+        component.Enabled = false;
+    }
+
+    internal void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        target.MarkDestroyPendingRecursive();
+        target.RefreshActiveInHierarchy();
+        DestroyTree(target);
+        if (target.Transform.Parent is null)
+            target.RemoveFromRoots();
+        else
+            target.Transform.Parent.DetachChild(target.Transform);
+    }
+
+    private void DestroyTree(SceneObject target)
+    {
+        for (var i = target.Transform.ChildCount - 1; i >= 0; i--)
+            DestroyTree(target.Transform.GetChild(i).SceneObject);
+        for (var i = 0; i < target.ComponentCount; i++)
+            FinishComponent(target.GetComponentAt(i));
+        target.IsDestroyed = true;
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        FinishComponent(component);
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        SetNotLive(component);
+        component.IsDestroyed = true;
+        if (!component.IsAwake)
+            return;
+        try
+        {
+            component.OnDestroy();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, component.GetType().Name + ".OnDestroy on '" + component.Name + "'");
+        }
+    }
+
+    /// <summary>Brings a component's live state in line with its enabled flag and its object's activity, running the matching hooks.</summary>
+    internal void RefreshLive(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        var objectActive = component.SceneObject.ActiveInHierarchy;
+        if (objectActive && !component.IsAwake)
+        {
+            component.IsAwake = true;
+            try
+            {
+                component.Awake();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, component.GetType().Name + ".Awake on '" + component.Name + "'");
+            }
+            if (component.IsDestroyed)
+                return;
+        }
+        var shouldBeLive = objectActive && component.Enabled && component.SceneObject.ActiveInHierarchy;
+        if (shouldBeLive && !component.IsLive)
+        {
+            component.IsLive = true;
+            var overrides = OverrideCache.GetOrAdd(component.GetType(), FindOverrides);
+            if (overrides.Update)
+                _updaters.Add(component);
+            if (overrides.LateUpdate)
+                _lateUpdaters.Add(component);
+            if (!component.IsStarted)
+                _pendingStart.Add(component);
+            try
+            {
+                component.OnEnable();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, component.GetType().Name + ".OnEnable on '" + component.Name + "'");
+            }
+        }
+        else if (!shouldBeLive && component.IsLive)
+        {
+            SetNotLive(component);
+        }
+    }
+
+    private void SetNotLive(Component component)
+    {
+        if (!component.IsLive)
+            return;
+        component.IsLive = false;
+        component.LiveGeneration++;
+        RemoveFrom(_updaters, component);
+        RemoveFrom(_lateUpdaters, component);
+        try
+        {
+            component.OnDisable();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, component.GetType().Name + ".OnDisable on '" + component.Name + "'");
+        }
+    }
+
+    private void RemoveFrom(List<Component?> list, Component component)
+    {
+        // Null the slot instead of shifting, so a pass in progress keeps its indices.
+        var index = list.IndexOf(component);
+        if (index < 0)
+            return;
+        list[index] = null;
+        _needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        _updaters.RemoveAll(static c => c is null);
+        _lateUpdaters.RemoveAll(static c => c is null);
+        _needsCompaction = false;
+    }
+
+    private static (bool Update, bool LateUpdate) FindOverrides(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var update = type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        var late = type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (update, late);
+    }
+}
