@@ -62,6 +62,16 @@ public sealed class FrameworkCore
             return;
         _shutDown = true;
         for (var i = _startOrder.Count - 1; i >= 0; i--)
-            _startOrder[i].Shutdown();
+        {
+            // One failing manager must not keep the ones after it (the settings store last) from stopping.
+            try
+            {
+                _startOrder[i].Shutdown();
+            }
+            catch (Exception ex)
+            {
+                Runtime.Log.Exception(ex, _startOrder[i].GetType().Name + ".Shutdown");
+            }
+        }
     }
 }

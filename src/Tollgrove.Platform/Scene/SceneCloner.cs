@@ -28,7 +28,7 @@ internal static class SceneCloner
         foreach (var (source, clone) in clones)
         {
             Remap(clone, map);
-            clone.OnCloned(source);
+            clone.InvokeOnCloned(source);
         }
 
         // Attach: the clone's tree is complete before any of its hooks run.

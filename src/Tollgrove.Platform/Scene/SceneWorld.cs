@@ -124,7 +124,7 @@ public sealed class SceneWorld
                 continue;
             try
             {
-                component.Update();
+                component.InvokeUpdate();
             }
             catch (Exception ex)
             {
@@ -143,7 +143,7 @@ public sealed class SceneWorld
                 continue;
             try
             {
-                component.LateUpdate();
+                component.InvokeLateUpdate();
             }
             catch (Exception ex)
             {
@@ -182,7 +182,7 @@ public sealed class SceneWorld
             component.IsStarted = true;
             try
             {
-                component.Start();
+                component.InvokeStart();
             }
             catch (Exception ex)
             {
@@ -248,7 +248,7 @@ public sealed class SceneWorld
             return;
         try
         {
-            component.OnDestroy();
+            component.InvokeOnDestroy();
         }
         catch (Exception ex)
         {
@@ -267,7 +267,7 @@ public sealed class SceneWorld
             component.IsAwake = true;
             try
             {
-                component.Awake();
+                component.InvokeAwake();
             }
             catch (Exception ex)
             {
@@ -289,7 +289,7 @@ public sealed class SceneWorld
                 _pendingStart.Add(component);
             try
             {
-                component.OnEnable();
+                component.InvokeOnEnable();
             }
             catch (Exception ex)
             {
@@ -312,7 +312,7 @@ public sealed class SceneWorld
         RemoveFrom(_lateUpdaters, component);
         try
         {
-            component.OnDisable();
+            component.InvokeOnDisable();
         }
         catch (Exception ex)
         {
@@ -340,8 +340,8 @@ public sealed class SceneWorld
     private static (bool Update, bool LateUpdate) FindOverrides(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var update = type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        var late = type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        var update = type.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        var late = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
         return (update, late);
     }
 }

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Tollgrove.Desktop;
+
+/// <summary>The command line of the desktop app.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultHeadlessFrames = 300;
+
+    public const string Usage =
+        "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR]\n"
+        + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
+        + "  --screenshot FILE  write the last frame as a PNG (needs a window)\n"
+        + "  --headless         no window: run the game on the headless host (300 frames unless --frames)\n"
+        + "  --data-dir DIR     saved settings and logs (default: the user's data folder under \"Tollgrove\";\n"
+        + "                     a headless run without it uses a temporary folder)";
+
+    /// <summary>Frames to run, or null to run until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>The data folder of a windowed run: the option, else LocalApplicationData/Tollgrove.</summary>
+    public string ResolveDataDir()
+        => DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tollgrove");
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on bad input.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--frames":
+                    var text = Value(args, ref i, arg);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        throw new ArgumentException("--frames needs a whole number above 0, not '" + text + "'.");
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    var path = Value(args, ref i, arg);
+                    if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException("--screenshot writes a PNG; give a file name ending in .png, not '" + path + "'.");
+                    options.ScreenshotPath = Path.GetFullPath(path);
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = Path.GetFullPath(Value(args, ref i, arg));
+                    break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException("Unknown option '" + arg + "'.");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException(option + " needs a value.");
+        i++;
+        return args[i];
+    }
+}

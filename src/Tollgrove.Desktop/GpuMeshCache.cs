@@ -1,0 +1,157 @@
+using System.Numerics;
+using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Runtime;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Tollgrove.Desktop;
+
+/// <summary>
+/// The graphics-device copies of the game's meshes, uploaded on first draw and again whenever a mesh's
+/// <see cref="Mesh.Version"/> moves. Copies not drawn for a while are freed.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const long EvictAfterFrames = 600;
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evict = new();
+    private Vector3[] _normalScratch = Array.Empty<Vector3>();
+
+    /// <summary>The device mesh of <paramref name="mesh"/>, or false when it has nothing drawable.</summary>
+    public bool TryGet(Mesh mesh, long frame, out Rl.Mesh gpu)
+    {
+        if (!_entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Version = int.MinValue };
+            _entries.Add(mesh, entry);
+        }
+        if (entry.Version != mesh.Version)
+        {
+            if (entry.Uploaded)
+                UnloadMesh(entry.Gpu);
+            entry.Uploaded = Upload(mesh, out entry.Gpu);
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsed = frame;
+        gpu = entry.Gpu;
+        return entry.Uploaded;
+    }
+
+    /// <summary>Frees the copies of meshes not drawn in the last <see cref="EvictAfterFrames"/> frames.</summary>
+    public void Evict(long frame)
+    {
+        _evict.Clear();
+        foreach (var pair in _entries)
+        {
+            if (frame - pair.Value.LastUsed > EvictAfterFrames)
+                _evict.Add(pair.Key);
+        }
+        for (var i = 0; i < _evict.Count; i++)
+        {
+            var entry = _entries[_evict[i]];
+            if (entry.Uploaded)
+                UnloadMesh(entry.Gpu);
+            _entries.Remove(_evict[i]);
+        }
+        _evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Uploaded)
+                UnloadMesh(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+
+    private unsafe bool Upload(Mesh mesh, out Rl.Mesh gpu)
+    {
+        gpu = default;
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        if (vertices.Length == 0 || triangles.Length < 3)
+            return false;
+        if (vertices.Length > MaxVertices)
+        {
+            Log.Error("Mesh '" + mesh.Name + "' has " + vertices.Length + " vertices; at most " + MaxVertices + " can be drawn.");
+            return false;
+        }
+        var indexCount = triangles.Length - triangles.Length % 3;
+        for (var i = 0; i < indexCount; i++)
+        {
+            if ((uint)triangles[i] >= (uint)vertices.Length)
+            {
+                Log.Error("Mesh '" + mesh.Name + "' has a triangle index " + triangles[i] + " outside its " + vertices.Length + " vertices.");
+                return false;
+            }
+        }
+
+        var normals = mesh.Normals is { } given && given.Length == vertices.Length ? given : ComputeNormals(vertices, triangles, indexCount);
+        var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
+        var uv = mesh.Uv is { } u && u.Length == vertices.Length ? u : null;
+
+        gpu = new Rl.Mesh(vertices.Length, indexCount / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
+        normals.AsSpan(0, vertices.Length).CopyTo(gpu.NormalsAs<Vector3>());
+        var texCoords = gpu.TexCoordsAs<Vector2>();
+        if (uv is not null)
+            uv.AsSpan().CopyTo(texCoords);
+        else
+            texCoords.Clear();
+        var indices = gpu.IndicesAs<ushort>();
+        for (var i = 0; i < indexCount; i++)
+            indices[i] = (ushort)triangles[i];
+        if (colors is not null)
+        {
+            gpu.AllocColors();
+            var bytes = gpu.ColorsAs<byte>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                bytes[i * 4] = colors[i].ToByte(0);
+                bytes[i * 4 + 1] = colors[i].ToByte(1);
+                bytes[i * 4 + 2] = colors[i].ToByte(2);
+                bytes[i * 4 + 3] = colors[i].ToByte(3);
+            }
+        }
+        UploadMesh(ref gpu, false);
+        return true;
+    }
+
+    /// <summary>Smooth normals for a mesh that has none, without touching the game's mesh.</summary>
+    private Vector3[] ComputeNormals(Vector3[] vertices, int[] triangles, int indexCount)
+    {
+        if (_normalScratch.Length < vertices.Length)
+            _normalScratch = new Vector3[vertices.Length];
+        var normals = _normalScratch;
+        Array.Clear(normals, 0, vertices.Length);
+        for (var t = 0; t + 2 < indexCount; t += 3)
+        {
+            var face = Mesh.FaceNormal(vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]);
+            normals[triangles[t]] += face;
+            normals[triangles[t + 1]] += face;
+            normals[triangles[t + 2]] += face;
+        }
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var length = normals[i].Length();
+            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+        }
+        return normals;
+    }
+
+    private sealed class Entry
+    {
+        public Rl.Mesh Gpu;
+        public int Version;
+        public long LastUsed;
+        public bool Uploaded;
+    }
+}

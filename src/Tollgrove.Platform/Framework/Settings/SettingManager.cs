@@ -1,0 +1,318 @@
+using System.Globalization;
+using Tollgrove.Platform.Framework.Json;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Timing;
+
+namespace Tollgrove.Platform.Framework.Settings;
+
+/// <summary>
+/// The settings store: the whole saved state of the game, one map from setting name to text value kept in
+/// ordinal (UTF-16 code unit, case-sensitive) order of names. Typed forms sit over the text: integers and
+/// floats in invariant decimal text, flags as "1"/"0" (any integer other than 0 reads true), objects as
+/// JSON through <see cref="JsonHelper"/>.
+///
+/// Changes stay in memory until <see cref="Save"/>: the framework's normal shutdown saves (this manager is
+/// registered first, so it stops last, after the procedure has been left), and the kit saves at once on a
+/// few settings changes. Saving writes a temporary file, flushes it to the device and renames it over the
+/// old one, so a save cut short never leaves a half-written file. A file that fails to load is renamed
+/// aside with a UTC timestamp and the store starts empty; it is never merged or overwritten.
+/// </summary>
+public sealed class SettingManager : IFrameworkModule
+{
+    /// <summary>The file's name in the persistent data folder.</summary>
+    public const string DefaultFileName = "settings.dat";
+
+    private readonly SortedDictionary<string, string> _settings = new(StringComparer.Ordinal);
+    private readonly IClock _clock;
+    private bool _saveBlocked;
+
+    public SettingManager(string filePath, IClock clock, IJsonHelper? jsonHelper = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(clock);
+        FilePath = filePath;
+        _clock = clock;
+        JsonHelper = jsonHelper ?? DefaultJsonHelper.Instance;
+    }
+
+    /// <summary>A store whose file is <see cref="DefaultFileName"/> in <paramref name="dataPath"/>.</summary>
+    public static SettingManager InDataFolder(string dataPath, IClock clock, IJsonHelper? jsonHelper = null)
+        => new(Path.Combine(dataPath, DefaultFileName), clock, jsonHelper);
+
+    public string FilePath { get; }
+
+    /// <summary>The temporary file a save writes before renaming it over <see cref="FilePath"/>.</summary>
+    public string TempFilePath => FilePath + ".tmp";
+
+    /// <summary>The converter of object values; the launch plugs in the kit's.</summary>
+    public IJsonHelper JsonHelper { get; set; }
+
+    /// <summary>Where the last failed load put the damaged file, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public int Count => _settings.Count;
+
+    public FrameworkStage Stage => FrameworkStage.None;
+
+    public void Tick(GameTime time)
+    {
+    }
+
+    /// <summary>Normal shutdown: the store is written whole.</summary>
+    public void Shutdown() => Save();
+
+    /// <summary>
+    /// Replaces the store with the file's entries; called once when the framework starts, before any
+    /// procedure runs. A missing file gives an empty store. A damaged or foreign file is renamed aside
+    /// (see <see cref="SetAsidePath"/>), an error is logged and the store starts empty.
+    /// </summary>
+    public SettingsLoadResult Load()
+    {
+        _settings.Clear();
+        SetAsidePath = null;
+        _saveBlocked = false;
+        if (!File.Exists(FilePath) && File.Exists(TempFilePath))
+        {
+            // A save stopped between writing and renaming with no file in place: take what it wrote (a cut-short
+            // one fails below and is set aside like any damaged file).
+            TryMove(TempFilePath, FilePath);
+        }
+        DeleteQuietly(TempFilePath);
+        if (!File.Exists(FilePath))
+            return SettingsLoadResult.Missing;
+
+        string fault;
+        try
+        {
+            var entries = SettingsFile.Read(File.ReadAllBytes(FilePath));
+            var duplicate = AddAll(entries);
+            if (duplicate is null)
+                return SettingsLoadResult.Loaded;
+            fault = "the name \"" + duplicate + "\" appears twice";
+        }
+        catch (Exception ex) when (ex is FormatException or EndOfStreamException)
+        {
+            fault = ex.Message;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            fault = "it could not be read (" + ex.Message + ")";
+        }
+
+        _settings.Clear();
+        return SetAside(fault);
+    }
+
+    /// <summary>Writes the whole store to the device atomically. Returns false (and logs an error) when it could not.</summary>
+    public bool Save()
+    {
+        if (_saveBlocked)
+        {
+            Log.Error("Settings not saved: the damaged file " + FilePath + " could not be set aside, so it is kept as it is.");
+            return false;
+        }
+        var temp = TempFilePath;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
+            {
+                SettingsFile.Write(stream, _settings);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Settings not saved to " + FilePath + ": " + ex.Message);
+            DeleteQuietly(temp);
+            return false;
+        }
+    }
+
+    public bool HasSetting(string settingName)
+    {
+        CheckName(settingName);
+        return _settings.ContainsKey(settingName);
+    }
+
+    /// <summary>Removes one name; false when it was not there.</summary>
+    public bool RemoveSetting(string settingName)
+    {
+        CheckName(settingName);
+        return _settings.Remove(settingName);
+    }
+
+    public void RemoveAllSettings() => _settings.Clear();
+
+    /// <summary>Every name, in ordinal order.</summary>
+    public string[] GetAllSettingNames()
+    {
+        var names = new string[_settings.Count];
+        _settings.Keys.CopyTo(names, 0);
+        return names;
+    }
+
+    public bool GetBool(string settingName) => GetBool(settingName, false);
+
+    /// <summary>A flag: true for any integer other than 0.</summary>
+    public bool GetBool(string settingName, bool defaultValue)
+    {
+        if (!TryGetText(settingName, out var text))
+            return defaultValue;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return value != 0;
+        return Unreadable(settingName, text, "a flag", defaultValue);
+    }
+
+    public void SetBool(string settingName, bool value) => SetText(settingName, value ? "1" : "0");
+
+    public int GetInt(string settingName) => GetInt(settingName, 0);
+
+    public int GetInt(string settingName, int defaultValue)
+    {
+        if (!TryGetText(settingName, out var text))
+            return defaultValue;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return value;
+        return Unreadable(settingName, text, "an integer", defaultValue);
+    }
+
+    public void SetInt(string settingName, int value) => SetText(settingName, value.ToString(CultureInfo.InvariantCulture));
+
+    public float GetFloat(string settingName) => GetFloat(settingName, 0f);
+
+    public float GetFloat(string settingName, float defaultValue)
+    {
+        if (!TryGetText(settingName, out var text))
+            return defaultValue;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            return value;
+        return Unreadable(settingName, text, "a number", defaultValue);
+    }
+
+    /// <summary>Writes the shortest text that reads back to the same float.</summary>
+    public void SetFloat(string settingName, float value) => SetText(settingName, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public string? GetString(string settingName)
+    {
+        TryGetText(settingName, out var text);
+        return text;
+    }
+
+    public string GetString(string settingName, string defaultValue)
+        => TryGetText(settingName, out var text) ? text : defaultValue;
+
+    public void SetString(string settingName, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        SetText(settingName, value);
+    }
+
+    /// <summary>The object stored as JSON; no object (null) when the name is absent or its text is empty, or when the text is not JSON of <typeparamref name="T"/> (logged with the text).</summary>
+    public T? GetObject<T>(string settingName) where T : class
+    {
+        if (!TryGetText(settingName, out var text) || text.Length == 0)
+            return null;
+        try
+        {
+            return JsonHelper.ToObject<T>(text);
+        }
+        catch (FormatException ex)
+        {
+            Log.Error("Setting \"" + settingName + "\" is not JSON of " + typeof(T).Name + " (" + ex.Message + "); it reads as no object. Its text: " + text);
+            return null;
+        }
+    }
+
+    public T GetObject<T>(string settingName, T defaultObject) where T : class
+        => GetObject<T>(settingName) ?? defaultObject;
+
+    /// <summary>Stores the object as JSON; a null object stores the empty text, which reads back as no object.</summary>
+    public void SetObject<T>(string settingName, T? obj) where T : class
+        => SetText(settingName, JsonHelper.ToJson(obj) ?? string.Empty);
+
+    private bool TryGetText(string settingName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        CheckName(settingName);
+        return _settings.TryGetValue(settingName, out text);
+    }
+
+    private void SetText(string settingName, string value)
+    {
+        CheckName(settingName);
+        _settings[settingName] = value;
+    }
+
+    private static T Unreadable<T>(string settingName, string text, string form, T defaultValue)
+    {
+        Log.Warning("Setting \"" + settingName + "\" holds \"" + text + "\", which is not " + form + "; the default is used.");
+        return defaultValue;
+    }
+
+    private static void CheckName(string settingName)
+    {
+        if (string.IsNullOrEmpty(settingName))
+            throw new ArgumentException("Setting name is invalid.", nameof(settingName));
+    }
+
+    private string? AddAll(List<KeyValuePair<string, string>> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (!_settings.TryAdd(entries[i].Key, entries[i].Value))
+                return entries[i].Key;
+        }
+        return null;
+    }
+
+    private SettingsLoadResult SetAside(string fault)
+    {
+        var stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = FilePath + ".bad-" + stamp;
+        for (var n = 2; File.Exists(target); n++)
+            target = FilePath + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, target);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _saveBlocked = true;
+            Log.Error("Settings file " + FilePath + " failed to load (" + fault + ") and could not be set aside ("
+                + ex.Message + "); starting with empty settings and not saving over it.");
+            return SettingsLoadResult.Blocked;
+        }
+        SetAsidePath = target;
+        Log.Error("Settings file " + FilePath + " failed to load (" + fault + "); it was kept as " + target + " and the settings start empty.");
+        return SettingsLoadResult.SetAside;
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not move " + from + " to " + to + ": " + ex.Message);
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file only costs space; the next save replaces it.
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Tollgrove.Platform.Geometry;
+using Tollgrove.Platform.Scene;
+
+namespace Tollgrove.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh at its object's transform: a built-in <see cref="Shape"/>, or <see cref="Mesh"/> when one is
+/// set. The first shared material colours it (a renderer without materials draws in a neutral grey). The host
+/// draws it while it is live, for cameras whose culling mask holds its object's layer.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] _materials = Array.Empty<Material>();
+    private bool _ownsFirstMaterial;
+
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+
+    /// <summary>A built mesh drawn instead of <see cref="Shape"/>; null for the shape.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The mesh the host draws.</summary>
+    public Mesh SharedMesh => Mesh ?? PrimitiveMeshes.Get(Shape);
+
+    /// <summary>The layer of the renderer's object.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>Whether the host draws it now: the renderer is enabled and its object active.</summary>
+    public bool IsVisible => IsActiveAndEnabled;
+
+    /// <summary>The first material, shared with whoever else holds it; setting it replaces the first slot.</summary>
+    public Material? SharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            _ownsFirstMaterial = false;
+            if (value is null)
+            {
+                _materials = Array.Empty<Material>();
+                return;
+            }
+            if (_materials.Length == 0)
+                _materials = new[] { value };
+            else
+                _materials[0] = value;
+        }
+    }
+
+    /// <summary>A copy of the material slots; assigning copies the given array (changing either array later does not affect the other).</summary>
+    public Material[] SharedMaterials
+    {
+        get => (Material[])_materials.Clone();
+        set
+        {
+            _ownsFirstMaterial = false;
+            if (value is null || value.Length == 0)
+            {
+                _materials = Array.Empty<Material>();
+                return;
+            }
+            for (var i = 0; i < value.Length; i++)
+            {
+                if (value[i] is null)
+                    throw new ArgumentException("Material slot " + i + " is null.", nameof(value));
+            }
+            _materials = (Material[])value.Clone();
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own first material: on first use the shared one is copied, so changing it affects
+    /// this renderer alone. Null when the renderer has no material.
+    /// </summary>
+    public Material? Material
+    {
+        get
+        {
+            if (_materials.Length == 0)
+                return null;
+            if (!_ownsFirstMaterial)
+            {
+                var copy = new Material(_materials[0]) { Name = _materials[0].Name + " (Instance)" };
+                _materials[0] = copy;
+                _ownsFirstMaterial = true;
+            }
+            return _materials[0];
+        }
+        set => SharedMaterial = value;
+    }
+
+    public int MaterialCount => _materials.Length;
+
+    /// <summary>Slot <paramref name="index"/> without copying the array (for the host's per-frame walk).</summary>
+    public Material GetSharedMaterial(int index) => _materials[index];
+
+    /// <summary>The box around the mesh in its own space.</summary>
+    public Bounds LocalBounds => SharedMesh.Bounds;
+
+    /// <summary>The world-space axis-aligned box around the drawn mesh.</summary>
+    public Bounds Bounds => SharedMesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    protected override void OnEnable() => RenderRegistry.For(SceneObject.World).Add(this);
+
+    protected override void OnDisable() => RenderRegistry.For(SceneObject.World).Remove(this);
+
+    protected override void OnCloned(Component original)
+    {
+        RegistryIndex = -1;
+        _materials = (Material[])_materials.Clone();
+        // The clone shares the original's instance material until it asks for its own.
+        _ownsFirstMaterial = false;
+    }
+}

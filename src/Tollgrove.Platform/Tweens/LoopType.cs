@@ -1,0 +1,11 @@
+namespace Tollgrove.Platform.Tweens;
+
+/// <summary>How a looping tween starts its next loop.</summary>
+public enum LoopType
+{
+    /// <summary>Every loop runs from the start value to the end value.</summary>
+    Restart = 0,
+
+    /// <summary>Loops alternate forward and backward.</summary>
+    Yoyo = 1,
+}

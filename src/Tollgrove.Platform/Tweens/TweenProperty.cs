@@ -1,0 +1,19 @@
+namespace Tollgrove.Platform.Tweens;
+
+/// <summary>What a tweener writes. Transform and alpha targets are written directly, with no delegates.</summary>
+internal enum TweenProperty
+{
+    Float = 0,
+    Vector2,
+    Vector3,
+    Vector4,
+    Quaternion,
+    Position,
+    LocalPosition,
+    LocalScale,
+    Rotation,
+    LocalRotation,
+    EulerAngles,
+    LocalEulerAngles,
+    Alpha,
+}

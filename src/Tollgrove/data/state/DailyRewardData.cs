@@ -1,0 +1,22 @@
+namespace Tollgrove;
+
+/// <summary>
+/// The seven-day record saved as JSON under "7DayReward": the claimed days in claim order and whether the
+/// run is over. A new record has no claims and is not finished.
+/// </summary>
+public sealed class DailyRewardData
+{
+    /// <summary>The claimed days, in claim order.</summary>
+    public List<DailyRewardItemData> Data { get; set; } = new();
+
+    /// <summary>Every day has been claimed.</summary>
+    public bool IsFinished { get; set; }
+
+    /// <summary>One claimed day: the seven-day table row claimed and the local clock time of the claim.</summary>
+    public sealed class DailyRewardItemData
+    {
+        public int Id { get; set; }
+
+        public DateTime Date { get; set; }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Tollgrove;
+
+/// <summary>
+/// Base of the per-place saved records (cities, stations, country sides, holiday villages), each stored as
+/// one JSON object under "kRoleBuildingInfo_" + building id. Every public read-write property is part of
+/// the JSON form; a property missing from a saved object keeps the default given here.
+/// </summary>
+public abstract class RoleBuildingDataBase
+{
+    protected RoleBuildingDataBase()
+    {
+    }
+
+    protected RoleBuildingDataBase(int buildingId) => BuildingId = buildingId;
+
+    /// <summary>The building id.</summary>
+    public int BuildingId { get; set; }
+
+    public int Star { get; set; } = 1;
+
+    /// <summary>Level of the main upgrade track.</summary>
+    public int Level { get; set; } = 1;
+
+    /// <summary>Experience gathered toward the next star.</summary>
+    public int Exp { get; set; }
+
+    public int LoadEfficiencyLevel { get; set; } = 1;
+
+    public int ParkingLevel { get; set; } = 1;
+
+    public int PopulationLevel { get; set; } = 1;
+
+    public int Population { get; set; }
+
+    /// <summary>Written and read back; nothing else uses it.</summary>
+    public int CurrentPeopleShowCount { get; set; } = -1;
+
+    /// <summary>Id of the staff appointed here; 0 when none.</summary>
+    public int StaffId { get; set; }
+
+    /// <summary>Stores the record under its building id's key.</summary>
+    public abstract void Save();
+}

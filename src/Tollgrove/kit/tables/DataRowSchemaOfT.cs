@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tollgrove.Platform.Geometry;
+
+namespace Quarn;
+
+/// <summary>
+/// The columns of <typeparamref name="TRow"/>, declared once in column order, each with the setter of its
+/// property:
+/// <code>
+/// private static readonly DataRowSchema&lt;DRMusic&gt; s_Schema = new DataRowSchema&lt;DRMusic&gt;()
+///     .String(nameof(AssetName), (row, value) =&gt; row.AssetName = value);
+/// </code>
+/// </summary>
+public sealed class DataRowSchema<TRow> : DataRowSchema where TRow : DataRowBase
+{
+    private readonly List<DataRowColumn> _columns = new();
+    private readonly List<Action<TRow, ICellReader>> _readers = new();
+
+    public override IReadOnlyList<DataRowColumn> Columns => _columns;
+
+    public DataRowSchema<TRow> Int(string name, Action<TRow, int> set)
+        => Add(name, CellType.Int, (row, reader) => set(row, reader.ReadInt()));
+
+    public DataRowSchema<TRow> String(string name, Action<TRow, string> set)
+        => Add(name, CellType.String, (row, reader) => set(row, reader.ReadString()));
+
+    public DataRowSchema<TRow> Float(string name, Action<TRow, float> set)
+        => Add(name, CellType.Float, (row, reader) => set(row, reader.ReadFloat()));
+
+    public DataRowSchema<TRow> Bool(string name, Action<TRow, bool> set)
+        => Add(name, CellType.Bool, (row, reader) => set(row, reader.ReadBool()));
+
+    public DataRowSchema<TRow> Vector2Int(string name, Action<TRow, Vector2Int> set)
+        => Add(name, CellType.Vector2Int, (row, reader) => set(row, reader.ReadVector2Int()));
+
+    public DataRowSchema<TRow> Vector3(string name, Action<TRow, Vector3> set)
+        => Add(name, CellType.Vector3, (row, reader) => set(row, reader.ReadVector3()));
+
+    /// <summary>An enumeration column, stored as its integer value.</summary>
+    public DataRowSchema<TRow> Enum<TEnum>(string name, Action<TRow, TEnum> set) where TEnum : struct, System.Enum
+        => Add(name, CellType.Int, (row, reader) => set(row, (TEnum)System.Enum.ToObject(typeof(TEnum), reader.ReadInt())));
+
+    public override void Read(DataRowBase row, ICellReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        var typed = (TRow)row;
+        for (var i = 0; i < _readers.Count; i++)
+        {
+            try
+            {
+                _readers[i](typed, reader);
+            }
+            catch (Exception ex) when (ex is FormatException or OverflowException or EndOfStreamException or InvalidDataException)
+            {
+                throw new FormatException("Column '" + _columns[i].Name + "' (" + _columns[i].Type + "): " + ex.Message, ex);
+            }
+        }
+    }
+
+    private DataRowSchema<TRow> Add(string name, CellType type, Action<TRow, ICellReader> read)
+    {
+        for (var i = 0; i < _columns.Count; i++)
+        {
+            if (string.Equals(_columns[i].Name, name, StringComparison.Ordinal))
+                throw new ArgumentException("Column '" + name + "' is declared twice.", nameof(name));
+        }
+        _columns.Add(new DataRowColumn(name, type));
+        _readers.Add(read);
+        return this;
+    }
+}

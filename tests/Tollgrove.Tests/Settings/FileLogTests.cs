@@ -1,0 +1,60 @@
+using Quarn;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Timing;
+
+namespace Tollgrove.Tests.Settings;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class FileLogTests
+{
+    private static readonly ManualClock Clock = new(new DateTime(2026, 1, 1, 12, 0, 0, 250, DateTimeKind.Utc), TimeSpan.FromHours(2));
+
+    [Theory]
+    [InlineData(LogLevel.Info, "hello", "at X", "[2026-01-01 14:00:00.250][Log] hello\nat X\n")]
+    [InlineData(LogLevel.Warning, "w", null, "[2026-01-01 14:00:00.250][Warning] w\n<Empty StackTraece>\n")]
+    [InlineData(LogLevel.Error, "", "", "[2026-01-01 14:00:00.250][Error] \n<Empty StackTraece>\n")]
+    [InlineData(LogLevel.Debug, null, "t", "[2026-01-01 14:00:00.250][Log] <Empty LogMsg>\nt\n")]
+    public void Line_HasTheTimeTypeMessageAndTrace(LogLevel level, string? message, string? trace, string expected)
+    {
+        var line = FileLogHelper.FormatLine(Clock.LocalNow, level, message, trace);
+        Assert.Equal(expected.Replace("\n", Environment.NewLine, StringComparison.Ordinal), line);
+    }
+
+    [Fact]
+    public void Construction_KeepsThePreviousRun_AndLinesAreAppended()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("preLog.log"), "run before last");
+        File.WriteAllText(folder.File("currLog.log"), "last run");
+
+        using (var log = new FileLogHelper(folder.Path, Clock))
+        {
+            Assert.Equal(folder.File("currLog.log").Replace('\\', '/'), log.CurrentLogPath);
+            Assert.Equal("last run", File.ReadAllText(log.PreviousLogPath));
+            Assert.False(File.Exists(log.CurrentLogPath));
+
+            Log.Info("first line of this run");
+            Log.Info("second line");
+            var text = File.ReadAllText(log.CurrentLogPath);
+            Assert.Contains("[2026-01-01 14:00:00.250][Log] first line of this run" + Environment.NewLine + "<Empty StackTraece>" + Environment.NewLine, text, StringComparison.Ordinal);
+            Assert.True(text.IndexOf("first line", StringComparison.Ordinal) < text.IndexOf("second line", StringComparison.Ordinal));
+        }
+
+        Log.Info("after dispose");
+        Assert.DoesNotContain("after dispose", File.ReadAllText(folder.File("currLog.log")), StringComparison.Ordinal);
+
+        using (new FileLogHelper(folder.Path, Clock))
+        {
+            Assert.Contains("second line", File.ReadAllText(folder.File("preLog.log")), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void FileErrors_AreSwallowed()
+    {
+        using var folder = new TempFolder();
+        using var log = new FileLogHelper(Path.Combine(folder.Path, "missing", "folder"), Clock);
+        Log.Warning("nowhere to go");
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "missing")));
+    }
+}

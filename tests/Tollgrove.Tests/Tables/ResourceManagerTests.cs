@@ -1,0 +1,73 @@
+using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Runtime;
+
+namespace Tollgrove.Tests.Tables;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class ResourceManagerTests
+{
+    [Theory]
+    [InlineData("Assets/Game/DataTables/UIForm.bytes", "DataTables/UIForm.bytes")]
+    [InlineData("Assets/Game/Configs/DefaultConfig.txt", "Configs/DefaultConfig.txt")]
+    [InlineData("Assets/Other/x.txt", null)]
+    [InlineData("Assets/Game/../secret.txt", null)]
+    [InlineData("assets/game/Configs/DefaultConfig.txt", null)]
+    public void AssetPaths_MapOneWayOntoTheContentFolder(string assetPath, string? relativeFile)
+    {
+        var file = AssetPaths.ToFilePath("/content", assetPath);
+        Assert.Equal(relativeFile is null ? null : Path.Combine("/content", relativeFile), file);
+    }
+
+    [Fact]
+    public void Requests_AreAnsweredInALaterFrame_HigherPriorityFirst_WithTheirUserData()
+    {
+        using var content = new TableTestContent.TempFolder();
+        File.WriteAllText(Path.Combine(content.Path, "a.txt"), "\uFEFFhello");
+        File.WriteAllBytes(Path.Combine(content.Path, "b.bytes"), new byte[] { 1, 2, 3 });
+        using var host = new HeadlessHost(contentRoot: content.Path);
+        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var answers = new List<(string Asset, object? UserData, long Frame, object Loaded)>();
+        var callbacks = new LoadAssetCallbacks((name, asset, data) =>
+        {
+            answers.Add((name, data, host.Runtime.Time.FrameCount, asset));
+            if (Equals(data, "first"))
+                resources.LoadAsset("Assets/Game/a.txt", 1000, new LoadAssetCallbacks((n, a, d) => answers.Add((n, d, host.Runtime.Time.FrameCount, a))), "asked in frame 1");
+        });
+
+        resources.LoadAsset("Assets/Game/a.txt", 0, callbacks, "low");
+        resources.LoadAsset("Assets/Game/b.bytes", 100, callbacks, "first");
+        Assert.Empty(answers);
+
+        host.Step();
+        Assert.Equal(new object?[] { "first", "low" }, answers.Select(a => a.UserData));
+        Assert.All(answers, a => Assert.Equal(1, a.Frame));
+        Assert.Equal(new byte[] { 1, 2, 3 }, ((TextAsset)answers[0].Loaded).Bytes);
+        Assert.Equal("hello", ((TextAsset)answers[1].Loaded).Text);
+
+        host.Step();
+        Assert.Equal(3, answers.Count);
+        Assert.Equal(("Assets/Game/a.txt", (object?)"asked in frame 1", 2L), (answers[2].Asset, answers[2].UserData, answers[2].Frame));
+        Assert.Equal(0, resources.WaitingCount);
+    }
+
+    [Fact]
+    public void AMissingFile_ReachesTheFailureCallback_InALaterFrame()
+    {
+        using var content = new TableTestContent.TempFolder();
+        using var host = new HeadlessHost(contentRoot: content.Path);
+        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var failures = new List<(string Asset, LoadResourceStatus Status, string Message, object? UserData)>();
+        var callbacks = new LoadAssetCallbacks(
+            (_, _, _) => Assert.Fail("A missing file must not succeed."),
+            (name, status, message, data) => failures.Add((name, status, message, data)));
+
+        resources.LoadAsset("Assets/Game/DataTables/Nope.bytes", 0, callbacks, 42);
+        resources.LoadAsset("Elsewhere/Nope.bytes", 0, callbacks, 43);
+        Assert.Empty(failures);
+        host.Step();
+
+        Assert.Equal(new object?[] { 42, 43 }, failures.Select(f => f.UserData));
+        Assert.All(failures, f => Assert.Equal(LoadResourceStatus.NotExist, f.Status));
+        Assert.Contains("Nope.bytes", failures[0].Message, StringComparison.Ordinal);
+    }
+}

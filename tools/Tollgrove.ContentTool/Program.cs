@@ -1,0 +1,86 @@
+using Quarn;
+using Tollgrove.Platform.Runtime;
+
+namespace Tollgrove.ContentTool;
+
+/// <summary>
+/// The content tool. "build" turns every design-table text source under content/DataTables/ into its
+/// binary file; "check" exits with 1, naming each table, when a binary file is not what its source builds.
+/// Option: --content DIR (default: the first "content" folder at or above the working folder).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string? command = null;
+        string? contentRoot = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--content" && i + 1 < args.Length)
+                contentRoot = args[++i];
+            else if (command is null)
+                command = args[i];
+            else
+                return Usage("Unexpected argument '" + args[i] + "'.");
+        }
+        contentRoot ??= FindContentRoot();
+        var tables = Path.Combine(contentRoot, "DataTables");
+        if (!Directory.Exists(tables))
+            return Fail("No design-table folder at " + tables + ".");
+        switch (command)
+        {
+            case "build":
+                return RunBuild(tables);
+            case "check":
+                return RunCheck(tables);
+            default:
+                return Usage(command is null ? "No command given." : "Unknown command '" + command + "'.");
+        }
+    }
+
+    private static int RunBuild(string tables)
+    {
+        try
+        {
+            var written = DataTableSourceBuilder.Build(tables);
+            foreach (var name in written)
+                Console.WriteLine("built " + name + DataTableSourceBuilder.BinaryExtension);
+            Console.WriteLine(written.Count == 0 ? "All binary tables are up to date." : "Built " + written.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " table(s).");
+            return 0;
+        }
+        catch (InvalidDataException ex)
+        {
+            return Fail(ex.Message);
+        }
+    }
+
+    private static int RunCheck(string tables)
+    {
+        var problems = DataTableSourceBuilder.Check(tables);
+        foreach (var problem in problems)
+            Console.Error.WriteLine(problem.ToString());
+        if (problems.Count > 0)
+            return Fail("Stale or broken design tables; run: dotnet run --project tools/Tollgrove.ContentTool -- build");
+        Console.WriteLine("Every binary table matches its source.");
+        return 0;
+    }
+
+    private static string FindContentRoot()
+    {
+        var fromWorkingFolder = AppServices.FindContentRoot(Directory.GetCurrentDirectory());
+        return Directory.Exists(fromWorkingFolder) ? fromWorkingFolder : AppServices.FindContentRoot(AppContext.BaseDirectory);
+    }
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine(message);
+        Console.Error.WriteLine("Usage: Tollgrove.ContentTool build|check [--content DIR]");
+        return 2;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 1;
+    }
+}
