@@ -14,19 +14,20 @@ public static class FrameBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
         var gcBefore = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        watch.Start();
         for (var i = 0; i < measuredFrames; i++)
             step();
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return new Result(name, watch.Elapsed.TotalMilliseconds * 1000.0 / measuredFrames, (double)allocated / measuredFrames, GC.CollectionCount(0) - gcBefore);
+        return new Result(name, watch.Elapsed.TotalMilliseconds * 1000.0 / measuredFrames, (double)allocated / measuredFrames, GC.CollectionCount(0) - gcBefore, allocated);
     }
 
-    public readonly record struct Result(string Name, double MicrosecondsPerFrame, double BytesPerFrame, int Gen0Collections)
+    public readonly record struct Result(string Name, double MicrosecondsPerFrame, double BytesPerFrame, int Gen0Collections, long TotalBytes)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{Name,-40} {MicrosecondsPerFrame,10:0.0} us/frame {BytesPerFrame,10:0.0} B/frame  gen0: {Gen0Collections}");
+            $"{Name,-40} {MicrosecondsPerFrame,10:0.0} us/frame {BytesPerFrame,10:0.0} B/frame ({TotalBytes} B in all)  gen0: {Gen0Collections}");
     }
 }

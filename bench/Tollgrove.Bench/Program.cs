@@ -1,6 +1,32 @@
+using System.Globalization;
+
 namespace Tollgrove.Bench;
 
+/// <summary>Benchmarks of the per-frame runtime. Run with: dotnet run -c Release --project bench/Tollgrove.Bench</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var results = new List<FrameBenchmark.Result>();
+        using (var scenario = new RuntimeFrameScenario())
+            results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
+
+        var routines = RoutineBench.Run();
+        var tweens = TweenBench.Run();
+        foreach (var result in results)
+            Console.WriteLine(result);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
+
+        // A steady frame must not allocate: fail the run so a regression is seen.
+        foreach (var result in results)
+        {
+            if (result.BytesPerFrame > 0)
+            {
+                Console.Error.WriteLine("allocation in steady state: " + result.Name);
+                return 1;
+            }
+        }
+        return 0;
+    }
 }

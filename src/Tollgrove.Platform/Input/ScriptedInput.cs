@@ -9,6 +9,9 @@ namespace Tollgrove.Platform.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly MouseButton[] AllButtons = Enum.GetValues<MouseButton>();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly Dictionary<int, (Vector2 Position, Vector2 Delta, TouchPhase Phase)> _touches = new();
     private readonly List<int> _fingerOrder = new();
     private readonly HashSet<MouseButton> _buttons = new();
@@ -58,9 +61,9 @@ public sealed class ScriptedInput : IInputSource
         state.MousePosition = MousePosition;
         state.MouseWheel = _wheel;
         _wheel = 0;
-        foreach (MouseButton button in Enum.GetValues<MouseButton>())
+        foreach (var button in AllButtons)
             state.SetButton(button, _buttons.Contains(button));
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
             state.SetKey(key, _keys.Contains(key));
 
         for (var i = 0; i < _fingerOrder.Count; i++)

@@ -1,7 +1,9 @@
 using Tollgrove.Platform.Framework;
 using Tollgrove.Platform.Input;
+using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Timing;
+using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Platform.Runtime;
 
@@ -40,11 +42,16 @@ public sealed class Runtime
         _hooks = new List<IEngineHook>[Enum.GetValues<EngineStage>().Length];
         for (var i = 0; i < _hooks.Length; i++)
             _hooks[i] = new List<IEngineHook>();
-        AddHook(EngineStage.Update, new DelegateHook(World.RunUpdate));
-        AddHook(EngineStage.LateUpdate, new DelegateHook(World.RunLateUpdate));
-        AddHook(EngineStage.EndOfFrame, new DelegateHook(World.RunEndOfFrame));
         _current = this;
         SceneWorld.Current = World;
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenEngine();
+        AddHook(EngineStage.Update, new DelegateHook(World.RunUpdate));
+        AddHook(EngineStage.Routines, Routines);
+        AddHook(EngineStage.Tweens, Tweens);
+        AddHook(EngineStage.LateUpdate, new DelegateHook(World.RunLateUpdate));
+        AddHook(EngineStage.EndOfFrame, new DelegateHook(World.RunEndOfFrame));
+        AddHook(EngineStage.EndOfFrame, Routines.EndOfFrameHook);
     }
 
     /// <summary>The runtime of this run. Game code reaches the platform through it.</summary>
@@ -61,6 +68,11 @@ public sealed class Runtime
     public FrameworkCore Framework { get; }
 
     public SceneWorld World { get; }
+
+    /// <summary>Step routines and the tagged scheduler.</summary>
+    public RoutineRunner Routines { get; }
+
+    public TweenEngine Tweens { get; }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -122,6 +134,8 @@ public sealed class Runtime
     {
         _current = null;
         SceneWorld.Current = null!;
+        RoutineRunner.ClearCurrent();
+        TweenEngine.ClearCurrent();
     }
 
     private sealed class DelegateHook : IEngineHook

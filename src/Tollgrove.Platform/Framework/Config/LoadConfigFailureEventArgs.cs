@@ -6,7 +6,7 @@ namespace Tollgrove.Platform.Framework.Config;
 /// <summary>The configuration failed to load (nothing of it was stored): its asset path, why, and the user data of the request.</summary>
 public sealed class LoadConfigFailureEventArgs : GameEventArgs
 {
-    public static readonly int EventId = typeof(LoadConfigFailureEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of<LoadConfigFailureEventArgs>();
 
     public override int Id => EventId;
 

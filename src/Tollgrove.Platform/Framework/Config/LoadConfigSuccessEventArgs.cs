@@ -6,7 +6,7 @@ namespace Tollgrove.Platform.Framework.Config;
 /// <summary>The configuration has loaded: its asset path and the user data of the request.</summary>
 public sealed class LoadConfigSuccessEventArgs : GameEventArgs
 {
-    public static readonly int EventId = typeof(LoadConfigSuccessEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of<LoadConfigSuccessEventArgs>();
 
     public override int Id => EventId;
 

@@ -6,7 +6,7 @@ namespace Tollgrove.Platform.Framework.DataTables;
 /// <summary>A design table failed to load (nothing was registered): its asset path, why, and the user data of the request.</summary>
 public sealed class LoadDataTableFailureEventArgs : GameEventArgs
 {
-    public static readonly int EventId = typeof(LoadDataTableFailureEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of<LoadDataTableFailureEventArgs>();
 
     public override int Id => EventId;
 

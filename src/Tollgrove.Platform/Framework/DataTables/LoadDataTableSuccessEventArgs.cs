@@ -6,7 +6,7 @@ namespace Tollgrove.Platform.Framework.DataTables;
 /// <summary>A design table has loaded and is registered: its asset path and the user data of the request.</summary>
 public sealed class LoadDataTableSuccessEventArgs : GameEventArgs
 {
-    public static readonly int EventId = typeof(LoadDataTableSuccessEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of<LoadDataTableSuccessEventArgs>();
 
     public override int Id => EventId;
 

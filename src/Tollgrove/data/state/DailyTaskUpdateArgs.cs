@@ -6,7 +6,7 @@ namespace Tollgrove;
 /// <summary>A daily count or claim changed. No fields; fired without a sender.</summary>
 public sealed class DailyTaskUpdateArgs : GameEventArgs
 {
-    public static readonly int EventId = typeof(DailyTaskUpdateArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of<DailyTaskUpdateArgs>();
 
     public override int Id => EventId;
 

@@ -1,0 +1,12 @@
+namespace Tollgrove.Platform.UI.Layout;
+
+/// <summary>How a grid decides its column or row count.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible = 0,
+
+    FixedColumnCount = 1,
+
+    FixedRowCount = 2,
+}

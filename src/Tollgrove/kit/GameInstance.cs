@@ -1,0 +1,78 @@
+using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Framework.Base;
+using Tollgrove.Platform.Framework.Config;
+using Tollgrove.Platform.Framework.DataTables;
+using Tollgrove.Platform.Framework.Events;
+using Tollgrove.Platform.Framework.Pools;
+using Tollgrove.Platform.Framework.Procedures;
+using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Tweens;
+using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
+
+namespace Quarn;
+
+/// <summary>
+/// The static locator of the framework's managers and the kit's scene components. The launcher scene
+/// carries one of these; its start hook fills every slot once, before the entrance procedure runs.
+/// The framework's data-node, debugger, download, file-system, state-machine, network and web-request
+/// managers are not used by the game and have no slot here.
+/// </summary>
+public sealed class GameInstance : Component
+{
+    public const int TweenCapacity = 3000;
+    public const int SequenceCapacity = 200;
+
+    public static BaseManager Base { get; private set; } = null!;
+
+    public static ConfigManager Config { get; private set; } = null!;
+
+    public static DataTableManager DataTable { get; private set; } = null!;
+
+    public static EventManager Event { get; private set; } = null!;
+
+    public static ObjectPoolManager ObjectPool { get; private set; } = null!;
+
+    public static ProcedureManager Procedure { get; private set; } = null!;
+
+    public static ResourceManager Resource { get; private set; } = null!;
+
+    public static SettingManager Setting { get; private set; } = null!;
+
+    /// <summary>True once the slots have been filled.</summary>
+    public static bool IsFilled { get; private set; }
+
+    protected override void Start() => Fill(PlatformRuntime.Current);
+
+    /// <summary>Fills the slots from the runtime's registered managers, in the declared order.</summary>
+    internal static void Fill(PlatformRuntime runtime)
+    {
+        if (TweenEngine.HasCurrent)
+            TweenEngine.Current.SetCapacity(TweenCapacity, SequenceCapacity);
+
+        var framework = runtime.Framework;
+        Base = framework.Get<BaseManager>()!;
+        Config = framework.Get<ConfigManager>()!;
+        DataTable = framework.Get<DataTableManager>()!;
+        Event = framework.Get<EventManager>()!;
+        ObjectPool = framework.Get<ObjectPoolManager>()!;
+        Procedure = framework.Get<ProcedureManager>()!;
+        Resource = framework.Get<ResourceManager>()!;
+        Setting = framework.Get<SettingManager>()!;
+        IsFilled = true;
+    }
+
+    /// <summary>Empties every slot; tests only.</summary>
+    internal static void ResetForTests()
+    {
+        Base = null!;
+        Config = null!;
+        DataTable = null!;
+        Event = null!;
+        ObjectPool = null!;
+        Procedure = null!;
+        Resource = null!;
+        Setting = null!;
+        IsFilled = false;
+    }
+}
