@@ -25,6 +25,7 @@ public sealed class Canvas : UIBehaviour
     private int _lastWidth = -1;
     private int _lastHeight = -1;
     private float _lastScale = -1f;
+    private Transform? _parentWhenDriven;
 
     internal int Serial;
     internal int SortTier;
@@ -158,6 +159,8 @@ public sealed class Canvas : UIBehaviour
             StopDriving();
             return;
         }
+        if (!_drivesRoot)
+            _parentWhenDriven = Transform.Parent;
         _drivesRoot = true;
         RefreshRoot();
     }
@@ -167,6 +170,16 @@ public sealed class Canvas : UIBehaviour
     {
         if (!_drivesRoot)
             return;
+        if (!ReferenceEquals(Transform.Parent, _parentWhenDriven))
+        {
+            // Re-parented since: under another canvas this one is no longer a root.
+            _parentWhenDriven = Transform.Parent;
+            if (!IsRootCanvas)
+            {
+                StopDriving();
+                return;
+            }
+        }
         var width = Screen.Width;
         var height = Screen.Height;
         var scale = ComputeScaleFactor(width, height);

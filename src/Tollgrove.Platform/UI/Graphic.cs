@@ -60,7 +60,8 @@ public abstract class Graphic : UIBehaviour, IAlphaTarget
     /// <summary>Asks for a layout pass over the layout this graphic's size feeds.</summary>
     public void SetLayoutDirty()
     {
-        if (SceneObject is not null)
+        // An object being destroyed leaves its parent's layout through its rect transform.
+        if (SceneObject is not null && SceneObject.IsAlive)
             UI.MarkLayoutForRebuild(RectTransform);
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tollgrove.Platform.Geometry;
+using Tollgrove.Platform.Rendering;
 
 namespace Tollgrove.Platform.UI;
 
@@ -25,7 +27,7 @@ public sealed class RawImage : Graphic
                 width = texture.Width;
                 height = texture.Height;
                 break;
-            case Rendering.RenderTextureRequest request:
+            case RenderTextureRequest request:
                 width = request.Width;
                 height = request.Height;
                 break;
@@ -34,6 +36,6 @@ public sealed class RawImage : Graphic
         }
         var rt = RectTransform;
         rt.AnchorMax = rt.AnchorMin;
-        rt.SizeDelta = new System.Numerics.Vector2(width * UvRect.Width, height * UvRect.Height);
+        rt.SizeDelta = new Vector2(width * UvRect.Width, height * UvRect.Height);
     }
 }

@@ -167,6 +167,25 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rect in the parent's local space (the transform's position and scale applied; rotation ignored).</summary>
+    public Rect RectInParent
+    {
+        get
+        {
+            var rect = Rect;
+            var local = Transform.LocalPosition;
+            var scale = Transform.LocalScale;
+            return Rect.MinMaxRect(
+                local.X + MathF.Min(rect.XMin * scale.X, rect.XMax * scale.X),
+                local.Y + MathF.Min(rect.YMin * scale.Y, rect.YMax * scale.Y),
+                local.X + MathF.Max(rect.XMin * scale.X, rect.XMax * scale.X),
+                local.Y + MathF.Max(rect.YMin * scale.Y, rect.YMax * scale.Y));
+        }
+    }
+
+    /// <summary>The rect's bounds on the screen in pixels from the bottom left (see <see cref="RectTransformUtility.GetScreenRect"/>).</summary>
+    public Rect GetScreenRect() => RectTransformUtility.GetScreenRect(this);
+
     /// <summary>The rect as last computed, for walks that validated it already.</summary>
     internal Rect CachedRect => _rect;
 

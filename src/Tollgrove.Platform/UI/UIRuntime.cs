@@ -12,10 +12,8 @@ public static class UIRuntime
     /// </summary>
     public static void Install(Runtime.Runtime runtime)
     {
-        var ui = UISystem.For(runtime.World);
-        if (ui.HooksInstalled)
+        if (UISystem.For(runtime.World).HooksInstalled)
             return;
-        ui.HooksInstalled = true;
         runtime.AddHook(EngineStage.Update, new UIEventsHook(runtime));
         runtime.AddHook(EngineStage.EndOfFrame, new UIUpdateHook(runtime));
     }

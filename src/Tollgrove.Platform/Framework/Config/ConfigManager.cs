@@ -1,3 +1,4 @@
+using Tollgrove.Platform.Framework.Serialization;
 using System.Globalization;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Framework.Events;
@@ -74,17 +75,8 @@ public sealed class ConfigManager : IFrameworkModule
         ArgumentNullException.ThrowIfNull(text);
         var parsed = new List<KeyValuePair<string, ConfigValue>>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        using var reader = new StringReader(text);
-        var lineNumber = 0;
-        string? line;
-        while ((line = reader.ReadLine()) is not null)
+        foreach (var (line, where) in ContentLines.Read(text, "a configuration"))
         {
-            lineNumber++;
-            if (line.Length > 0 && line[0] == '#')
-                continue;
-            var where = "Line " + lineNumber.ToString(CultureInfo.InvariantCulture);
-            if (line.Length == 0)
-                throw new InvalidDataException(where + " is empty; a configuration may have no empty lines.");
             var cells = line.Split('\t');
             if (cells.Length != 4)
                 throw new InvalidDataException(where + " has " + cells.Length.ToString(CultureInfo.InvariantCulture) + " cells; a configuration line has exactly 4.");

@@ -38,17 +38,8 @@ public abstract class DataTableBase
         ArgumentNullException.ThrowIfNull(text);
         var rows = new List<IDataRow>();
         var ids = new HashSet<int>();
-        using var reader = new StringReader(text);
-        var lineNumber = 0;
-        string? line;
-        while ((line = reader.ReadLine()) is not null)
+        foreach (var (line, where) in ContentLines.Read(text, "a table"))
         {
-            lineNumber++;
-            if (line.Length > 0 && line[0] == '#')
-                continue;
-            var where = "Line " + lineNumber.ToString(CultureInfo.InvariantCulture);
-            if (line.Length == 0)
-                throw new InvalidDataException(where + " is empty; a table may have no empty lines.");
             var row = CreateRow();
             bool parsed;
             try

@@ -7,8 +7,8 @@ namespace Tollgrove.Platform.UI.Events;
 
 /// <summary>
 /// Turns the frame's input into pointer events on the UI. One per world: the last one that became live is
-/// <see cref="Current"/>. The runtime's <see cref="UIEventsHook"/> calls <see cref="Process"/> once a frame
-/// after the input snapshot.
+/// <see cref="Current"/>. The runtime's UI events hook (<c>UIEventsHook</c>) calls <see cref="Process"/> once a
+/// frame after the input snapshot.
 ///
 /// Per pointer (each touch by finger id; the mouse when no finger is down): a UI ray cast under it; enter
 /// and exit as the top-most hit changes; at a press, down to the nearest handler up the tree from the hit;

@@ -85,7 +85,8 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
 
     private void SetDirty()
     {
-        if (SceneObject is not null)
+        // An object being destroyed leaves its parent's layout through its rect transform.
+        if (SceneObject is not null && SceneObject.IsAlive)
             UI.MarkLayoutForRebuild(RectTransform);
     }
 }

@@ -181,7 +181,8 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
 
     protected void SetDirty()
     {
-        if (SceneObject is not null)
+        // An object being destroyed leaves its parent's layout through its rect transform.
+        if (SceneObject is not null && SceneObject.IsAlive)
             UI.MarkLayoutForRebuild(RectTransform);
     }
 

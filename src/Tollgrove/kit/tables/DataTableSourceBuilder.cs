@@ -26,17 +26,8 @@ public static class DataTableSourceBuilder
         using var rowBuffer = new MemoryStream();
         using var rowWriter = new BinaryWriter(rowBuffer);
         var ids = new HashSet<int>();
-        using var reader = new StringReader(text);
-        var lineNumber = 0;
-        string? line;
-        while ((line = reader.ReadLine()) is not null)
+        foreach (var (line, where) in ContentLines.Read(text, "a table"))
         {
-            lineNumber++;
-            if (line.Length > 0 && line[0] == '#')
-                continue;
-            var where = "Line " + lineNumber.ToString(CultureInfo.InvariantCulture);
-            if (line.Length == 0)
-                throw new InvalidDataException(where + " is empty; a table may have no empty lines.");
             var cells = DataTableExtension.SplitCells(line);
             if (cells.Length < columns.Count + 2)
             {

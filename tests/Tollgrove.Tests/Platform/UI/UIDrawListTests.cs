@@ -113,7 +113,8 @@ public sealed class UIDrawListTests
         var input = host.Runtime.Input;
         var time = host.Runtime.Time;
         var hits = new List<RaycastResult>();
-        for (var i = 0; i < 3; i++)
+        // Warm up (first calls size the reused lists and compile the code).
+        for (var i = 0; i < 30; i++)
         {
             eventSystem.Process(input, time);
             ui.Update();

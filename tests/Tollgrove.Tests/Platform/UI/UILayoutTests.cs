@@ -78,6 +78,34 @@ public sealed class UILayoutTests
     }
 
     [Fact]
+    public void CanvasBuiltOnItsOwn_GetsItsOwnLayoutBack_UnderAnotherCanvas()
+    {
+        using var host = UIFixture.CreateHost(eventSystem: false);
+        var group = UIFixture.CreateCanvas("Group");
+        var form = RectTransform.Create("Form");
+        var canvas = form.SceneObject.AddComponent<Canvas>();
+        form.SceneObject.AddComponent<CanvasScaler>();
+        form.Stretch();
+        form.SizeDelta = new Vector2(-100f, -100f);
+        // A root canvas covers the screen whatever its own layout says.
+        Assert.Equal(new Vector2(1080f, 1920f), form.Rect.Size);
+        Assert.Equal(0.5f, form.Transform.LocalScale.X, 4);
+
+        var copy = SceneObject.Instantiate(form.SceneObject, group.Transform).GetComponent<RectTransform>()!;
+        form.Transform.SetParent(group.Transform, false);
+        host.Step();
+
+        foreach (var rect in new[] { form, copy })
+        {
+            Assert.Equal(new Vector2(980f, 1820f), rect.Rect.Size);
+            Assert.Equal(Vector3.One, rect.Transform.LocalScale);
+            Assert.Equal(270f, rect.Transform.Position.X, 3);
+            Assert.False(rect.GetComponent<Canvas>()!.IsRootCanvas);
+        }
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+    }
+
+    [Fact]
     public void MovingTheTransformDirectly_IsTakenOverAsAnchoredPosition()
     {
         using var host = UIFixture.CreateHost(eventSystem: false);
@@ -136,6 +164,11 @@ public sealed class UILayoutTests
         host.Step();
         Assert.Equal(10f + 40f * 2 + 72f + 5f * 2 + 10f, content.Rect.Height, 3);
         Assert.Equal(-10f - 45f - 20f, rows[2].AnchoredPosition.Y, 3);
+
+        // Re-ordering the children re-orders the rows.
+        rows[2].Transform.SetAsFirstSibling();
+        host.Step();
+        Assert.Equal(-10f - 20f, rows[2].AnchoredPosition.Y, 3);
     }
 
     [Fact]
