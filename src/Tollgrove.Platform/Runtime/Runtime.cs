@@ -4,6 +4,7 @@ using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Timing;
 using Tollgrove.Platform.Tweens;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Platform.Runtime;
 
@@ -18,8 +19,9 @@ namespace Tollgrove.Platform.Runtime;
 ///     c. the procedure state machine: the current procedure, and with it the whole game logic;
 ///     d. entities, then open forms from the top form down to, not including, the first paused one;
 ///     e. sound.
-///  4. Engine hooks (<see cref="EngineStage"/>): component updates, step routines, tweens, component
-///     late updates, then the end of frame (destroyed objects leave; end-of-frame waits resume).
+///  4. Engine hooks (<see cref="EngineStage"/>): component updates, then UI pointer events; step routines;
+///     tweens; component late updates; then the end of frame (destroyed objects leave, end-of-frame waits
+///     resume, the UI lays itself out).
 ///  5. The host draws the frame (outside <see cref="Step"/>).
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.
@@ -52,6 +54,8 @@ public sealed class Runtime
         AddHook(EngineStage.LateUpdate, new DelegateHook(World.RunLateUpdate));
         AddHook(EngineStage.EndOfFrame, new DelegateHook(World.RunEndOfFrame));
         AddHook(EngineStage.EndOfFrame, Routines.EndOfFrameHook);
+        // Pointer events after the component updates; the UI's layout pass last, just before drawing.
+        UIRuntime.Install(this);
     }
 
     /// <summary>The runtime of this run. Game code reaches the platform through it.</summary>
