@@ -8,6 +8,18 @@ public static class AssetPaths
 {
     public const string GameRoot = "Assets/Game/";
 
+    /// <summary>Extension of object templates (models, forms, list rows, effects): code builders of <see cref="TemplateLibrary"/>.</summary>
+    public const string TemplateExtension = ".prefab";
+
+    /// <summary>Extension of scenes, which are object templates too.</summary>
+    public const string SceneExtension = ".scene";
+
+    /// <summary>Extension of animation controllers (no asset uses one).</summary>
+    public const string AnimationControllerExtension = ".controller";
+
+    /// <summary>Extension of sprite atlases (no asset uses one: sprites are recipes by path).</summary>
+    public const string SpriteAtlasExtension = ".spriteatlas";
+
     /// <summary>The file of an asset path, or null when the path is not under "Assets/Game/" or leaves the content folder.</summary>
     public static string? ToFilePath(string contentRoot, string assetPath)
     {

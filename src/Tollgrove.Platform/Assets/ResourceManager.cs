@@ -8,14 +8,21 @@ namespace Tollgrove.Platform.Assets;
 /// Asynchronous asset loading by asset path. A request is never answered in the frame it was made: the
 /// resources stage of a later frame answers every request made before that frame began, higher priority
 /// first and, within one priority, in request order, through the request's callbacks with its user data.
-/// Files are read from the content folder ("Assets/Game/" + rest is the content folder + rest) and handed
-/// over as a <see cref="TextAsset"/>. Main thread only.
+/// Requests for one path answered in the same frame share one load (one file read, one template).
+/// A path is looked up, in order: the asset providers (<see cref="Templates"/>, <see cref="Sprites"/>,
+/// <see cref="Sounds"/>, then any added), then the content folder ("Assets/Game/" + rest is the content folder
+/// + rest, handed over as a <see cref="TextAsset"/>); with a <see cref="CurrentVariant"/> set, the variant's
+/// path (<see cref="AssetVariants"/>) is tried before the plain one. A path that nothing answers may get a
+/// provider's stand-in (a placeholder sprite) before it fails. Main thread only.
 /// </summary>
 public sealed class ResourceManager : IFrameworkModule
 {
     private readonly GameTime _time;
     private readonly List<Request> _pending = new();
     private readonly List<Request> _due = new();
+    private readonly List<IAssetProvider> _providers = new();
+    private readonly Dictionary<string, LoadResult> _answered = new(StringComparer.Ordinal);
+    private string? _currentVariant;
 
     /// <summary>Loads from the current runtime's content folder, stamping requests with its frames.</summary>
     public ResourceManager()
@@ -29,6 +36,9 @@ public sealed class ResourceManager : IFrameworkModule
         ArgumentNullException.ThrowIfNull(time);
         ContentRoot = contentRoot;
         _time = time;
+        _providers.Add(Templates);
+        _providers.Add(Sprites);
+        _providers.Add(Sounds);
     }
 
     public FrameworkStage Stage => FrameworkStage.Resources;
@@ -39,11 +49,52 @@ public sealed class ResourceManager : IFrameworkModule
     /// <summary>Requests not answered yet.</summary>
     public int WaitingCount => _pending.Count;
 
-    /// <summary>Whether a file exists for the asset path.</summary>
+    /// <summary>Every request made so far.</summary>
+    public int RequestCount { get; private set; }
+
+    /// <summary>Loads done so far: requests for one path answered in one frame count once.</summary>
+    public int LoadCount { get; private set; }
+
+    /// <summary>Object templates by path (models, forms, list rows, scenes).</summary>
+    public TemplateLibrary Templates { get; } = new();
+
+    /// <summary>Sprite recipes by path.</summary>
+    public SpriteLibrary Sprites { get; } = new();
+
+    /// <summary>Sound and music recipes by path.</summary>
+    public SoundLibrary Sounds { get; } = new();
+
+    /// <summary>
+    /// The resource variant preferred for every load ("zh-cn", "zh-tw", "en-us", "ko-kr"), or null for none;
+    /// the launch sets it from the language. A path with no asset of that variant loads its plain asset.
+    /// </summary>
+    public string? CurrentVariant
+    {
+        get => _currentVariant;
+        set
+        {
+            if (value is not null && !AssetVariants.IsValidName(value))
+                throw new ArgumentException("'" + value + "' is not a variant name.", nameof(value));
+            _currentVariant = value;
+        }
+    }
+
+    /// <summary>Adds a provider of assets made in code, asked after the ones before it.</summary>
+    public void AddProvider(IAssetProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        if (!_providers.Contains(provider))
+            _providers.Add(provider);
+    }
+
+    /// <summary>Whether a provider or a file has an asset for the path (in the current variant or plain).</summary>
     public bool HasAsset(string assetName)
     {
-        var file = AssetPaths.ToFilePath(ContentRoot, assetName);
-        return file is not null && File.Exists(file);
+        if (string.IsNullOrEmpty(assetName))
+            return false;
+        if (_currentVariant is not null && HasExactAsset(AssetVariants.GetVariantPath(assetName, _currentVariant)))
+            return true;
+        return HasExactAsset(assetName);
     }
 
     /// <summary>
@@ -55,6 +106,7 @@ public sealed class ResourceManager : IFrameworkModule
         ArgumentNullException.ThrowIfNull(assetName);
         ArgumentNullException.ThrowIfNull(callbacks);
         var request = new Request(assetName, priority, callbacks, userData, _time.FrameCount);
+        RequestCount++;
         // Kept sorted: priority descending, then request order.
         var index = _pending.Count;
         while (index > 0 && _pending[index - 1].Priority < priority)
@@ -89,6 +141,7 @@ public sealed class ResourceManager : IFrameworkModule
         finally
         {
             _due.Clear();
+            _answered.Clear();
         }
     }
 
@@ -97,39 +150,100 @@ public sealed class ResourceManager : IFrameworkModule
     {
         _pending.Clear();
         _due.Clear();
+        _answered.Clear();
     }
 
     private void Answer(Request request)
     {
-        var file = AssetPaths.ToFilePath(ContentRoot, request.AssetName);
-        if (file is null)
+        if (!_answered.TryGetValue(request.AssetName, out var result))
         {
-            Fail(request, LoadResourceStatus.NotExist, "Asset '" + request.AssetName + "' is not under '" + AssetPaths.GameRoot + "'.");
-            return;
+            result = Load(request.AssetName);
+            _answered.Add(request.AssetName, result);
+            LoadCount++;
         }
-        if (!File.Exists(file))
+        if (result.Asset is null)
         {
-            Fail(request, LoadResourceStatus.NotExist, "Asset '" + request.AssetName + "' does not exist (no file '" + file + "').");
-            return;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Fail(request, LoadResourceStatus.AssetError, "Asset '" + request.AssetName + "' can not be read: " + ex.Message);
+            Fail(request, result.Status, result.Message);
             return;
         }
         try
         {
-            request.Callbacks.Success(request.AssetName, new TextAsset(request.AssetName, bytes), request.UserData);
+            request.Callbacks.Success(request.AssetName, result.Asset, request.UserData);
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "Load success callback of '" + request.AssetName + "'");
         }
+    }
+
+    private LoadResult Load(string assetName)
+    {
+        if (_currentVariant is not null)
+        {
+            var variant = TryLoadExact(AssetVariants.GetVariantPath(assetName, _currentVariant), assetName);
+            if (variant.Asset is not null || variant.Status == LoadResourceStatus.AssetError)
+                return variant;
+        }
+        var plain = TryLoadExact(assetName, assetName);
+        if (plain.Asset is not null || plain.Status == LoadResourceStatus.AssetError)
+            return plain;
+        for (var i = 0; i < _providers.Count; i++)
+        {
+            try
+            {
+                if (_providers[i].TryProvideMissing(assetName, out var standIn))
+                    return new LoadResult(standIn, LoadResourceStatus.Success, string.Empty);
+            }
+            catch (Exception ex)
+            {
+                return new LoadResult(null, LoadResourceStatus.AssetError, "The stand-in of asset '" + assetName + "' can not be made: " + ex.Message);
+            }
+        }
+        return plain;
+    }
+
+    /// <summary>The asset at exactly <paramref name="path"/>; a miss comes back as <see cref="LoadResourceStatus.NotExist"/>.</summary>
+    private LoadResult TryLoadExact(string path, string requestedName)
+    {
+        for (var i = 0; i < _providers.Count; i++)
+        {
+            var provider = _providers[i];
+            if (!provider.Contains(path))
+                continue;
+            try
+            {
+                if (provider.TryProvide(path, out var made))
+                    return new LoadResult(made, LoadResourceStatus.Success, string.Empty);
+            }
+            catch (Exception ex)
+            {
+                return new LoadResult(null, LoadResourceStatus.AssetError, "Asset '" + path + "' can not be made: " + ex.Message);
+            }
+        }
+        var file = AssetPaths.ToFilePath(ContentRoot, path);
+        if (file is null)
+            return new LoadResult(null, LoadResourceStatus.NotExist, "Asset '" + path + "' is not under '" + AssetPaths.GameRoot + "'.");
+        if (!File.Exists(file))
+            return new LoadResult(null, LoadResourceStatus.NotExist, "Asset '" + path + "' does not exist (no file '" + file + "').");
+        try
+        {
+            return new LoadResult(new TextAsset(requestedName, File.ReadAllBytes(file)), LoadResourceStatus.Success, string.Empty);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new LoadResult(null, LoadResourceStatus.AssetError, "Asset '" + path + "' can not be read: " + ex.Message);
+        }
+    }
+
+    private bool HasExactAsset(string path)
+    {
+        for (var i = 0; i < _providers.Count; i++)
+        {
+            if (_providers[i].Contains(path))
+                return true;
+        }
+        var file = AssetPaths.ToFilePath(ContentRoot, path);
+        return file is not null && File.Exists(file);
     }
 
     private static void Fail(Request request, LoadResourceStatus status, string message)
@@ -148,6 +262,8 @@ public sealed class ResourceManager : IFrameworkModule
             Log.Exception(ex, "Load failure callback of '" + request.AssetName + "'");
         }
     }
+
+    private readonly record struct LoadResult(object? Asset, LoadResourceStatus Status, string Message);
 
     private sealed class Request
     {

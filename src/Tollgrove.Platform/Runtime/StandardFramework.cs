@@ -7,6 +7,7 @@ using Tollgrove.Platform.Framework.Json;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Localization;
 
 namespace Tollgrove.Platform.Runtime;
 
@@ -28,6 +29,7 @@ public static class StandardFramework
         var resources = framework.Register(new ResourceManager(runtime.App.ContentRoot, runtime.Time));
         framework.Register(new DataTableManager(resources, events));
         framework.Register(new ConfigManager(resources, events));
+        framework.Register(new LocalizationManager(runtime.App.ContentRoot));
         framework.Register(new ProcedureManager());
     }
 }

@@ -6,6 +6,7 @@ using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Tweens;
 using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
@@ -31,6 +32,8 @@ public sealed class GameInstance : Component
 
     public static EventManager Event { get; private set; } = null!;
 
+    public static LocalizationManager Localization { get; private set; } = null!;
+
     public static ObjectPoolManager ObjectPool { get; private set; } = null!;
 
     public static ProcedureManager Procedure { get; private set; } = null!;
@@ -39,10 +42,18 @@ public sealed class GameInstance : Component
 
     public static SettingManager Setting { get; private set; } = null!;
 
+    /// <summary>The launcher object that carries the localization; its translation delegate is registered at start.</summary>
+    public SceneObject? LocalizationObject;
+
     /// <summary>True once the slots have been filled.</summary>
     public static bool IsFilled { get; private set; }
 
-    protected override void Start() => Fill(PlatformRuntime.Current);
+    protected override void Start()
+    {
+        Fill(PlatformRuntime.Current);
+        if (Localization is not null)
+            LocalizationExtension.CheckDelagate(LocalizationObject);
+    }
 
     /// <summary>Fills the slots from the runtime's registered managers, in the declared order.</summary>
     internal static void Fill(PlatformRuntime runtime)
@@ -55,6 +66,7 @@ public sealed class GameInstance : Component
         Config = framework.Get<ConfigManager>()!;
         DataTable = framework.Get<DataTableManager>()!;
         Event = framework.Get<EventManager>()!;
+        Localization = framework.Get<LocalizationManager>()!;
         ObjectPool = framework.Get<ObjectPoolManager>()!;
         Procedure = framework.Get<ProcedureManager>()!;
         Resource = framework.Get<ResourceManager>()!;
@@ -69,6 +81,7 @@ public sealed class GameInstance : Component
         Config = null!;
         DataTable = null!;
         Event = null!;
+        Localization = null!;
         ObjectPool = null!;
         Procedure = null!;
         Resource = null!;

@@ -1,0 +1,114 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Quarn;
+using Tollgrove.Platform.Localization;
+
+namespace Tollgrove.Tests.Localization;
+
+/// <summary>The translation sheets and the default dictionary the game ships.</summary>
+public sealed partial class ShippedSheetsTests
+{
+    /// <summary>Terms the kit names outside <see cref="Constant.Language"/>: toasts, host messages and the tutorial texts.</summary>
+    private static readonly string[] KitTerms = new[] { "String_Unlock_Station", "Push_Coin", "Push_12Hour" }
+        .Concat(Enumerable.Range(1, 44).Select(i => "String_Guide" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)))
+        .ToArray();
+
+    /// <summary>The named parameters texts may take.</summary>
+    private static readonly HashSet<string> ParameterNames = new(StringComparer.Ordinal)
+    {
+        "Int", "Int1", "Int2", "Float", "String", "String1", "String2", "Decimal",
+    };
+
+    [GeneratedRegex(@"\{\[([^\[\]]*)\]\}")]
+    private static partial Regex Placeholder();
+
+    /// <summary>Every term the code uses: each <see cref="Constant.Language"/> value, then <see cref="KitTerms"/>.</summary>
+    public static IReadOnlyList<string> TermsUsedByTheCode()
+    {
+        var constants = typeof(Constant.Language)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        return constants.Concat(KitTerms).ToList();
+    }
+
+    private static LocalizationManager ManagerIn(Language language)
+        => new(LocalizationTestContent.ContentRoot) { Language = language };
+
+    [Fact]
+    public void TheTermList_HoldsEveryLanguageConstant()
+    {
+        var terms = TermsUsedByTheCode();
+        Assert.Equal(44 + KitTerms.Length, terms.Count);
+        Assert.Contains("Np_Plane", terms);
+        Assert.Contains("Mid", terms);
+        Assert.Contains("TaskFinish", terms);
+        Assert.Contains("String_Guide44", terms);
+    }
+
+    [Theory]
+    [MemberData(nameof(LocalizationTestContent.ShippedLanguages), MemberType = typeof(LocalizationTestContent))]
+    public void EveryTermUsedByTheCode_ResolvesInEachShippedLanguage(string languageName)
+    {
+        Assert.True(LanguageInfo.TryParse(languageName, out var language));
+        var manager = ManagerIn(language);
+        var missing = TermsUsedByTheCode().Where(term => manager.GetTerm(term).Length == 0).ToList();
+        Assert.True(missing.Count == 0, languageName + " sheets lack: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void TheFourLanguages_HoldTheSameTerms_WithTheSameParameters()
+    {
+        var sheets = LocalizationExtension.SupportedLanguages.Select(l => ManagerIn(l).Sheets).ToList();
+        var english = sheets.Single(s => s.Language == Language.English);
+        var problems = new List<string>();
+        foreach (var other in sheets)
+        {
+            foreach (var key in english.Keys.Except(other.Keys))
+                problems.Add(other.Language + " lacks " + key);
+            foreach (var key in other.Keys.Except(english.Keys))
+                problems.Add(other.Language + " has " + key + ", English has not");
+            foreach (var key in other.Keys.Intersect(english.Keys))
+            {
+                english.TryGet(key, out var englishText);
+                other.TryGet(key, out var text);
+                var expected = Parameters(englishText);
+                var found = Parameters(text);
+                if (!expected.SetEquals(found))
+                    problems.Add(other.Language + " " + key + " takes {" + string.Join(",", found) + "}, English {" + string.Join(",", expected) + "}");
+                foreach (var name in found.Where(n => !ParameterNames.Contains(n)))
+                    problems.Add(other.Language + " " + key + " has the unknown parameter " + name);
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("English", "Loading... {0}%")]
+    [InlineData("ChineseSimplified", "加载中... {0}%")]
+    [InlineData("ChineseTraditional", "載入中... {0}%")]
+    [InlineData("Korean", "불러오는 중... {0}%")]
+    public void TheDefaultDictionary_ParsesForEachShippedLanguage_WithTheSameKeys(string languageName, string loading)
+    {
+        Assert.True(LanguageInfo.TryParse(languageName, out var language));
+        var text = File.ReadAllText(Path.Combine(LocalizationTestContent.ContentRoot, "Localization", "DefaultDictionary.xml"));
+        var manager = new LocalizationManager(LocalizationTestContent.ContentRoot) { Language = language, Helper = new XmlLocalizationHelper() };
+
+        Assert.True(manager.ParseData(text));
+
+        Assert.Equal(5, manager.StringCount);
+        Assert.Equal(loading, manager.GetString("Loading.Progress"));
+        foreach (var key in new[] { "Game.Title", "Dialog.Confirm", "Dialog.Cancel", "Dialog.Other" })
+            Assert.True(manager.HasString(key), key);
+    }
+
+    [Fact]
+    public void TheDefaultDictionary_LiesWhereItsAssetPathPoints()
+    {
+        var file = Tollgrove.Platform.Assets.AssetPaths.ToFilePath(LocalizationTestContent.ContentRoot, XmlLocalizationHelper.DefaultDictionaryAssetPath);
+        Assert.True(File.Exists(file), file);
+    }
+
+    private static HashSet<string> Parameters(string text)
+        => Placeholder().Matches(text).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+}
