@@ -1,6 +1,8 @@
 using System.Text;
+using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.Timing;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -16,6 +18,8 @@ namespace Tollgrove.Desktop;
 ///  - input comes from the window through <see cref="RaylibInput"/> (the mouse is always present);
 ///  - the data folder is the user's ("Tollgrove" under the local application data folder) unless --data-dir names one;
 ///  - the screen size follows the window, read before every frame;
+///  - the host application is <see cref="DesktopHostApp"/>: while the window is minimized or a stand-in rewarded
+///    video shows, the runtime is not stepped;
 ///  - closing the window, or the end of --frames, is the normal shutdown, after which the process exits.
 /// </summary>
 internal sealed class DesktopHost
@@ -70,7 +74,14 @@ internal sealed class DesktopHost
     {
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
         var runtime = new Runtime(app, new SystemClock(), new RaylibInput());
-        using var texts = new TextDrawer();
+        // Host application: ads, analytics, background time and version name.
+        var hostApp = new DesktopHostApp(app.DataPath, app.ContentRoot, withWindow: true);
+        runtime.Framework.Register(new HostBridge(hostApp));
+        // Fonts, sprite textures and sound: the shipped look and sound of the game.
+        using var fonts = new FontLoader(app.ContentRoot);
+        using var texts = new TextDrawer(fonts);
+        var audio = AudioPlayer.Open();
+        app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
         using var renderer = new SceneRenderer(texts);
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         TestScene.Build(runtime.World);
@@ -79,12 +90,13 @@ internal sealed class DesktopHost
         bool screenshotWritten;
         try
         {
-            screenshotWritten = RunFrames(runtime, renderer, registry);
+            screenshotWritten = RunFrames(runtime, renderer, registry, hostApp);
         }
         finally
         {
             // Also after an unexpected error: the managers stop in order and the settings store is written.
             runtime.Shutdown();
+            audio.Shutdown();
         }
         if (!screenshotWritten)
         {
@@ -95,7 +107,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>The frame loop; true when the screenshot was written or none was asked for.</summary>
-    private bool RunFrames(Runtime runtime, SceneRenderer renderer, RenderRegistry registry)
+    private bool RunFrames(Runtime runtime, SceneRenderer renderer, RenderRegistry registry, DesktopHostApp hostApp)
     {
         var frames = 0;
         while (!WindowShouldClose() && !runtime.IsShutDown)
@@ -104,12 +116,15 @@ internal sealed class DesktopHost
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-            runtime.Step(Math.Min(delta, MaxFrameDelta));
+            // Host application: no step while minimized or while the stand-in video shows.
+            if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
+                runtime.Step(Math.Min(delta, MaxFrameDelta));
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
 
             BeginDrawing();
             renderer.Draw(registry, NoCameraColor);
+            hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
             if (last)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Desktop;
@@ -16,6 +17,8 @@ internal static class HeadlessRun
         if (options.DataDir is not null)
             Directory.CreateDirectory(options.DataDir);
         using var host = new HeadlessHost(options.DataDir);
+        // Host application without a window: analytics and the version name as on the desktop; no video can play.
+        host.Runtime.Framework.Register(new HostBridge(new DesktopHostApp(host.DataPath, host.Runtime.App.ContentRoot, withWindow: false)));
         Log.ConsoleLevel = LogLevel.Info;
         TestScene.Build(host.Runtime.World);
         host.RunFrames(frames);

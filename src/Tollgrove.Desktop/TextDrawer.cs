@@ -9,54 +9,31 @@ namespace Tollgrove.Desktop;
 
 /// <summary>
 /// Draws the world's 3D texts facing the screen, at the screen point of their object and scaled with
-/// distance, over the 3D picture. Uses a TrueType font found on the system (DejaVu Sans on Debian), else the
-/// library's own bitmap font.
+/// distance, over the 3D picture, with the fonts of the <see cref="FontLoader"/> (DejaVu Sans for Latin texts,
+/// WenQuanYi Micro Hei for Chinese and Korean ones, else the library's own bitmap font).
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const int AtlasSize = 48;
     private const int MaxCachedTexts = 512;
 
-    private static readonly string[] FontCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        @"C:\Windows\Fonts\arial.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-    };
-
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
-    private readonly bool _ownsFont;
+    private readonly FontLoader _fonts;
 
-    public unsafe TextDrawer()
-    {
-        foreach (var path in FontCandidates)
-        {
-            if (!File.Exists(path))
-                continue;
-            var bytes = Utf8(path);
-            fixed (byte* p = bytes)
-                Font = LoadFontEx((sbyte*)p, AtlasSize, null, 0);
-            if (IsFontValid(Font) && Font.Texture.Id != GetFontDefault().Texture.Id)
-            {
-                SetTextureFilter(Font.Texture, Rl.TextureFilter.Bilinear);
-                _ownsFont = true;
-                FontPath = path;
-                return;
-            }
-        }
-        Font = GetFontDefault();
-    }
+    public TextDrawer(FontLoader fonts) => _fonts = fonts;
 
-    public Rl.Font Font { get; }
+    /// <summary>The Latin font.</summary>
+    public Rl.Font Font => _fonts.Latin;
 
-    /// <summary>The font file in use, or null for the library's bitmap font.</summary>
-    public string? FontPath { get; }
+    /// <summary>The Latin font file in use, or null for the library's bitmap font.</summary>
+    public string? FontPath => _fonts.LatinPath;
+
+    /// <summary>The font that draws a text (the Chinese and Korean one when it needs it).</summary>
+    public Rl.Font FontFor(string text) => _fonts.FontFor(text);
 
     public unsafe void DrawWorldTexts(Camera camera, RenderRegistry registry)
     {
+        // Glyphs the texts of the last frame lacked join the fonts now.
+        _fonts.Refresh();
         var texts = registry.Texts;
         if (texts.Count == 0)
             return;
@@ -76,20 +53,17 @@ internal sealed class TextDrawer : IDisposable
                 continue;
             size = MathF.Min(size, 512f);
             var utf8 = GetUtf8(text.Text);
+            var font = _fonts.FontFor(text.Text);
             fixed (byte* p = utf8)
             {
-                var measured = MeasureTextEx(Font, (sbyte*)p, size, 0f);
+                var measured = MeasureTextEx(font, (sbyte*)p, size, 0f);
                 var origin = new Vector2(screen.X, height - screen.Y) + AnchorOffset(text.Anchor, measured);
-                DrawTextEx(Font, (sbyte*)p, origin, size, 0f, SceneRenderer.ToRaylib(text.Color));
+                DrawTextEx(font, (sbyte*)p, origin, size, 0f, SceneRenderer.ToRaylib(text.Color));
             }
         }
     }
 
-    public void Dispose()
-    {
-        if (_ownsFont)
-            UnloadFont(Font);
-    }
+    public void Dispose() => _utf8.Clear();
 
     private static Vector2 AnchorOffset(TextMeshAnchor anchor, Vector2 size)
     {

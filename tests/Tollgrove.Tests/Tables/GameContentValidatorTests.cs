@@ -1,0 +1,218 @@
+using Quarn;
+using Tollgrove.ContentValidation;
+
+namespace Tollgrove.Tests.Tables;
+
+public sealed class GameContentValidatorTests
+{
+    [Fact]
+    public void ShippedContent_PassesEveryCheck()
+    {
+        var problems = ContentValidator.ValidateContentFolder(TableTestContent.ContentRoot);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void ShippedBinaryTables_PassAsWell()
+    {
+        var tables = GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder, binary: true);
+        var problems = ContentValidator.CreateDefault().Validate(tables, sheets: null);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void ADanglingId_IsNamedByTableRowAndColumn()
+    {
+        using var content = new ContentCopy();
+        content.SetCell("Star", 602, "EntityID", "7777");
+        content.SetCell("MainTask", 25, "RelatedID", "19");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Star", 602, "EntityID", "7777");
+        AssertProblem(problems, "MainTask", 25, "RelatedID", "\"Vehicle\"");
+    }
+
+    [Fact]
+    public void AGapInATrack_IsNamedAtTheRowAfterIt()
+    {
+        using var content = new ContentCopy();
+        content.RemoveRow("CityUpgrade", 603);
+
+        var problems = content.Validate();
+        AssertProblem(problems, "CityUpgrade", 604, "Id", "603");
+    }
+
+    [Fact]
+    public void ARoadThatUpgradesIntoTheBridge_IsNamedAtTheTopGrade()
+    {
+        using var content = new ContentCopy();
+        // The rock after the top grade becomes a bridge: the asphalt road would upgrade into it.
+        content.SetCell("Building", 304, "BuildingType", "3");
+        content.SetCell("Building", 304, "SubType", "2");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Building", 303, "Id", "bridge");
+    }
+
+    [Fact]
+    public void ABridgeThatUpgradesIntoARoad_AndAGradeGap_AreNamed()
+    {
+        using var content = new ContentCopy();
+        content.SetCell("Building", 311, "BuildingType", "3");
+        content.SetCell("Building", 311, "SubType", "1");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Building", 310, "Id", "311");
+        AssertProblem(problems, "Building", 311, "Id", "consecutive");
+    }
+
+    [Fact]
+    public void BrokenShapeRules_AreEachNamed()
+    {
+        using var content = new ContentCopy();
+        content.SetCell("VehicleType", 3, "Type", "4");
+        content.SetCell("Building", 8, "Distance", "10;9");
+        content.SetCell("Player", 3, "Road", "50,10,0");
+        content.SetCell("TrainOrder", 2, "NumLow2", "9");
+        content.SetCell("DailyTask", 8, "Type", "1");
+        content.SetCell("Event", 6, "Id", "9");
+        content.SetCell("Param", 17, "Value", "a quarter");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "VehicleType", 3, "Type", "equal its Type");
+        AssertProblem(problems, "Building", 8, "Distance", "exactly three");
+        AssertProblem(problems, "Player", 3, "Road", "4 road types");
+        AssertProblem(problems, "TrainOrder", 2, "NumLow2", "above NumHigh2");
+        AssertProblem(problems, "DailyTask", 8, "Type", "second row");
+        AssertProblem(problems, "Event", 9, "Id", "1, 2, 3");
+        AssertProblem(problems, "Param", 17, "Value", "GDP_Index");
+    }
+
+    [Fact]
+    public void TheTutorialsFixedIdsAndBudget_AreChecked()
+    {
+        using var content = new ContentCopy();
+        content.SetCell("Building", 41, "SubType", "1");
+        content.SetCell("Role", 4, "Type", "1");
+        content.SetCell("Star", 602, "Reputation", "20");
+        content.SetCell("Citizen", 602, "Fee", "5000");
+        content.SetCell("Star", 601, "Order", "2");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Building", 41, "SubType", "harbour");
+        AssertProblem(problems, "Role", 4, "Type", "position 3");
+        AssertProblem(problems, "Star", 602, "Reputation", "gives 4");
+        AssertProblem(problems, "Citizen", 602, "Fee", "step 9");
+        AssertProblem(problems, "Star", 601, "Order", "middle bubble");
+    }
+
+    [Fact]
+    public void ATermMissingInOneLanguage_IsNamedWithTheLanguage()
+    {
+        using var content = new ContentCopy();
+        content.RemoveTerm("Korean", "Building_Name_37");
+        content.AppendSheetLine("English", "Product_Name_1\tWheat again");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Building", 37, "Name", "Korean");
+        Assert.DoesNotContain(problems, p => p.Table == "Building" && p.RowId == 37 && p.Message.Contains("English", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Table == "Localization/English/tables.txt" && p.Message.Contains("defined twice", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OtherPartsCanAddTheirOwnChecks()
+    {
+        var validator = ContentValidator.CreateDefault();
+        validator.Add("map", c => c.Report("MapData/Home.txt", null, string.Empty, "no map yet."));
+        Assert.Equal("map", validator.CheckNames[^1]);
+        var problems = validator.Validate(GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder), null);
+        Assert.Equal("MapData/Home.txt: no map yet.", Assert.Single(problems).ToString());
+    }
+
+    private static void AssertProblem(IReadOnlyList<ContentProblem> problems, string table, int row, string column, string fragment)
+    {
+        Assert.True(
+            problems.Any(p => p.Table == table && p.RowId == row && p.Column == column && p.Message.Contains(fragment, StringComparison.Ordinal)),
+            $"No problem for {table} row {row} column {column} mentioning \"{fragment}\". Found:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>A temporary copy of the shipped tables and sheets that a test breaks on purpose.</summary>
+    private sealed class ContentCopy : IDisposable
+    {
+        private readonly TableTestContent.TempFolder _root = new();
+
+        public ContentCopy()
+        {
+            Copy(TableTestContent.DataTablesFolder, DataTables);
+            foreach (var language in TranslationSheets.Languages)
+                Copy(Path.Combine(TableTestContent.ContentRoot, "Localization", language), Path.Combine(Localization, language));
+        }
+
+        private string DataTables => Path.Combine(_root.Path, "DataTables");
+
+        private string Localization => Path.Combine(_root.Path, "Localization");
+
+        public IReadOnlyList<ContentProblem> Validate() => ContentValidator.ValidateContentFolder(_root.Path);
+
+        /// <summary>Sets one cell of the row with the id; the column is named as the row type declares it ("Id" is cell 1).</summary>
+        public void SetCell(string table, int id, string column, string value)
+        {
+            var index = column == "Id" ? 1 : 2 + ColumnIndex(table, column);
+            EditRow(table, id, cells => cells[index] = value);
+        }
+
+        public void RemoveRow(string table, int id) => EditRow(table, id, null);
+
+        public void RemoveTerm(string language, string key)
+        {
+            var file = Path.Combine(Localization, language, "tables.txt");
+            var lines = File.ReadAllLines(file).Where(l => !l.StartsWith(key + "\t", StringComparison.Ordinal));
+            File.WriteAllText(file, string.Join("\n", lines) + "\n");
+        }
+
+        public void AppendSheetLine(string language, string line) => File.AppendAllText(Path.Combine(Localization, language, "tables.txt"), line + "\n");
+
+        public void Dispose() => _root.Dispose();
+
+        private static int ColumnIndex(string table, string column)
+        {
+            var columns = DataRowRegistry.GetSchema(DataRowRegistry.FindForTable(table)!).Columns;
+            for (var i = 0; i < columns.Count; i++)
+            {
+                if (columns[i].Name == column)
+                    return i;
+            }
+            throw new ArgumentException(table + " has no column " + column);
+        }
+
+        private static void Copy(string from, string to)
+        {
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.GetFiles(from))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        private void EditRow(string table, int id, Action<string[]>? edit)
+        {
+            var file = Path.Combine(DataTables, table + ".txt");
+            var found = false;
+            var lines = new List<string>();
+            foreach (var line in File.ReadAllLines(file))
+            {
+                var cells = line.Split('\t');
+                if (!line.StartsWith('#') && cells.Length > 1 && cells[1] == id.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    found = true;
+                    if (edit is null)
+                        continue;
+                    edit(cells);
+                    lines.Add(string.Join("\t", cells));
+                    continue;
+                }
+                lines.Add(line);
+            }
+            Assert.True(found, table + " has no row " + id);
+            File.WriteAllText(file, string.Join("\n", lines) + "\n");
+        }
+    }
+}
