@@ -86,14 +86,14 @@ public static class HeadlessUI
     }
 
     /// <summary>Presses and releases the left mouse button over the element: the press in one frame, the release in the next.</summary>
-    public static void ClickUI(this HeadlessHost host, string path)
+    public static void Click(this HeadlessHost host, string path)
     {
-        host.PressUI(path);
-        host.ReleaseUI();
+        host.Press(path);
+        host.Release();
     }
 
-    /// <summary>Puts the left mouse button down over the element and steps one frame; it stays down until <see cref="ReleaseUI"/>.</summary>
-    public static void PressUI(this HeadlessHost host, string path)
+    /// <summary>Puts the left mouse button down over the element and steps one frame; it stays down until <see cref="Release"/>.</summary>
+    public static void Press(this HeadlessHost host, string path)
     {
         var point = host.CheckPressable(path);
         host.Input.MousePosition = point;
@@ -102,7 +102,7 @@ public static class HeadlessUI
     }
 
     /// <summary>Lets the left mouse button go (wherever the pointer is now) and steps one frame.</summary>
-    public static void ReleaseUI(this HeadlessHost host)
+    public static void Release(this HeadlessHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Input.ReleaseButton(MouseButton.Left);
@@ -110,11 +110,11 @@ public static class HeadlessUI
     }
 
     /// <summary>Presses over the element, holds for <paramref name="seconds"/> of frames, then releases.</summary>
-    public static void HoldUI(this HeadlessHost host, string path, double seconds)
+    public static void Hold(this HeadlessHost host, string path, double seconds)
     {
-        host.PressUI(path);
+        host.Press(path);
         host.Advance(seconds);
-        host.ReleaseUI();
+        host.Release();
     }
 
     /// <summary>Moves the held pointer to a screen point and steps one frame (a press that wanders off, a drag).</summary>
@@ -126,15 +126,15 @@ public static class HeadlessUI
     }
 
     /// <summary>Presses over the element, moves by <paramref name="delta"/> screen pixels in <paramref name="frames"/> even steps, then releases.</summary>
-    public static void DragUI(this HeadlessHost host, string path, Vector2 delta, int frames = 10)
+    public static void Drag(this HeadlessHost host, string path, Vector2 delta, int frames = 10)
     {
         if (frames < 1)
             throw new ArgumentOutOfRangeException(nameof(frames), frames, "A drag takes at least one frame.");
-        host.PressUI(path);
+        host.Press(path);
         var start = host.Input.MousePosition;
         for (var i = 1; i <= frames; i++)
             host.MovePointer(start + delta * (i / (float)frames));
-        host.ReleaseUI();
+        host.Release();
     }
 
     private static Vector2 CheckPressable(this HeadlessHost host, string path)

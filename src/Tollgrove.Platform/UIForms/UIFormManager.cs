@@ -124,9 +124,15 @@ public sealed partial class UIFormManager : IFrameworkModule
     {
         ArgumentException.ThrowIfNullOrEmpty(uiFormAssetName);
         ArgumentNullException.ThrowIfNull(uiGroupName);
-        if (_shutDown)
-            throw new InvalidOperationException("The form manager has shut down.");
         var serialId = ++_serial;
+        if (_shutDown)
+        {
+            // Nothing opens any more; a pooled argument still goes home.
+            Log.Warning("Form '" + uiFormAssetName + "' was asked to open after the form manager shut down.");
+            if (userData is IReference reference)
+                ReferencePool.Release(reference);
+            return serialId;
+        }
         var group = GetUIGroup(uiGroupName);
         if (group is null)
         {
@@ -166,6 +172,9 @@ public sealed partial class UIFormManager : IFrameworkModule
         if (!uiForm.IsOpen || !ReferenceEquals(uiForm.Manager, this) || uiForm.UIGroup is not { } group)
             return false;
         group.RemoveUIForm(uiForm);
+        // Its cover or pause hook may have closed it already.
+        if (!uiForm.IsOpen)
+            return true;
         // Not open from here on, so a close asked again from inside the hooks does nothing.
         uiForm.IsOpen = false;
         try

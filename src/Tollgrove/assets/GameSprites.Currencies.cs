@@ -49,6 +49,7 @@ public static partial class GameSprites
         Register(sprites, UIFolder, CalendarIcon(Icon("EventIcon1")));
         Register(sprites, UIFolder, FireworkIcon(Icon("EventIcon2")));
         Register(sprites, UIFolder, GiftIcon(Icon("EventIcon3")));
+        Register(sprites, UIFolder, BoltIcon(RoundButton(Icon("EventIcon4"), PurpleDark, PurpleLight, Purple)));
     }
 
     internal static SpriteRecipe CoinIcon(SpriteRecipe r, float cx = 32f, float cy = 32f, float radius = 29f)

@@ -33,7 +33,7 @@ public static partial class GameSprites
         Register(sprites, UIFolder, SpeakerIcon(Icon("U_Sound_Off"), on: false));
         Register(sprites, UIFolder, MusicIcon(Icon("U_Music"), on: true));
         Register(sprites, UIFolder, MusicIcon(Icon("U_Music_Off"), on: false));
-        Register(sprites, UIFolder, RoadIcon(Icon("U_Road")));
+        Register(sprites, UIFolder, RoadIcon(Icon("U_Road"), GreyDark, Grey, GreyDark, White));
         Register(sprites, UIFolder, RemoveIcon(Icon("U_Remove")));
         Register(sprites, UIFolder, TreeIcon(Icon("U_Tree")));
         Register(sprites, UIFolder, TaskIcon(Icon("U_Task")));
@@ -153,14 +153,6 @@ public static partial class GameSprites
         r.Line(48f, 40f, 48f, 13f, 4f, White);
         r.Polygon(White, P(26f, 15f), P(50f, 10f), P(50f, 18f), P(26f, 23f));
         return on ? r : r.Line(12f, 52f, 52f, 12f, 5f, RedLight);
-    }
-
-    internal static SpriteRecipe RoadIcon(SpriteRecipe r)
-    {
-        r.OutlinedPolygon(GreyDark, Grey, GreyDark, P(24f, 6f), P(40f, 6f), P(58f, 58f), P(6f, 58f));
-        r.Line(32f, 12f, 32f, 20f, 3f, White);
-        r.Line(32f, 28f, 32f, 38f, 3.5f, White);
-        return r.Line(32f, 46f, 32f, 56f, 4f, White);
     }
 
     internal static SpriteRecipe RemoveIcon(SpriteRecipe r)

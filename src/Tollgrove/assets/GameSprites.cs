@@ -25,6 +25,7 @@ public static partial class GameSprites
         RegisterWidgets(sprites);
         RegisterMarks(sprites);
         RegisterVehicles(sprites);
+        RegisterPlaces(sprites);
         RegisterProducts(sprites);
         RegisterPortraits(sprites);
         sprites.MissingRecipe = Placeholder;

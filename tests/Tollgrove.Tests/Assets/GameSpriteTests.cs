@@ -2,6 +2,7 @@ using Quarn;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.UI;
+using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Assets;
 
@@ -32,6 +33,38 @@ public sealed class GameSpriteTests
                 opaque += image.Rgba[i] > 40 ? 1 : 0;
             Assert.True(opaque * 20 > image.Width * image.Height, path + " paints almost nothing.");
         }
+    }
+
+    [Fact]
+    public void EverySpriteNameInTheDesignTables_HasARecipe()
+    {
+        var sprites = new SpriteLibrary();
+        GameSprites.RegisterAll(sprites);
+        var missing = new List<string>();
+        foreach (var file in Directory.GetFiles(TableTestContent.DataTablesFolder, "*.txt"))
+        {
+            var table = Path.GetFileNameWithoutExtension(file);
+            var folder = table switch { "Product" => GameSprites.IconFolder, "Role" => GameSprites.RoleFolder, _ => GameSprites.UIFolder };
+            var lines = File.ReadAllLines(file);
+            var header = lines.FirstOrDefault(l => l.StartsWith("# Id\t", StringComparison.Ordinal));
+            if (header is null)
+                continue;
+            // Header cell k names data cell k + 1 (cell 0 of a row is its remark).
+            var columns = header.Substring(2).Split('\t')
+                .Select((name, index) => (Word: name.Split(' ')[0], Cell: index + 1))
+                .Where(c => c.Word is "Icon" or "IconLock" or "Image")
+                .ToList();
+            foreach (var line in lines.Where(l => l.Length > 0 && l[0] != '#'))
+            {
+                var cells = line.Split('\t');
+                foreach (var (word, cell) in columns)
+                {
+                    if (cell < cells.Length && cells[cell].Length > 0 && !sprites.Contains(AssetUtility.GetSpriteAsset(folder, cells[cell])))
+                        missing.Add(table + "." + word + " \"" + cells[cell] + "\" (folder \"" + folder + "\")");
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, "Sprites without a recipe:\n" + string.Join("\n", missing.Distinct()));
     }
 
     [Fact]

@@ -54,6 +54,13 @@ public sealed class DrawingOrderTests
         Assert.Equal(2105, forms[2].Depth);
         Assert.Equal(2107, NestedOrder(forms[2]));
 
+        // A group moved to another depth takes its forms along, and back again.
+        var group = rig.UI.GetUIGroup(Constant.TopFormGroup)!;
+        group.Depth = 3;
+        Assert.Equal((3105, 3107, 3000), (forms[2].Depth, NestedOrder(forms[2]), group.Helper.GetComponent<Canvas>()!.SortingOrder));
+        group.Depth = 2;
+        Assert.Equal((2105, 2107), (forms[2].Depth, NestedOrder(forms[2])));
+
         // The two closed instances come back above it, each from the order it was left at.
         var reopened = OpenStack(rig, path, Constant.TopFormGroup, 2);
         Assert.All(reopened, f => Assert.Contains(f, forms));

@@ -110,4 +110,22 @@ public sealed class FormManagerTests
         Assert.Empty(rig.UI.GetAllLoadedUIForms());
         Assert.Equal(new[] { path + " in NoSuchGroup", "Assets/Game/UI/UIForms/Missing.prefab in Default" }, failures);
     }
+
+    [Fact]
+    public void SteadyFormUpdates_AllocateNothing()
+    {
+        using var rig = new FormsRig();
+        var path = rig.RegisterForm<KitForm>("TestForm");
+        rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
+        rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup, pauseCoveredUIForm: true));
+        rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.TopFormGroup));
+        var time = rig.Host.Runtime.Time;
+        for (var i = 0; i < 30; i++)
+            rig.UI.Tick(time);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+            rig.UI.Tick(time);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

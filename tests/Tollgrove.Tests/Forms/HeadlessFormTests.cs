@@ -27,12 +27,12 @@ public sealed class HeadlessFormTests
         // The reference layout is 1080 by 1920 on the 540 by 960 screen: the button sits at the screen's centre.
         Assert.Equal(new Vector2(270f, 480f), host.GetUIScreenPoint("TestForm/BtnClose"));
 
-        host.ClickUI("TestForm/BtnClose");
+        host.Click("TestForm/BtnClose");
 
         Assert.Equal(1, form.Clicks);
         Assert.False(rig.UI.HasForm(TestFormId));
         Assert.False(host.IsUIShown("TestForm/BtnClose"));
-        Assert.Throws<InvalidOperationException>(() => host.ClickUI("TestForm/BtnClose"));
+        Assert.Throws<InvalidOperationException>(() => host.Click("TestForm/BtnClose"));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class HeadlessFormTests
         var form = rig.WaitOpen<RecordingForm>(rig.UI.OpenForm(TestFormId));
         rig.WaitOpen<RecordingForm>(rig.UI.OpenForm(CoverFormId));
 
-        var error = Assert.Throws<InvalidOperationException>(() => rig.Host.ClickUI("TestForm/BtnClose"));
+        var error = Assert.Throws<InvalidOperationException>(() => rig.Host.Click("TestForm/BtnClose"));
         Assert.Contains("covered", error.Message, StringComparison.Ordinal);
         Assert.Contains("CoverForm/BtnClose", error.Message, StringComparison.Ordinal);
         Assert.Equal(0, form.Clicks);
@@ -78,10 +78,10 @@ public sealed class HeadlessFormTests
         rig.WaitOpen<KitForm>(rig.UI.OpenForm(ToggleFormId));
         log.Clear();
 
-        rig.Host.ClickUI("ToggleForm/Tabs/B");
+        rig.Host.Click("ToggleForm/Tabs/B");
         Assert.Equal(new[] { "A:False", "B:True" }, log);
         log.Clear();
-        rig.Host.ClickUI("ToggleForm/Tabs/A");
+        rig.Host.Click("ToggleForm/Tabs/A");
         Assert.Equal(new[] { "B:False", "A:True" }, log);
         Assert.True(rig.Host.GetUI<Toggle>("ToggleForm/Tabs/A").IsOn);
         Assert.False(rig.Host.GetUI<Toggle>("ToggleForm/Tabs/B").IsOn);

@@ -44,7 +44,7 @@ public sealed class WidgetTests : IDisposable
         button.onPressUp.AddListener(() => up++);
         button.onLongPress.AddListener(() => repeats.Add(host.FrameCount));
 
-        host.PressUI("Canvas/BtnSpeed");
+        host.Press("Canvas/BtnSpeed");
         var pressFrame = host.FrameCount;
         host.RunFrames(6);
         Assert.Equal(1, down);
@@ -57,7 +57,7 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(3, repeats.Count);
         Assert.Equal(0, up);
 
-        host.ReleaseUI();
+        host.Release();
         Assert.Equal(1, up);
         Assert.Equal(1, down);
     }

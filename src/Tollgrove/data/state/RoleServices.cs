@@ -1,0 +1,54 @@
+using Quarn;
+using Tollgrove.Platform.Framework.DataTables;
+using Tollgrove.Platform.Framework.Events;
+using Tollgrove.Platform.Framework.Pools;
+using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Runtime;
+
+namespace Tollgrove;
+
+/// <summary>
+/// What the player state takes from the running game: the settings store, the design tables, the event bus
+/// and this frame's UTC time. The locator is used once it is filled, the runtime's managers before that.
+/// </summary>
+internal static class RoleServices
+{
+    public static SettingManager Setting
+        => (GameInstance.IsFilled ? GameInstance.Setting : null)
+           ?? Runtime.Current.Framework.Get<SettingManager>()
+           ?? throw new InvalidOperationException("No settings store is registered; the player state saves every change in it.");
+
+    /// <summary>This frame's UTC time.</summary>
+    public static DateTime UtcNow => Runtime.Current.Time.UtcNow;
+
+    /// <summary>This frame's UTC time, or the minimum UTC time when no runtime runs (defaults of records made outside a run).</summary>
+    public static DateTime UtcNowOrMin => Runtime.HasCurrent ? Runtime.Current.Time.UtcNow : DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+
+    /// <summary>A loaded design table; fails, naming it, when it has not been loaded.</summary>
+    public static DataTable<T> Table<T>() where T : class, IDataRow, new()
+        => TryTable<T>() ?? throw new InvalidOperationException("The table \"" + typeof(T).Name[2..] + "\" has not been loaded; the player state reads it.");
+
+    /// <summary>A loaded design table, or null when there is no runtime, no table store or no such table.</summary>
+    public static DataTable<T>? TryTable<T>() where T : class, IDataRow, new()
+    {
+        if (!Runtime.HasCurrent)
+            return null;
+        var manager = (GameInstance.IsFilled ? GameInstance.DataTable : null) ?? Runtime.Current.Framework.Get<DataTableManager>();
+        return manager?.GetDataTable<T>();
+    }
+
+    /// <summary>Queues an event on the framework's event bus (delivered at the next framework tick).</summary>
+    public static void Fire(object sender, GameEventArgs e)
+    {
+        var events = (GameInstance.IsFilled ? GameInstance.Event : null) ?? (Runtime.HasCurrent ? Runtime.Current.Framework.Get<EventManager>() : null);
+        if (events is null)
+        {
+            ReferencePool.Release(e);
+            throw new InvalidOperationException("No event manager is registered to fire " + e.GetType().Name + ".");
+        }
+        events.Fire(sender, e);
+    }
+
+    /// <summary>The analytics sender, when the host bridge is in the scene; analytics are skipped otherwise.</summary>
+    public static MobileSDKComponent? Analytics => MobileSDKComponent.InstanceOrNull;
+}
