@@ -10,6 +10,7 @@ public static class Program
         var results = new List<FrameBenchmark.Result>();
         using (var scenario = new RuntimeFrameScenario())
             results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
+        results.AddRange(UIBench.Run());
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();

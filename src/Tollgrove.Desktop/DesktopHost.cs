@@ -32,6 +32,7 @@ internal sealed class DesktopHost
     private static readonly Rl.Color NoCameraColor = new(24, 24, 28, 255);
 
     private readonly DesktopOptions _options;
+    private UIRenderer? _ui;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -76,15 +77,26 @@ internal sealed class DesktopHost
         var runtime = new Runtime(app, new SystemClock(), new RaylibInput());
         // Host application: ads, analytics, background time and version name.
         var hostApp = new DesktopHostApp(app.DataPath, app.ContentRoot, withWindow: true);
-        runtime.Framework.Register(new HostBridge(hostApp));
         // Fonts, sprite textures and sound: the shipped look and sound of the game.
         using var fonts = new FontLoader(app.ContentRoot);
         using var texts = new TextDrawer(fonts);
         var audio = AudioPlayer.Open();
         app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
         using var renderer = new SceneRenderer(texts);
+        using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer); // UI over the 3D view; sets the window's text measurer
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        TestScene.Build(runtime.World);
+        if (_options.UITest)
+        {
+            // The UI test form over the test scene, without the game.
+            runtime.Framework.Register(new HostBridge(hostApp));
+            TestScene.Build(runtime.World);
+            UITestForm.Build(runtime.World);
+        }
+        else
+        {
+            // The game, as it starts on a phone: the launcher scene and its start-up procedures.
+            GameLauncher.Launch(runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
+        }
         var registry = RenderRegistry.For(runtime.World);
 
         bool screenshotWritten;
@@ -124,6 +136,7 @@ internal sealed class DesktopHost
 
             BeginDrawing();
             renderer.Draw(registry, NoCameraColor);
+            _ui?.Draw(); // UI canvases, after the 3D pass and before the video overlay
             hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
@@ -135,6 +148,7 @@ internal sealed class DesktopHost
         // The window is closing but still open: draw the final picture once more to capture it.
         BeginDrawing();
         renderer.Draw(registry, NoCameraColor);
+        _ui?.Draw();
         var ok = WriteScreenshot(_options.ScreenshotPath);
         EndDrawing();
         return ok;

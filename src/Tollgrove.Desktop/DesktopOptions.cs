@@ -8,12 +8,13 @@ public sealed class DesktopOptions
     public const int DefaultHeadlessFrames = 300;
 
     public const string Usage =
-        "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR]\n"
+        "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR] [--ui-test]\n"
         + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
         + "  --screenshot FILE  write the last frame as a PNG (needs a window)\n"
         + "  --headless         no window: run the game on the headless host (300 frames unless --frames)\n"
         + "  --data-dir DIR     saved settings and logs (default: the user's data folder under \"Tollgrove\";\n"
-        + "                     a headless run without it uses a temporary folder)";
+        + "                     a headless run without it uses a temporary folder)\n"
+        + "  --ui-test          show the UI test form over the scene (needs a window)";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -25,6 +26,9 @@ public sealed class DesktopOptions
     public string? DataDir { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Whether the window shows the UI test form.</summary>
+    public bool UITest { get; private set; }
 
     /// <summary>The data folder of a windowed run: the option, else LocalApplicationData/Tollgrove.</summary>
     public string ResolveDataDir()
@@ -57,6 +61,9 @@ public sealed class DesktopOptions
                 case "--data-dir":
                     options.DataDir = Path.GetFullPath(Value(args, ref i, arg));
                     break;
+                case "--ui-test":
+                    options.UITest = true;
+                    break;
                 case "--help":
                 case "-h":
                     options.ShowHelp = true;
@@ -67,6 +74,8 @@ public sealed class DesktopOptions
         }
         if (options.Headless && options.ScreenshotPath is not null)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (options.Headless && options.UITest)
+            throw new ArgumentException("--ui-test shows a form in the window; it cannot be combined with --headless.");
         return options;
     }
 

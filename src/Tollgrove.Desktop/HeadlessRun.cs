@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Desktop;
@@ -17,10 +16,10 @@ internal static class HeadlessRun
         if (options.DataDir is not null)
             Directory.CreateDirectory(options.DataDir);
         using var host = new HeadlessHost(options.DataDir);
-        // Host application without a window: analytics and the version name as on the desktop; no video can play.
-        host.Runtime.Framework.Register(new HostBridge(new DesktopHostApp(host.DataPath, host.Runtime.App.ContentRoot, withWindow: false)));
         Log.ConsoleLevel = LogLevel.Info;
-        TestScene.Build(host.Runtime.World);
+        // Host application without a window: analytics and the version name as on the desktop; no video can play.
+        var hostApp = new DesktopHostApp(host.DataPath, host.Runtime.App.ContentRoot, withWindow: false);
+        GameLauncher.Launch(host.Runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
         host.RunFrames(frames);
         var ran = host.FrameCount;
         host.Shutdown();

@@ -1,4 +1,6 @@
 using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Entities;
+using Tollgrove.Platform.Framework;
 using Tollgrove.Platform.Framework.Base;
 using Tollgrove.Platform.Framework.Config;
 using Tollgrove.Platform.Framework.DataTables;
@@ -8,6 +10,9 @@ using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
+using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.Sound;
+using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove.Platform.Runtime;
 
@@ -18,18 +23,34 @@ namespace Tollgrove.Platform.Runtime;
 /// </summary>
 public static class StandardFramework
 {
-    public static void Install(Runtime runtime, IJsonHelper? settingsJson = null)
+    /// <param name="runtime">The runtime to fill.</param>
+    /// <param name="settingsJson">The JSON converter of the settings store's saved objects.</param>
+    /// <param name="beforeProcedures">
+    /// Further managers (the host bridge, say), registered in this order after the standard ones and before
+    /// the procedure manager, so the procedure is still left first at shutdown.
+    /// </param>
+    public static void Install(Runtime runtime, IJsonHelper? settingsJson = null, IReadOnlyList<IFrameworkModule>? beforeProcedures = null)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         var framework = runtime.Framework;
         var settings = framework.Register(SettingManager.InDataFolder(runtime.App.DataPath, runtime.Time.Clock, settingsJson));
         settings.Load();
         framework.Register(new BaseManager(runtime.Time));
         var events = framework.Register(new EventManager());
-        framework.Register(new ObjectPoolManager());
+        var pools = framework.Register(new ObjectPoolManager());
         var resources = framework.Register(new ResourceManager(runtime.App.ContentRoot, runtime.Time));
         framework.Register(new DataTableManager(resources, events));
         framework.Register(new ConfigManager(resources, events));
         framework.Register(new LocalizationManager(runtime.App.ContentRoot));
+        framework.Register(SoundManager.Create(runtime, resources));
+        framework.Register(new SceneManager(resources, events, runtime.World, runtime.Time));
+        framework.Register(new EntityManager(resources, events, pools, runtime.Time));
+        framework.Register(new UIFormManager(resources, events, runtime.World, runtime.Time));
+        if (beforeProcedures is not null)
+        {
+            for (var i = 0; i < beforeProcedures.Count; i++)
+                framework.Register(beforeProcedures[i] ?? throw new ArgumentException("A manager is null.", nameof(beforeProcedures)));
+        }
         framework.Register(new ProcedureManager());
     }
 }

@@ -1,4 +1,5 @@
 using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Entities;
 using Tollgrove.Platform.Framework.Base;
 using Tollgrove.Platform.Framework.Config;
 using Tollgrove.Platform.Framework.DataTables;
@@ -8,7 +9,10 @@ using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.Tweens;
+using Tollgrove.Platform.UIForms;
 using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
@@ -30,6 +34,8 @@ public sealed class GameInstance : Component
 
     public static DataTableManager DataTable { get; private set; } = null!;
 
+    public static EntityManager Entity { get; private set; } = null!;
+
     public static EventManager Event { get; private set; } = null!;
 
     public static LocalizationManager Localization { get; private set; } = null!;
@@ -40,7 +46,22 @@ public sealed class GameInstance : Component
 
     public static ResourceManager Resource { get; private set; } = null!;
 
+    public static SceneManager Scene { get; private set; } = null!;
+
     public static SettingManager Setting { get; private set; } = null!;
+
+    public static SoundManager Sound { get; private set; } = null!;
+
+    public static UIFormManager UI { get; private set; } = null!;
+
+    /// <summary>The build record and the default dictionary of the launcher scene.</summary>
+    public static BuiltinDataComponent BuiltinData { get; private set; } = null!;
+
+    /// <summary>The bridge to the host application.</summary>
+    public static MobileSDKComponent MobileSDK { get; private set; } = null!;
+
+    /// <summary>The launcher scene's loading screen.</summary>
+    public static LoadingScreen LoadingScreen { get; private set; } = null!;
 
     /// <summary>The launcher object that carries the localization; its translation delegate is registered at start.</summary>
     public SceneObject? LocalizationObject;
@@ -65,12 +86,19 @@ public sealed class GameInstance : Component
         Base = framework.Get<BaseManager>()!;
         Config = framework.Get<ConfigManager>()!;
         DataTable = framework.Get<DataTableManager>()!;
+        Entity = framework.Get<EntityManager>()!;
         Event = framework.Get<EventManager>()!;
         Localization = framework.Get<LocalizationManager>()!;
         ObjectPool = framework.Get<ObjectPoolManager>()!;
         Procedure = framework.Get<ProcedureManager>()!;
         Resource = framework.Get<ResourceManager>()!;
+        Scene = framework.Get<SceneManager>()!;
         Setting = framework.Get<SettingManager>()!;
+        Sound = framework.Get<SoundManager>()!;
+        UI = framework.Get<UIFormManager>()!;
+        BuiltinData = runtime.World.FindFirstObjectOfType<BuiltinDataComponent>()!;
+        MobileSDK = runtime.World.FindFirstObjectOfType<MobileSDKComponent>()!;
+        LoadingScreen = runtime.World.FindFirstObjectOfType<LoadingScreen>()!;
         IsFilled = true;
     }
 
@@ -80,12 +108,19 @@ public sealed class GameInstance : Component
         Base = null!;
         Config = null!;
         DataTable = null!;
+        Entity = null!;
         Event = null!;
         Localization = null!;
         ObjectPool = null!;
         Procedure = null!;
         Resource = null!;
+        Scene = null!;
         Setting = null!;
+        Sound = null!;
+        UI = null!;
+        BuiltinData = null!;
+        MobileSDK = null!;
+        LoadingScreen = null!;
         IsFilled = false;
     }
 }

@@ -5,6 +5,7 @@ using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using ProcedureBase = Tollgrove.Platform.Framework.Procedures.ProcedureBase;
 
 namespace Tollgrove.Tests.Foundation;
 

@@ -1,3 +1,6 @@
+using Quarn;
+using Tollgrove.Platform.Runtime;
+
 namespace Tollgrove;
 
 /// <summary>
@@ -40,4 +43,19 @@ public abstract class RoleBuildingDataBase
 
     /// <summary>Stores the record under its building id's key.</summary>
     public abstract void Save();
+
+    /// <summary>
+    /// Brings a record in line with the loaded tables and the player's vehicle records: run on every record
+    /// the player state makes or reads, so a save made with other tables loads. A staff gone from the tables
+    /// is no longer appointed here.
+    /// </summary>
+    internal virtual void Reconcile(RoleInfo owner)
+    {
+        if (StaffId != 0 && RoleServices.Table<DRRole>().GetDataRow(StaffId) is null)
+        {
+            Log.Warning("Place record " + BuildingId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " names staff "
+                + StaffId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", which the tables no longer have; it is cleared.");
+            StaffId = 0;
+        }
+    }
 }

@@ -9,13 +9,12 @@ namespace Tollgrove;
 
 /// <summary>
 /// What the player state takes from the running game: the settings store, the design tables, the event bus
-/// and this frame's UTC time. The locator is used once it is filled, the runtime's managers before that.
+/// and this frame's UTC time, all from the current runtime (the locator is filled from the same managers).
 /// </summary>
 internal static class RoleServices
 {
     public static SettingManager Setting
-        => (GameInstance.IsFilled ? GameInstance.Setting : null)
-           ?? Runtime.Current.Framework.Get<SettingManager>()
+        => Runtime.Current.Framework.Get<SettingManager>()
            ?? throw new InvalidOperationException("No settings store is registered; the player state saves every change in it.");
 
     /// <summary>This frame's UTC time.</summary>
@@ -33,14 +32,13 @@ internal static class RoleServices
     {
         if (!Runtime.HasCurrent)
             return null;
-        var manager = (GameInstance.IsFilled ? GameInstance.DataTable : null) ?? Runtime.Current.Framework.Get<DataTableManager>();
-        return manager?.GetDataTable<T>();
+        return Runtime.Current.Framework.Get<DataTableManager>()?.GetDataTable<T>();
     }
 
     /// <summary>Queues an event on the framework's event bus (delivered at the next framework tick).</summary>
     public static void Fire(object sender, GameEventArgs e)
     {
-        var events = (GameInstance.IsFilled ? GameInstance.Event : null) ?? (Runtime.HasCurrent ? Runtime.Current.Framework.Get<EventManager>() : null);
+        var events = Runtime.HasCurrent ? Runtime.Current.Framework.Get<EventManager>() : null;
         if (events is null)
         {
             ReferencePool.Release(e);

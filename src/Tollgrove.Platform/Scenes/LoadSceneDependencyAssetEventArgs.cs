@@ -1,0 +1,45 @@
+using Tollgrove.Platform.Framework.Events;
+using Tollgrove.Platform.Framework.Pools;
+
+namespace Tollgrove.Platform.Scenes;
+
+/// <summary>
+/// One dependency asset of a loading scene has arrived: the scene's asset path, the dependency's, how many of
+/// the scene's dependencies have arrived so far (this one included), how many it has, and the request's user data.
+/// </summary>
+public sealed class LoadSceneDependencyAssetEventArgs : GameEventArgs
+{
+    public static readonly int EventId = EventIds.Of<LoadSceneDependencyAssetEventArgs>();
+
+    public override int Id => EventId;
+
+    public string SceneAssetName { get; private set; } = string.Empty;
+
+    public string DependencyAssetName { get; private set; } = string.Empty;
+
+    public int LoadedCount { get; private set; }
+
+    public int TotalCount { get; private set; }
+
+    public object? UserData { get; private set; }
+
+    public static LoadSceneDependencyAssetEventArgs Create(string sceneAssetName, string dependencyAssetName, int loadedCount, int totalCount, object? userData)
+    {
+        var e = ReferencePool.Acquire<LoadSceneDependencyAssetEventArgs>();
+        e.SceneAssetName = sceneAssetName;
+        e.DependencyAssetName = dependencyAssetName;
+        e.LoadedCount = loadedCount;
+        e.TotalCount = totalCount;
+        e.UserData = userData;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        SceneAssetName = string.Empty;
+        DependencyAssetName = string.Empty;
+        LoadedCount = 0;
+        TotalCount = 0;
+        UserData = null;
+    }
+}

@@ -1,0 +1,104 @@
+using Quarn;
+using Tollgrove.ContentValidation;
+using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Entities;
+using Tollgrove.Platform.Framework;
+using Tollgrove.Platform.Framework.DataTables;
+using Tollgrove.Platform.Framework.Json;
+using Tollgrove.Platform.Host;
+using Tollgrove.Platform.Localization;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.Sound;
+using Tollgrove.Platform.UIForms;
+
+namespace Tollgrove;
+
+/// <summary>
+/// Sets a runtime up to run the game, as the phone app's launcher scene did: the framework's managers (the host
+/// bridge among them, before the procedure manager), the kit's sound, form and entity groups, the code-built
+/// assets and scenes, the project settings record, and the launcher scene. The first frame then fills the
+/// locator and enters the start-up procedures, which end in <see cref="ProcedureMain"/>. Call it once, on a
+/// fresh runtime, before its first frame.
+/// </summary>
+public static class GameLauncher
+{
+    /// <summary>The project settings record in the content folder, registered as the built-in resource "QuarnKit".</summary>
+    public const string ProjectSettingsFileName = "QuarnKit.json";
+
+    public static SceneObject Launch(Runtime runtime, GameLaunchOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        options ??= new GameLaunchOptions();
+        if (runtime.Framework.Modules.Count > 0)
+            throw new InvalidOperationException("The game is launched on a fresh runtime; this one already has managers.");
+
+        RegisterProjectSettings(runtime.App);
+        StandardFramework.Install(runtime, new KitJsonHelper(), new IFrameworkModule[] { new HostBridge(options.HostApplication) });
+        var framework = runtime.Framework;
+
+        var localization = framework.Get<LocalizationManager>()!;
+        localization.Helper = new XmlLocalizationHelper();
+        if (options.DeviceCulture is not null)
+            localization.UICultureProvider = options.DeviceCulture;
+
+        framework.Get<SoundManager>()!.AddKitSoundGroups();
+        var ui = framework.Get<UIFormManager>()!;
+        ui.UseKitGroupHelper();
+        ui.AddUIGroup(Constant.DefaultUIGroup, 0);
+        ui.AddUIGroup(Constant.DialogFormGroup, 1);
+        ui.AddUIGroup(Constant.TopFormGroup, 2);
+        EntityGroups.AddTo(framework.Get<EntityManager>()!);
+
+        var resources = framework.Get<ResourceManager>()!;
+        GameAssets.RegisterAll(resources);
+        GameScenes.RegisterAll(resources.Templates, framework.Get<SceneManager>()!);
+
+        if (options.WriteFileLog)
+        {
+            var fileLog = new FileLogHelper(runtime.App.DataPath, runtime.Time.Clock);
+            runtime.Exited += fileLog.Dispose;
+        }
+
+        var tables = framework.Get<DataTableManager>()!;
+        return LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables) : null);
+    }
+
+    /// <summary>Reads the content folder's project settings record into the built-in resources; a missing or malformed one is logged, and the kit then makes a fresh record.</summary>
+    internal static void RegisterProjectSettings(AppServices app)
+    {
+        var path = Path.Combine(app.ContentRoot, ProjectSettingsFileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Error("The project settings record " + path + " is missing; only the kit's own tables will load.");
+                return;
+            }
+            app.RegisterBuiltinResource(QuarnKit.SourceFileName, ParseProjectSettings(File.ReadAllText(path)));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        {
+            Log.Error("The project settings record " + path + " can not be read: " + ex.Message);
+        }
+    }
+
+    /// <summary>The record of its JSON text: "ProjectName", "ProjectAcronym" and the list "DataTableList".</summary>
+    internal static QuarnKitData ParseProjectSettings(string json)
+    {
+        var value = JsonValue.Parse(json);
+        var list = new List<string>();
+        if (value.TryGet("DataTableList", out var names))
+        {
+            foreach (var name in names.Items)
+                list.Add(name.AsString() ?? string.Empty);
+        }
+        var projectName = value.TryGet("ProjectName", out var n) ? n.AsString() ?? string.Empty : string.Empty;
+        var acronym = value.TryGet("ProjectAcronym", out var a) ? a.AsString() ?? string.Empty : string.Empty;
+        return new QuarnKitData(projectName, acronym, list);
+    }
+
+    private static bool CheckContent(DataTableManager tables)
+        => ContentValidator.LogProblems(ContentValidator.CreateDefault().Validate(GameTableSet.FromManager(tables), null));
+}

@@ -1,0 +1,214 @@
+using Tollgrove.Platform.Framework.Config;
+using Tollgrove.Platform.Framework.DataTables;
+using Tollgrove.Platform.Framework.Events;
+using Tollgrove.Platform.Framework.Procedures;
+using Tollgrove.Platform.Runtime;
+
+namespace Quarn;
+
+/// <summary>
+/// Loads the configuration "DefaultConfig", the kit's six tables and every table of the project settings
+/// record behind the loading screen, then hands over to the scene change with the default procedure and the
+/// scene of "Scene.Default" (-1 when the key is missing). Right after "Param" has loaded, every parameter the
+/// game reads is checked. A load that fails, a table name without a row type (which fails its load), a name
+/// listed twice and a parameter table the game can not read stop start-up here with an error on the loading
+/// screen. Tells the host that loading starts on entry and that it ends on leaving.
+/// </summary>
+public sealed class ProcedurePreload : ProcedureBase
+{
+    public const string DefaultConfigName = "DefaultConfig";
+
+    private readonly Dictionary<string, bool> m_LoadedFlag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> m_TableNames = new(StringComparer.Ordinal);
+    private readonly EventHandler<GameEventArgs> m_OnLoadConfigSuccess;
+    private readonly EventHandler<GameEventArgs> m_OnLoadConfigFailure;
+    private readonly EventHandler<GameEventArgs> m_OnLoadDataTableSuccess;
+    private readonly EventHandler<GameEventArgs> m_OnLoadDataTableFailure;
+    private bool m_Failed;
+    private bool m_Subscribed;
+
+    public ProcedurePreload()
+    {
+        m_OnLoadConfigSuccess = OnLoadConfigSuccess;
+        m_OnLoadConfigFailure = OnLoadConfigFailure;
+        m_OnLoadDataTableSuccess = OnLoadDataTableSuccess;
+        m_OnLoadDataTableFailure = OnLoadDataTableFailure;
+    }
+
+    public override bool UseNativeDialog => true;
+
+    /// <summary>The asset paths asked for, with whether each has loaded.</summary>
+    public IReadOnlyDictionary<string, bool> LoadedFlag => m_LoadedFlag;
+
+    /// <summary>Whether start-up has stopped here.</summary>
+    public bool Failed => m_Failed;
+
+    protected override void OnEnter(ProcedureOwner procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        m_Failed = false;
+        GameInstance.MobileSDK?.CheckLoadingStart();
+        var events = GameInstance.Event;
+        events.Subscribe(LoadConfigSuccessEventArgs.EventId, m_OnLoadConfigSuccess);
+        events.Subscribe(LoadConfigFailureEventArgs.EventId, m_OnLoadConfigFailure);
+        events.Subscribe(LoadDataTableSuccessEventArgs.EventId, m_OnLoadDataTableSuccess);
+        events.Subscribe(LoadDataTableFailureEventArgs.EventId, m_OnLoadDataTableFailure);
+        m_Subscribed = true;
+        m_LoadedFlag.Clear();
+        m_TableNames.Clear();
+        PreloadResources();
+    }
+
+    protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        if (m_Failed)
+            return;
+        foreach (var loaded in m_LoadedFlag.Values)
+        {
+            if (!loaded)
+                return;
+        }
+        var launcher = FindLauncher();
+        RunContentCheck(launcher);
+        var sceneId = GameInstance.Config.GetInt(Constant.Config.SceneDefault, -1);
+        ChangeProcedure(launcher?.DefaultProcedureTypeName ?? string.Empty, sceneId);
+    }
+
+    protected override void OnLeave(ProcedureOwner procedureOwner, bool isShutdown)
+    {
+        if (m_Subscribed)
+        {
+            var events = GameInstance.Event;
+            events.Unsubscribe(LoadConfigSuccessEventArgs.EventId, m_OnLoadConfigSuccess);
+            events.Unsubscribe(LoadConfigFailureEventArgs.EventId, m_OnLoadConfigFailure);
+            events.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, m_OnLoadDataTableSuccess);
+            events.Unsubscribe(LoadDataTableFailureEventArgs.EventId, m_OnLoadDataTableFailure);
+            m_Subscribed = false;
+        }
+        GameInstance.MobileSDK?.CheckLoadingEnd();
+        base.OnLeave(procedureOwner, isShutdown);
+    }
+
+    private static LauncherProcedures? FindLauncher()
+        => Runtime.Current.World.FindFirstObjectOfType<LauncherProcedures>();
+
+    private static void RunContentCheck(LauncherProcedures? launcher)
+    {
+        var check = launcher?.ContentCheck;
+        if (check is null)
+            return;
+        try
+        {
+            if (check())
+                Log.Info("The content check found no problems.");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "The content check");
+        }
+    }
+
+    private void PreloadResources()
+    {
+        LoadConfig(DefaultConfigName);
+        foreach (var dataTableName in Constant.InnerDataTableNames)
+            LoadDataTable(dataTableName);
+        foreach (var dataTableName in QuarnKit.SourceData().DataTableList)
+            LoadDataTable(dataTableName);
+    }
+
+    private void LoadConfig(string configName)
+    {
+        var configAssetName = AssetUtility.GetConfigAsset(configName, false);
+        if (!Flag(configAssetName, "Configuration " + configName))
+            return;
+        GameInstance.Config.LoadConfig(configName, configAssetName, this);
+    }
+
+    private void LoadDataTable(string dataTableName)
+    {
+        var dataTableAssetName = AssetUtility.GetDataTableAsset(dataTableName, true);
+        if (!Flag(dataTableAssetName, "Table " + dataTableName))
+            return;
+        m_TableNames[dataTableAssetName] = dataTableName;
+        GameInstance.DataTable.LoadDataTable(dataTableName, dataTableAssetName, this);
+    }
+
+    /// <summary>Enters the asset path as not loaded; a path asked for twice (a name listed twice) stops start-up.</summary>
+    private bool Flag(string assetName, string what)
+    {
+        if (m_LoadedFlag.TryAdd(assetName, false))
+            return true;
+        Fail(what + " is listed twice.", "'" + assetName + "' is asked for twice; every table name occurs once in the kit's tables and the project settings record");
+        return false;
+    }
+
+    private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadConfigSuccessEventArgs)e;
+        if (!ReferenceEquals(ne.UserData, this))
+            return;
+        m_LoadedFlag[ne.ConfigAssetName] = true;
+        Log.Debug("Load config '" + ne.ConfigAssetName + "' OK.");
+    }
+
+    private void OnLoadConfigFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadConfigFailureEventArgs)e;
+        if (!ReferenceEquals(ne.UserData, this))
+            return;
+        Fail("Can not load " + ShortName(ne.ConfigAssetName) + ".", ne.ConfigAssetName + ": " + ne.ErrorMessage);
+    }
+
+    private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadDataTableSuccessEventArgs)e;
+        if (!ReferenceEquals(ne.UserData, this))
+            return;
+        m_LoadedFlag[ne.DataTableAssetName] = true;
+        Log.Debug("Load data table '" + ne.DataTableAssetName + "' OK.");
+        if (ne.DataRowType == typeof(DRParam))
+            CheckParams();
+    }
+
+    private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadDataTableFailureEventArgs)e;
+        if (!ReferenceEquals(ne.UserData, this))
+            return;
+        var line = m_TableNames.TryGetValue(ne.DataTableAssetName, out var tableName) && DataRowRegistry.FindForTable(tableName) is null
+            ? "Table " + tableName + " has no row type."
+            : "Can not load " + ShortName(ne.DataTableAssetName) + ".";
+        Fail(line, ne.DataTableAssetName + ": " + ne.ErrorMessage);
+    }
+
+    /// <summary>Checks every parameter the game reads right after "Param" has loaded; a missing or unreadable one stops start-up.</summary>
+    private void CheckParams()
+    {
+        try
+        {
+            ParamUtil.Validate();
+        }
+        catch (InvalidOperationException ex)
+        {
+            Fail("The table Param is not what the game reads.", ex.Message);
+        }
+    }
+
+    private void Fail(string line, string detail)
+    {
+        if (m_Failed)
+        {
+            // The first failure is on screen; later ones only go to the log.
+            Log.Error("Start-up: " + line + " (" + detail + ")");
+            return;
+        }
+        m_Failed = true;
+        StartupFailure.Report(line, detail);
+    }
+
+    /// <summary>"DataTables/Scene.bytes" of "Assets/Game/DataTables/Scene.bytes": short enough for the loading screen.</summary>
+    private static string ShortName(string assetName)
+        => assetName.StartsWith(AssetUtility.RootDir, StringComparison.Ordinal) ? assetName[AssetUtility.RootDir.Length..] : assetName;
+}
