@@ -59,13 +59,19 @@ internal sealed class UIFontAtlas
     }
 
     /// <summary>The pen advance of <paramref name="codepoint"/> at <paramref name="fontSize"/>.</summary>
-    public unsafe float Advance(int codepoint, float fontSize)
+    public float Advance(int codepoint, float fontSize)
     {
         if (codepoint is '\n' or '\r')
             return 0f;
         if (codepoint == '\t')
             return 4f * Advance(' ', fontSize);
         ref readonly var font = ref GetGlyph(codepoint, out var index);
+        return Advance(in font, index, fontSize);
+    }
+
+    /// <summary>The pen advance of a face's glyph at <paramref name="fontSize"/>, as the font library's own text drawing steps.</summary>
+    public static unsafe float Advance(in Rl.Font font, int index, float fontSize)
+    {
         if (font.BaseSize <= 0 || font.GlyphCount <= 0)
             return 0f;
         var glyph = font.Glyphs[index];

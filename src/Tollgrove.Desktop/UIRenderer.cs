@@ -334,7 +334,7 @@ internal sealed class UIRenderer : IDisposable
         Rl.Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private unsafe void DrawText(in UIDrawItem item)
+    private void DrawText(in UIDrawItem item)
     {
         var layout = item.TextLayout;
         if (layout is null || layout.Segments.Count == 0)
@@ -371,7 +371,7 @@ internal sealed class UIRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawSegment(string text, float x, float top, float size, bool bold, bool italic, Vector2 origin, Vector2 right,
+    private void DrawSegment(string text, float x, float top, float size, bool bold, bool italic, Vector2 origin, Vector2 right,
         Vector2 down, Rl.Color color)
     {
         var pen = x;
@@ -387,18 +387,18 @@ internal sealed class UIRenderer : IDisposable
             {
                 continue;
             }
-            var advance = _atlas.Advance(codepoint, size);
-            if (codepoint > ' ')
+            if (codepoint <= ' ')
             {
-                ref readonly var font = ref _atlas.GetGlyph(codepoint, out var index);
-                if (font.GlyphCount > 0 && font.BaseSize > 0)
-                {
-                    DrawGlyph(in font, index, pen, top, size, italic, origin, right, down, color);
-                    if (bold)
-                        DrawGlyph(in font, index, pen + BoldOffset * size, top, size, italic, origin, right, down, color);
-                }
+                pen += _atlas.Advance(codepoint, size);
+                continue;
             }
-            pen += advance;
+            ref readonly var font = ref _atlas.GetGlyph(codepoint, out var index);
+            if (font.GlyphCount <= 0 || font.BaseSize <= 0)
+                continue;
+            DrawGlyph(in font, index, pen, top, size, italic, origin, right, down, color);
+            if (bold)
+                DrawGlyph(in font, index, pen + BoldOffset * size, top, size, italic, origin, right, down, color);
+            pen += UIFontAtlas.Advance(in font, index, size);
         }
     }
 

@@ -18,7 +18,18 @@ public class Toggle : Selectable, IPointerClickHandler
     public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>The check mark, shown while on.</summary>
-    public Graphic? Graphic { get; set; }
+    private Graphic? _graphic;
+
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            // A check mark assigned after the toggle was built shows the current state at once.
+            ShowState();
+        }
+    }
 
     public bool IsOn
     {
@@ -92,5 +103,5 @@ public class Toggle : Selectable, IPointerClickHandler
             OnValueChanged.Invoke(_isOn);
     }
 
-    private void ShowState() => Graphic?.SetRendererAlpha(_isOn ? 1f : 0f);
+    private void ShowState() => _graphic?.SetRendererAlpha(_isOn ? 1f : 0f);
 }

@@ -157,6 +157,20 @@ public sealed class UIEventTests
     }
 
     [Fact]
+    public void Toggle_CheckMarkAssignedAfterBuilding_ShowsTheCurrentState()
+    {
+        using var host = UIFixture.CreateHost();
+        var canvas = UIFixture.CreateCanvas();
+        var toggle = UIFixture.CreateImage(canvas.Transform, "Toggle", 0f, 0f, 100f, 100f).SceneObject.AddComponent<Toggle>();
+        var check = UIFixture.CreateImage(toggle.Transform, "Check", 0f, 0f, 50f, 50f).SceneObject.GetComponent<Image>()!;
+
+        toggle.Graphic = check;
+        Assert.Equal(0f, check.RendererAlpha);
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.Equal(1f, check.RendererAlpha);
+    }
+
+    [Fact]
     public void ToggleGroup_TurnsTheOldOffBeforeTheNewOn_AndSetWithoutNotifyIsSilent()
     {
         using var host = UIFixture.CreateHost();
