@@ -16,6 +16,7 @@ namespace Tollgrove;
 ///  - "BuiltinData": the build record and the default dictionary, read from the content folder.
 ///  - "MobileSDK": the bridge to the host application.
 ///  - "EventSystem": pointer events for the UI.
+///  - "Input": the input controller (taps, drags, holds, wheel, pinch), with a debug line per tap and wheel turn.
 ///  - "LoadingScreen": the loading screen (<see cref="LoadingScreenLayout"/>).
 /// </summary>
 public static class LauncherScene
@@ -61,6 +62,9 @@ public static class LauncherScene
 
         new SceneObject(runtime.World, "MobileSDK").AddComponent<MobileSDKComponent>();
         new SceneObject(runtime.World, "EventSystem").AddComponent<EventSystem>();
+        var input = new SceneObject(runtime.World, "Input");
+        input.AddComponent<InputController>();
+        input.AddComponent<InputEventLog>();
         LoadingScreenLayout.Build();
         return launcher;
     }
