@@ -204,27 +204,7 @@ public sealed class TweenEngine : IEngineHook
     public int Kill(object id, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(id);
-        var killed = 0;
-        _iterating++;
-        try
-        {
-            var count = _tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var tween = _tweens[i];
-                if (tween.IsActive && tween.Parent is null && Equals(tween.Id, id))
-                {
-                    tween.Kill(complete);
-                    killed++;
-                }
-            }
-        }
-        finally
-        {
-            _iterating--;
-        }
-        Compact();
-        return killed;
+        return KillWhere(static (tween, key) => Equals(tween.Id, key), id, complete);
     }
 
     /// <summary>Kills the tween with this <see cref="Tween.Uid"/> when it is still alive.</summary>
@@ -241,30 +221,13 @@ public sealed class TweenEngine : IEngineHook
     public int KillTarget(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var killed = 0;
-        _iterating++;
-        try
-        {
-            var count = _tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var tween = _tweens[i];
-                if (tween.IsActive && tween.Parent is null && ReferenceEquals(tween.Target, target))
-                {
-                    tween.Kill(complete);
-                    killed++;
-                }
-            }
-        }
-        finally
-        {
-            _iterating--;
-        }
-        Compact();
-        return killed;
+        return KillWhere(static (tween, key) => ReferenceEquals(tween.Target, key), target, complete);
     }
 
-    public int KillAll(bool complete = false)
+    public int KillAll(bool complete = false) => KillWhere(static (_, _) => true, null, complete);
+
+    /// <summary>Kills every live top-level tween that <paramref name="match"/> accepts for <paramref name="key"/>; returns how many.</summary>
+    private int KillWhere(Func<Tween, object?, bool> match, object? key, bool complete)
     {
         var killed = 0;
         _iterating++;
@@ -274,7 +237,7 @@ public sealed class TweenEngine : IEngineHook
             for (var i = 0; i < count; i++)
             {
                 var tween = _tweens[i];
-                if (tween.IsActive && tween.Parent is null)
+                if (tween.IsActive && tween.Parent is null && match(tween, key))
                 {
                     tween.Kill(complete);
                     killed++;
