@@ -63,6 +63,9 @@ public sealed class GameInstance : Component
     /// <summary>The launcher scene's loading screen.</summary>
     public static LoadingScreen LoadingScreen { get; private set; } = null!;
 
+    /// <summary>The toasts of the launcher scene.</summary>
+    public static TipsUI Tips { get; private set; } = null!;
+
     /// <summary>The launcher object that carries the localization; its translation delegate is registered at start.</summary>
     public SceneObject? LocalizationObject;
 
@@ -99,6 +102,9 @@ public sealed class GameInstance : Component
         BuiltinData = runtime.World.FindFirstObjectOfType<BuiltinDataComponent>()!;
         MobileSDK = runtime.World.FindFirstObjectOfType<MobileSDKComponent>()!;
         LoadingScreen = runtime.World.FindFirstObjectOfType<LoadingScreen>()!;
+        Tips = runtime.World.FindFirstObjectOfType<TipsUI>()!;
+        if (MobileSDK is not null && Tips is not null && MobileSDK.ShowToast is null)
+            MobileSDK.ShowToast = Tips.ShowOriTips;
         IsFilled = true;
     }
 
@@ -121,6 +127,7 @@ public sealed class GameInstance : Component
         BuiltinData = null!;
         MobileSDK = null!;
         LoadingScreen = null!;
+        Tips = null!;
         IsFilled = false;
     }
 }

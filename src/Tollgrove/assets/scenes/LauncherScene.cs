@@ -17,6 +17,7 @@ namespace Tollgrove;
 ///  - "MobileSDK": the bridge to the host application.
 ///  - "EventSystem": pointer events for the UI.
 ///  - "Input": the input controller (taps, drags, holds, wheel, pinch), with a debug line per tap and wheel turn.
+///  - "Tips": the toasts (<see cref="ToastLayout"/>).
 ///  - "LoadingScreen": the loading screen (<see cref="LoadingScreenLayout"/>).
 /// </summary>
 public static class LauncherScene
@@ -65,6 +66,7 @@ public static class LauncherScene
         var input = new SceneObject(runtime.World, "Input");
         input.AddComponent<InputController>();
         input.AddComponent<InputEventLog>();
+        ToastLayout.Build();
         LoadingScreenLayout.Build();
         return launcher;
     }
