@@ -1,6 +1,7 @@
 using System.Collections;
 using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Framework.Pools;
+using ProcedureManager = Tollgrove.Platform.Framework.Procedures.ProcedureManager;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UIForms;
@@ -143,6 +144,13 @@ public static class UIExtension
     {
         ArgumentNullException.ThrowIfNull(uiComponent);
         ArgumentNullException.ThrowIfNull(dialogParams);
+        // Before the game scene exists no form can be shown: the dialog is answered at once.
+        var procedures = PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<ProcedureManager>() : null;
+        if (procedures is not null && procedures.CurrProcedure() is { UseNativeDialog: true })
+        {
+            OpenNativeDialog(dialogParams);
+            return;
+        }
         uiComponent.OpenUIForm(AssetUtility.GetUIFormAsset(Constant.DialogForm), Constant.DialogFormGroup, Constant.AssetPriority.UIFormAsset, true, dialogParams);
     }
 
