@@ -64,4 +64,25 @@ public sealed class BackgroundBonusTests
         Assert.Equal(Constant.UIFormId.OfflineForm, form.FormId);
         Assert.Equal(600.0, Assert.IsType<double>(form.UserData));
     }
+
+    [Fact]
+    public void TwoReportsWhileLoading_OpenOneOfflineForm_WithTheLatestSeconds()
+    {
+        using var t = new SdkTestHost(paramText: Params);
+        t.Setting.SetGuideStepId(13);
+        var opened = new List<(int FormId, object UserData)>();
+        t.Sdk.OpenUIForm = (id, data) => opened.Add((id, data));
+        var readiness = new FakeHomeReadiness();
+        t.Sdk.HomeReadiness = readiness;
+
+        t.Recorder.Send("BackgroundBonus", "700");
+        t.Host.RunFrames(3);
+        t.Recorder.Send("BackgroundBonus", "900");
+        t.Host.RunFrames(3);
+        readiness.IsHomeModeReady = true;
+        t.Host.RunFrames(3);
+
+        var form = Assert.Single(opened);
+        Assert.Equal(900.0, Assert.IsType<double>(form.UserData));
+    }
 }

@@ -148,6 +148,33 @@ public sealed class RoleCurrencyTests
         Assert.Equal(new[] { "Energy 0" }, rig.Delivered);
     }
 
+    [Fact]
+    public void SpeedUpSavedAboveTheMaximum_IsCappedAtLoad_SoASecondCostsOneSecond()
+    {
+        using var rig = new RoleRig();
+        rig.SmallTables();
+        rig.Setting.SetSpeedUpTime(500);
+        var role = rig.Init();
+
+        Assert.Equal(99, role.SpeedupRemainTime);
+        Assert.Equal(99, rig.Setting.GetSpeedUpTime());
+        role.AddSpeedUpTime(-1);
+        Assert.Equal(98, role.SpeedupRemainTime);
+    }
+
+    [Fact]
+    public void ASavedLevelWithoutARow_FallsBackToTheHighestLevelBelowIt()
+    {
+        using var rig = new RoleRig();
+        rig.SmallTables();
+        rig.Setting.SetRoleLevel(40);
+        var role = rig.Init();
+
+        Assert.Equal(3, role.Level);
+        Assert.Equal(30, role.EnergyMax);
+        Assert.Equal(3, rig.Setting.GetRoleLevel());
+    }
+
     [Theory]
     [InlineData(3700, 10, 99, 16, 99, 1, "Energy 6")] // 3700 / 600 = 6.17, truncated
     [InlineData(3700, 18, 99, 20, 99, 1, "Energy 2")] // capped at the maximum 20

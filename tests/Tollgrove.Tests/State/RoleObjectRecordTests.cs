@@ -129,13 +129,28 @@ public sealed class RoleObjectRecordTests
     {
         using var rig = new RoleRig();
         rig.SmallTables();
-        rig.Setting.SetCarInfo("2,1,True;9,2,False;1,3,True;");
+        rig.Setting.SetCarInfo("2,1,True;9,2,False;1,2,True;");
         var role = rig.Init();
 
         // Type 9 has left the tables; type 4 is new and comes last.
         Assert.Equal(new[] { 2, 1, 4 }, role.CarList.Select(c => c.CarType));
-        Assert.Equal(3, role.GetCarData(1)!.Level);
-        Assert.Equal("2,1,True;1,3,True;4,1,False;", rig.Setting.GetCarInfo());
+        Assert.Equal(2, role.GetCarData(1)!.Level);
+        Assert.Equal("2,1,True;1,2,True;4,1,False;", rig.Setting.GetCarInfo());
         Assert.False(new RoleCarInfo("9,1,True").IsUnlock); // a type without a row is locked, not a crash
+    }
+
+    [Theory]
+    [InlineData("1,3,True;", 2)] // the truck has two level rows
+    [InlineData("1,0,True;", 1)] // an unreadable level reads as 0
+    public void ASavedVehicleLevelTheTablesLack_IsBroughtIntoTheirRange(string saved, int level)
+    {
+        using var rig = new RoleRig();
+        rig.SmallTables();
+        rig.Setting.SetCarInfo(saved);
+        var role = rig.Init();
+
+        Assert.Equal(level, role.GetCarData(1)!.Level);
+        Assert.NotNull(role.GetCarData(1)!.DRVehicleData);
+        Assert.StartsWith("1," + level + ",True;", rig.Setting.GetCarInfo(), StringComparison.Ordinal);
     }
 }

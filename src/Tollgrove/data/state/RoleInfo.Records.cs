@@ -210,6 +210,17 @@ public sealed partial class RoleInfo
                 changed = true;
                 continue;
             }
+            var maxLevel = record.MaxLevel;
+            if (maxLevel >= 1 && (record.Level < 1 || record.Level > maxLevel))
+            {
+                // A level the tables no longer have would leave the vehicle without its row.
+                var level = Math.Clamp(record.Level, 1, maxLevel);
+                Log.Warning("Saved level " + record.Level.ToString(CultureInfo.InvariantCulture) + " of vehicle type "
+                    + record.CarType.ToString(CultureInfo.InvariantCulture) + " is outside 1 to " + maxLevel.ToString(CultureInfo.InvariantCulture)
+                    + "; level " + level.ToString(CultureInfo.InvariantCulture) + " is used.");
+                record.Level = level;
+                changed = true;
+            }
             m_CarList.Add(record);
         }
         for (var i = 0; i < types.Count; i++)

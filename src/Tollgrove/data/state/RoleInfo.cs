@@ -107,7 +107,7 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
         var setting = RoleServices.Setting;
 
         InitTrackInfo();
-        Level = setting.GetRoleLevel();
+        Level = SavedLevelWithRow(setting.GetRoleLevel());
 
         m_CoinCount = setting.GetCoinCount();
         m_ResourceCount = setting.GetResourceCount();
@@ -141,6 +141,14 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
         m_SpeedupTimeMax = ParamUtil.GetInt(Constant.Param.SpeedUp_Used);
         if (m_SpeedupRemainTime == -1)
         {
+            m_SpeedupRemainTime = m_SpeedupTimeMax;
+            setting.SetSpeedUpTime(m_SpeedupRemainTime);
+        }
+        else if (m_SpeedupRemainTime > m_SpeedupTimeMax)
+        {
+            // As with energy: a save above the maximum would make a spend cost more than it uses.
+            Log.Info("Saved speed-up time " + m_SpeedupRemainTime.ToString(CultureInfo.InvariantCulture) + " is above the maximum "
+                + m_SpeedupTimeMax.ToString(CultureInfo.InvariantCulture) + "; it is capped.");
             m_SpeedupRemainTime = m_SpeedupTimeMax;
             setting.SetSpeedUpTime(m_SpeedupRemainTime);
         }
@@ -233,6 +241,26 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
         m_GDP = (int)Math.Clamp(m_GDP + rise, int.MinValue, int.MaxValue);
         RoleServices.Setting.SetGdp(m_GDP);
         FireInfo(ERoleInfoType.GDP);
+    }
+
+    /// <summary>
+    /// The saved level when the player table has its row; otherwise the highest level at or below it that has
+    /// one (at least 1), so a save made with a longer table never leaves the player without a level.
+    /// </summary>
+    private static int SavedLevelWithRow(int saved)
+    {
+        var table = RoleServices.Table<DRPlayer>();
+        if (table.GetDataRow(saved) is not null)
+            return saved;
+        var best = 1;
+        foreach (var row in table.GetAllDataRows())
+        {
+            if (row.Id <= saved && row.Id > best)
+                best = row.Id;
+        }
+        Log.Warning("Saved player level " + saved.ToString(CultureInfo.InvariantCulture) + " has no row in the table \"Player\"; level "
+            + best.ToString(CultureInfo.InvariantCulture) + " is used.");
+        return best;
     }
 
     private void ApplyLevel(int level)

@@ -221,8 +221,13 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
         }
         if (Setting.GetGuideStepId() <= BackgroundBonusLastGuideStep)
             return;
-        RoutineRunner.Current.Start(this, WaitAndOpenOfflineForm(seconds));
+        // One offer at a time: a later report while the game is still loading replaces the waiting one,
+        // so two trips to the background never open two offline rewards.
+        RoutineRunner.Current.Stop(m_BackgroundBonusRoutine);
+        m_BackgroundBonusRoutine = RoutineRunner.Current.Start(this, WaitAndOpenOfflineForm(seconds));
     }
+
+    private Routine? m_BackgroundBonusRoutine;
 
     /// <summary>Reads the background seconds: a decimal number in the invariant culture, finite and not negative.</summary>
     public static bool TryParseBackgroundSeconds(string? text, out double seconds)
