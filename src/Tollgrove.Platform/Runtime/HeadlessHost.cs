@@ -104,7 +104,7 @@ public sealed class HeadlessHost : IDisposable
             {
                 Directory.Delete(DataPath, true);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // A file still open on some platforms; the temporary folder is left behind.
             }

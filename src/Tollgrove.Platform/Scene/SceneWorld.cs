@@ -65,12 +65,17 @@ public sealed class SceneWorld
     /// <summary>Destroys every root of the scene now and forgets the scene. The active scene falls back to the first one left.</summary>
     public void UnloadScene(GameScene scene)
     {
-        for (var i = scene.Roots.Count - 1; i >= 0; i--)
-            DestroyNow(scene.Roots[i]);
+        // Leave the scene first, so objects made by the destroy hooks go to the scene that stays.
         scene.IsLoaded = false;
         _scenes.Remove(scene);
         if (ActiveScene == scene)
             ActiveScene = _scenes.Count > 0 ? _scenes[0] : CreateScene("Untitled");
+        while (scene.Roots.Count > 0)
+        {
+            var root = scene.Roots[^1];
+            DestroyNow(root);
+            scene.Roots.Remove(root);
+        }
     }
 
     /// <summary>A root or descendant by path: "Root" or "Root/child/grandchild", searched in every loaded scene.</summary>

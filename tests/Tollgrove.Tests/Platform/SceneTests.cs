@@ -73,6 +73,29 @@ public sealed class SceneTests
         Assert.Same(copy.Find("Label"), copiedHolder.Target);
     }
 
+    [Fact]
+    public void UnloadingAScene_SendsObjectsMadeByItsDestroyHooksToTheSceneThatStays()
+    {
+        using var host = new HeadlessHost();
+        var world = host.Runtime.World;
+        var launcher = world.ActiveScene;
+        var game = world.CreateScene("Game");
+        world.SetActiveScene(game);
+        new SceneObject("Spawner").AddComponent<SpawnOnDestroy>();
+
+        world.UnloadScene(game);
+
+        Assert.Same(launcher, world.ActiveScene);
+        var spawned = world.Find("Spawned");
+        Assert.NotNull(spawned);
+        Assert.Same(launcher, spawned!.Scene);
+    }
+
+    private sealed class SpawnOnDestroy : Component
+    {
+        protected override void OnDestroy() => _ = new SceneObject("Spawned");
+    }
+
     private sealed class Holder : Component
     {
         public SceneObject? Target;

@@ -257,6 +257,26 @@ public sealed class SettingManagerTests
     }
 
     [Fact]
+    public void AFileThatCannotBeReadNow_IsLeftInPlace_AndNeverSavedOver()
+    {
+        using var folder = new TempFolder();
+        var writer = NewStore(folder);
+        writer.SetInt("coins", 120);
+        Assert.True(writer.Save());
+        var saved = File.ReadAllBytes(writer.FilePath);
+
+        var store = NewStore(folder);
+        using (new FileStream(store.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(SettingsLoadResult.Blocked, store.Load());
+        }
+        Assert.Null(store.SetAsidePath);
+        store.SetInt("coins", 0);
+        Assert.False(store.Save());
+        Assert.Equal(saved, File.ReadAllBytes(store.FilePath));
+    }
+
+    [Fact]
     public void MissingFile_GivesAnEmptyStore()
     {
         using var folder = new TempFolder();

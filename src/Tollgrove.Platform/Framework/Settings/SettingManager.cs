@@ -77,9 +77,18 @@ public sealed class SettingManager : IFrameworkModule
             // one fails below and is set aside like any damaged file).
             TryMove(TempFilePath, FilePath);
         }
-        DeleteQuietly(TempFilePath);
         if (!File.Exists(FilePath))
+        {
+            if (File.Exists(TempFilePath))
+            {
+                // The only copy is the temporary file and it could not be taken: keep it and refuse to save over it.
+                Log.Error("Settings: " + TempFilePath + " could not be taken as the settings file; it is kept and saving is refused.");
+                _saveBlocked = true;
+                return SettingsLoadResult.Blocked;
+            }
             return SettingsLoadResult.Missing;
+        }
+        DeleteQuietly(TempFilePath);
 
         string fault;
         try
@@ -96,7 +105,12 @@ public sealed class SettingManager : IFrameworkModule
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            fault = "it could not be read (" + ex.Message + ")";
+            // The file may be sound and only unreadable now (a lock, a permission): leave it where it is and
+            // refuse to save, so the player's progress is neither set aside nor overwritten.
+            _settings.Clear();
+            Log.Error("Settings: " + FilePath + " could not be read (" + ex.Message + "); it is kept and saving is refused.");
+            _saveBlocked = true;
+            return SettingsLoadResult.Blocked;
         }
 
         _settings.Clear();
@@ -108,7 +122,7 @@ public sealed class SettingManager : IFrameworkModule
     {
         if (_saveBlocked)
         {
-            Log.Error("Settings not saved: the damaged file " + FilePath + " could not be set aside, so it is kept as it is.");
+            Log.Error("Settings not saved: the file " + FilePath + " could not be read or set aside, so it is kept as it is.");
             return false;
         }
         var temp = TempFilePath;

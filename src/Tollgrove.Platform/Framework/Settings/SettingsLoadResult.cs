@@ -12,6 +12,9 @@ public enum SettingsLoadResult
     /// <summary>The file was damaged or foreign; it was renamed aside and the store is empty.</summary>
     SetAside = 2,
 
-    /// <summary>The file was damaged and could not be renamed aside; the store is empty and saving is refused so the file is not overwritten.</summary>
+    /// <summary>
+    /// The file could not be read, or was damaged and could not be renamed aside; the store is empty and saving
+    /// is refused so the file is not overwritten.
+    /// </summary>
     Blocked = 3,
 }
