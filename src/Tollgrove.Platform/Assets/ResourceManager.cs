@@ -208,10 +208,10 @@ public sealed class ResourceManager : IFrameworkModule
         for (var i = 0; i < _providers.Count; i++)
         {
             var provider = _providers[i];
-            if (!provider.Contains(path))
-                continue;
             try
             {
+                if (!provider.Contains(path))
+                    continue;
                 if (provider.TryProvide(path, out var made))
                     return new LoadResult(made, LoadResourceStatus.Success, string.Empty);
             }

@@ -39,6 +39,9 @@ public abstract class Component
 
     internal bool IsLive { get; set; }
 
+    /// <summary>Whether the component waits in the world's list of components to start.</summary>
+    internal bool IsPendingStart { get; set; }
+
     /// <summary>Incremented each time the component stops being live; routines started by it compare it to stop themselves.</summary>
     public int LiveGeneration { get; internal set; }
 
@@ -107,6 +110,7 @@ public abstract class Component
         IsAwake = false;
         IsStarted = false;
         IsLive = false;
+        IsPendingStart = false;
         IsDestroyed = false;
         LiveGeneration = 0;
     }

@@ -38,6 +38,9 @@ public sealed class SceneWorld
 
     public int LiveUpdaterCount => _updaters.Count;
 
+    /// <summary>Components waiting for their start hook (tests read it).</summary>
+    internal int PendingStartCount => _pendingStart.Count;
+
     public GameScene CreateScene(string name)
     {
         var scene = new GameScene(name, this);
@@ -195,7 +198,13 @@ public sealed class SceneWorld
             }
         }
         // Components whose object went inactive before starting stay pending.
-        _pendingStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+        _pendingStart.RemoveAll(static c =>
+        {
+            if (!c.IsStarted && !c.IsDestroyed)
+                return false;
+            c.IsPendingStart = false;
+            return true;
+        });
     }
 
     internal void QueueDestroy(SceneObject target)
@@ -290,8 +299,11 @@ public sealed class SceneWorld
                 _updaters.Add(component);
             if (overrides.LateUpdate)
                 _lateUpdaters.Add(component);
-            if (!component.IsStarted)
+            if (!component.IsStarted && !component.IsPendingStart)
+            {
+                component.IsPendingStart = true;
                 _pendingStart.Add(component);
+            }
             try
             {
                 component.InvokeOnEnable();

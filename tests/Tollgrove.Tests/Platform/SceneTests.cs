@@ -91,6 +91,24 @@ public sealed class SceneTests
         Assert.Same(launcher, spawned!.Scene);
     }
 
+    [Fact]
+    public void AComponentSwitchedOnAndOffBeforeItStarts_WaitsOnceAndStartsOnce()
+    {
+        using var host = new HeadlessHost();
+        var obj = new SceneObject("Blinker");
+        var recorder = obj.AddComponent<Recorder>();
+        for (var i = 0; i < 50; i++)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+
+        Assert.Equal(1, host.Runtime.World.PendingStartCount);
+        host.Step();
+        Assert.Single(recorder.Calls, c => c == "Start");
+        Assert.Equal(0, host.Runtime.World.PendingStartCount);
+    }
+
     private sealed class SpawnOnDestroy : Component
     {
         protected override void OnDestroy() => _ = new SceneObject("Spawned");

@@ -141,7 +141,8 @@ public static class JsonMapper
         {
             return ReadCore(type, value, path);
         }
-        catch (Exception ex) when (ex is InvalidOperationException or OverflowException or ArgumentException)
+        catch (Exception ex) when (ex is InvalidOperationException or OverflowException or ArgumentException
+            or MissingMethodException or System.Reflection.TargetInvocationException or NotSupportedException)
         {
             throw new FormatException("Cannot read the JSON at " + path + " as " + type.Name + ": " + ex.Message, ex);
         }
