@@ -172,45 +172,38 @@ public static class UIExtension
     public static IEnumerator FadeToAlpha(this CanvasGroup canvasGroup, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(canvasGroup);
-        var originalAlpha = canvasGroup.Alpha;
-        var time = 0f;
-        while (time < duration)
-        {
-            time += DeltaTime();
-            canvasGroup.Alpha = Lerp(originalAlpha, alpha, time / duration);
-            yield return WaitForEndOfFrame.Instance;
-        }
-        canvasGroup.Alpha = alpha;
+        return LerpOverTime(() => canvasGroup.Alpha, alpha, duration, v => canvasGroup.Alpha = v);
     }
 
     /// <summary>Step routine: the slider's value goes linearly to <paramref name="value"/> over <paramref name="duration"/> seconds of game time.</summary>
     public static IEnumerator SmoothValue(this Slider slider, float value, float duration)
     {
         ArgumentNullException.ThrowIfNull(slider);
-        var originalValue = slider.Value;
-        var time = 0f;
-        while (time < duration)
-        {
-            time += DeltaTime();
-            slider.Value = Lerp(originalValue, value, time / duration);
-            yield return WaitForEndOfFrame.Instance;
-        }
-        slider.Value = value;
+        return LerpOverTime(() => slider.Value, value, duration, v => slider.Value = v);
     }
 
     /// <summary>Step routine: the image's fill amount goes linearly to <paramref name="value"/> over <paramref name="duraion"/> seconds of game time.</summary>
     public static IEnumerator SmoothValue(this Image image, float value, float duraion)
     {
         ArgumentNullException.ThrowIfNull(image);
-        var originalValue = image.FillAmount;
+        return LerpOverTime(() => image.FillAmount, value, duraion, v => image.FillAmount = v);
+    }
+
+    /// <summary>
+    /// Moves a value linearly from where it stands when the routine starts to <paramref name="to"/>, one step at
+    /// each end of frame over <paramref name="duration"/> seconds of game time, and ends on <paramref name="to"/>.
+    /// </summary>
+    private static IEnumerator LerpOverTime(Func<float> get, float to, float duration, Action<float> set)
+    {
+        var from = get();
         var time = 0f;
-        while (time < duraion)
+        while (time < duration)
         {
             time += DeltaTime();
-            image.FillAmount = Lerp(originalValue, value, time / duraion);
+            set(Lerp(from, to, time / duration));
             yield return WaitForEndOfFrame.Instance;
         }
-        image.FillAmount = value;
+        set(to);
     }
 
     private static DRUIForm? GetRow(int uiFormId)
