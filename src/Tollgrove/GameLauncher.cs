@@ -9,7 +9,7 @@ using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.SceneLoading;
 using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.UIForms;
 

@@ -1,5 +1,6 @@
 using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Timing;
+using Tollgrove.Platform.Testing;
 
 namespace Tollgrove.Platform.Runtime;
 

@@ -10,7 +10,7 @@ using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
-using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.SceneLoading;
 using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.UIForms;
 

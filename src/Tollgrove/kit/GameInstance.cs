@@ -9,7 +9,7 @@ using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.SceneLoading;
 using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.Tweens;
 using Tollgrove.Platform.UIForms;

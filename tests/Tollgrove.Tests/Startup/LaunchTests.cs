@@ -190,11 +190,11 @@ public sealed class LaunchTests
         rig.Host.RunUntil(() => rig.Current is ProcedureChangeScene, 5, "the scene change");
         var changeScene = (ProcedureChangeScene)rig.Current!;
 
-        rig.Events.FireNow(this, Tollgrove.Platform.Scenes.LoadSceneDependencyAssetEventArgs.Create(MainScene.AssetPath, "dependency", 3, 4, changeScene));
+        rig.Events.FireNow(this, Tollgrove.Platform.SceneLoading.LoadSceneDependencyAssetEventArgs.Create(MainScene.AssetPath, "dependency", 3, 4, changeScene));
         Assert.Equal("60%", rig.LoadingScreen.m_TxtProgress!.Text);
         Assert.Equal(0.6f, rig.LoadingScreen.m_ProgressBar!.FillAmount, 5);
         // Another request's progress is not this scene change's.
-        rig.Events.FireNow(this, Tollgrove.Platform.Scenes.LoadSceneDependencyAssetEventArgs.Create(MainScene.AssetPath, "dependency", 1, 4, null));
+        rig.Events.FireNow(this, Tollgrove.Platform.SceneLoading.LoadSceneDependencyAssetEventArgs.Create(MainScene.AssetPath, "dependency", 1, 4, null));
         Assert.Equal("60%", rig.LoadingScreen.m_TxtProgress!.Text);
 
         rig.Host.RunUntil(() => rig.Current is ProcedureMain, 5, "the game procedure");

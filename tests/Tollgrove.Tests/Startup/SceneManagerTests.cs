@@ -3,7 +3,7 @@ using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.SceneLoading;
 
 namespace Tollgrove.Tests.Startup;
 

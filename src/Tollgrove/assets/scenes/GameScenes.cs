@@ -1,5 +1,5 @@
 using Tollgrove.Platform.Assets;
-using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.SceneLoading;
 
 namespace Tollgrove;
 

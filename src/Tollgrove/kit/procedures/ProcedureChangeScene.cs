@@ -2,7 +2,7 @@ using System.Globalization;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Runtime;
-using Tollgrove.Platform.Scenes;
+using Tollgrove.Platform.SceneLoading;
 
 namespace Quarn;
 

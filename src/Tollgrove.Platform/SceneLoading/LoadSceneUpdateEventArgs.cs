@@ -1,7 +1,7 @@
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 
-namespace Tollgrove.Platform.Scenes;
+namespace Tollgrove.Platform.SceneLoading;
 
 /// <summary>A scene load has moved on: its asset path, the share of its assets answered so far (0 to 1) and the user data of the request.</summary>
 public sealed class LoadSceneUpdateEventArgs : GameEventArgs

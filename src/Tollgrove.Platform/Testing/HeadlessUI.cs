@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Tollgrove.Platform.Input;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UI.Events;
 
-namespace Tollgrove.Platform.Runtime;
+namespace Tollgrove.Platform.Testing;
 
 /// <summary>
 /// UI input and reading for headless tests, as a player would touch the screen. Elements are found by a path

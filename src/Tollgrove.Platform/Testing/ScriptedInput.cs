@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tollgrove.Platform.Input;
 
-namespace Tollgrove.Platform.Input;
+namespace Tollgrove.Platform.Testing;
 
 /// <summary>
 /// Input a test drives: hold or release mouse buttons and keys, move the mouse, turn the wheel, and put

@@ -1,7 +1,7 @@
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 
-namespace Tollgrove.Platform.Scenes;
+namespace Tollgrove.Platform.SceneLoading;
 
 /// <summary>
 /// One dependency asset of a loading scene has arrived: the scene's asset path, the dependency's, how many of

@@ -1,7 +1,7 @@
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 
-namespace Tollgrove.Platform.Scenes;
+namespace Tollgrove.Platform.SceneLoading;
 
 /// <summary>A scene has loaded and its objects are in the world: its asset path, the real seconds the load took and the user data of the request.</summary>
 public sealed class LoadSceneSuccessEventArgs : GameEventArgs

@@ -5,7 +5,7 @@ using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Timing;
 
-namespace Tollgrove.Platform.Scenes;
+namespace Tollgrove.Platform.SceneLoading;
 
 /// <summary>
 /// Loads and unloads scenes by asset path ("Assets/Game/Scenes/Main.scene"). A scene is an object template

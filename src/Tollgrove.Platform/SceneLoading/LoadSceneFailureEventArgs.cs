@@ -1,7 +1,7 @@
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 
-namespace Tollgrove.Platform.Scenes;
+namespace Tollgrove.Platform.SceneLoading;
 
 /// <summary>A scene could not be loaded (nothing of it is in the world): its asset path, why, and the user data of the request.</summary>
 public sealed class LoadSceneFailureEventArgs : GameEventArgs
