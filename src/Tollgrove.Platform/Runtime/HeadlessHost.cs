@@ -48,6 +48,13 @@ public sealed class HeadlessHost : IDisposable
 
     public bool HasExited { get; private set; }
 
+    /// <summary>Delays every asynchronous answer by this many frames (see <see cref="Runtime.AnswerDelayFrames"/>).</summary>
+    public int AnswerDelayFrames
+    {
+        get => Runtime.AnswerDelayFrames;
+        set => Runtime.AnswerDelayFrames = value;
+    }
+
     public long FrameCount => Runtime.Time.FrameCount;
 
     /// <summary>Steps one frame of the fixed frame time.</summary>

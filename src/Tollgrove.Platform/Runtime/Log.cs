@@ -38,6 +38,8 @@ public static class Log
         if (ConsoleEnabled && level >= ConsoleLevel)
             Console.Error.WriteLine("[" + level + "] " + message);
         MessageReceived?.Invoke(level, message, stackTrace);
+        if (Runtime.HasCurrent)
+            Runtime.Current.RaiseLog(level, message, stackTrace);
     }
 
     /// <summary>Drops every listener; for tests that replace the runtime.</summary>

@@ -32,6 +32,7 @@ public sealed class Runtime
 
     private readonly List<IEngineHook>[] _hooks;
     private IInputSource? _inputSource;
+    private int _answerDelayFrames;
 
     public Runtime(AppServices app, IClock clock, IInputSource? inputSource = null)
     {
@@ -85,6 +86,25 @@ public sealed class Runtime
 
     /// <summary>Raised once when the runtime has shut down (the host ends the process, a test is told).</summary>
     public event Action? Exited;
+
+    /// <summary>
+    /// Every line logged while this runtime is current: level, message, stack trace. The runtime's own log
+    /// sink; the file log and the headless host listen here.
+    /// </summary>
+    public event Action<LogLevel, string, string>? LogReceived;
+
+    /// <summary>
+    /// How many frames later than usual every asynchronous answer arrives (asset loads and template
+    /// instantiation, entity shows, host-bridge answers, path requests). 0 in the game; tests raise it through
+    /// <see cref="HeadlessHost.AnswerDelayFrames"/> to flush out late-answer faults.
+    /// </summary>
+    public int AnswerDelayFrames
+    {
+        get => _answerDelayFrames;
+        set => _answerDelayFrames = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A delay cannot be negative.");
+    }
+
+    internal void RaiseLog(LogLevel level, string message, string stackTrace) => LogReceived?.Invoke(level, message, stackTrace);
 
     public void SetInputSource(IInputSource? source) => _inputSource = source;
 
