@@ -25,6 +25,13 @@ namespace Tollgrove.Platform.Runtime;
 ///  5. The host draws the frame (outside <see cref="Step"/>).
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.
+///
+/// Errors: every stage boundary (procedures, manager ticks, entity hooks, component hooks, routines, tweens,
+/// forms, event handlers) catches what the code behind it throws, logs it at error level naming the stage
+/// ("Procedure ProcedureMain OnUpdate", "Manager EntityManager Tick", "Form MainForm OnOpen", "Routine of X",
+/// "Event handler for Y") and goes on with the rest of the frame, in the shipped game and headless alike: one
+/// broken hook costs its own work, never the frame or the session. Because nothing stops, the log is where a
+/// fault shows, so <see cref="HeadlessHost"/> fails the test for every such line it was not told to expect.
 /// </summary>
 public sealed class Runtime
 {
@@ -131,7 +138,17 @@ public sealed class Runtime
             {
                 var hooks = _hooks[stage];
                 for (var i = 0; i < hooks.Count; i++)
-                    hooks[i].Tick(Time);
+                {
+                    try
+                    {
+                        hooks[i].Tick(Time);
+                    }
+                    catch (Exception ex)
+                    {
+                        // The hooks catch per component, routine and tween; this is the last line before the frame would end.
+                        Log.Exception(ex, "Engine stage " + (EngineStage)stage + " hook " + hooks[i].GetType().Name);
+                    }
+                }
             }
         }
         finally

@@ -70,6 +70,7 @@ public sealed class HostBridgeTests
     public void WithoutAHost_CallsAreSkippedSilently_AndAThrowingReceiverSparesTheOthers()
     {
         using var host = new HeadlessHost();
+        host.ExpectErrors("Host message OnVideoFailed: receiver fault");
         var none = new HostBridge(null);
         Assert.False(none.HasHost);
         none.Call("ShowRewardVideo", "x", 1);
