@@ -39,12 +39,12 @@ public sealed class Runtime
 
     private readonly List<IEngineHook>[] _hooks;
     private IInputSource? _inputSource;
-    private int _answerDelayFrames;
 
     public Runtime(AppServices app, IClock clock, IInputSource? inputSource = null)
     {
         App = app;
         Time = new GameTime(clock);
+        Answers = new AnswerDelay(Time);
         Input = new InputState();
         Framework = new FrameworkCore();
         World = new SceneWorld();
@@ -101,15 +101,24 @@ public sealed class Runtime
     public event Action<LogLevel, string, string>? LogReceived;
 
     /// <summary>
-    /// How many frames later than usual every asynchronous answer arrives (asset loads and template
-    /// instantiation, entity shows, host-bridge answers, path requests). 0 in the game; tests raise it through
-    /// <see cref="HeadlessHost.AnswerDelayFrames"/> to flush out late-answer faults.
+    /// How many frames later than usual every asynchronous answer arrives. 0 in the game; tests raise it
+    /// through <see cref="HeadlessHost.AnswerDelayFrames"/> to flush out late-answer faults. Honoured by:
+    ///  - the <see cref="Assets.ResourceManager"/> (asset loads, and with them template instantiation, which
+    ///    its callers do on the answer), so what loads through it waits too: design tables, configuration,
+    ///    scenes and their dependencies, forms, entity models, sound clips, the kit's shared loads;
+    ///  - the <see cref="Host.HostBridge"/> (host messages: ad answers, purchases, pause and resume);
+    ///  - entity shows, which load through the resource manager or take a pooled model (the entity manager).
+    /// A new asynchronous facility (the path finder) takes <see cref="Answers"/> and honours it from the start;
+    /// delayed calls of the scheduler are timers, not answers, and keep their time.
     /// </summary>
     public int AnswerDelayFrames
     {
-        get => _answerDelayFrames;
-        set => _answerDelayFrames = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A delay cannot be negative.");
+        get => Answers.Frames;
+        set => Answers.Frames = value;
     }
+
+    /// <summary>The late-answer knob itself, for the facilities that stamp their requests with it.</summary>
+    public AnswerDelay Answers { get; }
 
     internal void RaiseLog(LogLevel level, string message, string stackTrace) => LogReceived?.Invoke(level, message, stackTrace);
 

@@ -31,7 +31,7 @@ internal sealed class FormsRig : IDisposable
         Host = new HeadlessHost(frameTime: frameTime);
         var framework = Host.Runtime.Framework;
         Events = framework.Register(new EventManager());
-        Resources = framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time));
+        Resources = framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time, Host.Runtime.Answers));
         Tables = framework.Register(new DataTableManager(Resources, Events));
         Audio = new RecordingAudio();
         Sound = framework.Register(new SoundManager(Resources, Audio));
