@@ -58,10 +58,12 @@ public sealed class FormManagerTests
         Assert.Equal(0, rig.UI.CachedInstanceCount);
     }
 
-    [Fact]
-    public void AFormThatPausesWhatItCovers_StopsTheUpdatesBelowIt_AndItsCloseResumesThem()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AFormThatPausesWhatItCovers_StopsTheUpdatesBelowIt_AndItsCloseResumesThem(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var path = rig.RegisterForm<RecordingForm>("TestForm");
         var below = rig.WaitOpen<RecordingForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
         var middle = rig.WaitOpen<RecordingForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
@@ -112,10 +114,12 @@ public sealed class FormManagerTests
         Assert.Equal(new[] { path + " in NoSuchGroup", "Assets/Game/UI/UIForms/Missing.prefab in Default" }, failures);
     }
 
-    [Fact]
-    public void SteadyFormUpdates_AllocateNothing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void SteadyFormUpdates_AllocateNothing(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var path = rig.RegisterForm<KitForm>("TestForm");
         rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
         rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup, pauseCoveredUIForm: true));
