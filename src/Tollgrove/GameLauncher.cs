@@ -35,7 +35,7 @@ public static class GameLauncher
             throw new InvalidOperationException("The game is launched on a fresh runtime; this one already has managers.");
 
         RegisterProjectSettings(runtime.App);
-        StandardFramework.Install(runtime, new KitJsonHelper(), new IFrameworkModule[] { new HostBridge(options.HostApplication) });
+        StandardFramework.Install(runtime, new KitJsonHelper(), new IFrameworkModule[] { new HostBridge(options.HostApplication, runtime.Answers) });
         var framework = runtime.Framework;
 
         var localization = framework.Get<LocalizationManager>()!;

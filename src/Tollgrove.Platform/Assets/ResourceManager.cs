@@ -13,29 +13,35 @@ namespace Tollgrove.Platform.Assets;
 /// <see cref="Sounds"/>, then any added), then the content folder ("Assets/Game/" + rest is the content folder
 /// + rest, handed over as a <see cref="TextAsset"/>); with a <see cref="CurrentVariant"/> set, the variant's
 /// path (<see cref="AssetVariants"/>) is tried before the plain one. A path that nothing answers may get a
-/// provider's stand-in (a placeholder sprite) before it fails. Main thread only.
+/// provider's stand-in (a placeholder sprite) before it fails. With an <see cref="AnswerDelay"/> of N frames a
+/// request waits N frames more (<see cref="Runtime.Runtime.AnswerDelayFrames"/>). Main thread only.
 /// </summary>
 public sealed class ResourceManager : IFrameworkModule
 {
     private readonly GameTime _time;
+    private readonly AnswerDelay? _answerDelay;
     private readonly List<Request> _pending = new();
     private readonly List<Request> _due = new();
     private readonly List<IAssetProvider> _providers = new();
     private readonly Dictionary<string, LoadResult> _answered = new(StringComparer.Ordinal);
     private string? _currentVariant;
 
-    /// <summary>Loads from the current runtime's content folder, stamping requests with its frames.</summary>
+    /// <summary>Loads from the current runtime's content folder, stamping requests with its frames and its answer delay.</summary>
     public ResourceManager()
-        : this(Runtime.Runtime.Current.App.ContentRoot, Runtime.Runtime.Current.Time)
+        : this(Runtime.Runtime.Current.App.ContentRoot, Runtime.Runtime.Current.Time, Runtime.Runtime.Current.Answers)
     {
     }
 
-    public ResourceManager(string contentRoot, GameTime time)
+    /// <param name="contentRoot">The folder "Assets/Game/" maps onto.</param>
+    /// <param name="time">The frames requests are stamped with.</param>
+    /// <param name="answerDelay">The runtime's late-answer knob; without one every request is answered in the next frame.</param>
+    public ResourceManager(string contentRoot, GameTime time, AnswerDelay? answerDelay = null)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         ArgumentNullException.ThrowIfNull(time);
         ContentRoot = contentRoot;
         _time = time;
+        _answerDelay = answerDelay;
         _providers.Add(Templates);
         _providers.Add(Sprites);
         _providers.Add(Sounds);
@@ -99,13 +105,14 @@ public sealed class ResourceManager : IFrameworkModule
 
     /// <summary>
     /// Asks for the asset at <paramref name="assetName"/>. Exactly one of the callbacks runs, in a later
-    /// frame's resources stage; higher <paramref name="priority"/> is answered first.
+    /// frame's resources stage (the answer delay's frames later still); higher <paramref name="priority"/> is
+    /// answered first among the requests due.
     /// </summary>
     public void LoadAsset(string assetName, int priority, LoadAssetCallbacks callbacks, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(assetName);
         ArgumentNullException.ThrowIfNull(callbacks);
-        var request = new Request(assetName, priority, callbacks, userData, _time.FrameCount);
+        var request = new Request(assetName, priority, callbacks, userData, _answerDelay?.HoldUntilFrame() ?? _time.FrameCount);
         RequestCount++;
         // Kept sorted: priority descending, then request order.
         var index = _pending.Count;
@@ -114,7 +121,7 @@ public sealed class ResourceManager : IFrameworkModule
         _pending.Insert(index, request);
     }
 
-    /// <summary>Resources stage: answers the requests made before this frame began.</summary>
+    /// <summary>Resources stage: answers the requests made before this frame began (and held long enough).</summary>
     public void Tick(GameTime time)
     {
         if (_pending.Count == 0)
@@ -284,7 +291,7 @@ public sealed class ResourceManager : IFrameworkModule
 
         public object? UserData { get; }
 
-        /// <summary>The frame the request was made in (or the last frame, between frames).</summary>
+        /// <summary>The frame the request was made in (or the last frame, between frames), plus the answer delay; answered in a later frame.</summary>
         public long Frame { get; }
     }
 }

@@ -53,7 +53,17 @@ public sealed class FrameworkCore
     {
         // PERF: index loop, no enumerator allocation on the per-frame path.
         for (var i = 0; i < _tickOrder.Count; i++)
-            _tickOrder[i].Tick(time);
+        {
+            // A manager that throws loses the rest of its own tick; the managers after it still run.
+            try
+            {
+                _tickOrder[i].Tick(time);
+            }
+            catch (Exception ex)
+            {
+                Runtime.Log.Exception(ex, "Manager " + _tickOrder[i].GetType().Name + " Tick");
+            }
+        }
     }
 
     internal void Shutdown()
@@ -70,7 +80,7 @@ public sealed class FrameworkCore
             }
             catch (Exception ex)
             {
-                Runtime.Log.Exception(ex, _startOrder[i].GetType().Name + ".Shutdown");
+                Runtime.Log.Exception(ex, "Manager " + _startOrder[i].GetType().Name + " Shutdown");
             }
         }
     }

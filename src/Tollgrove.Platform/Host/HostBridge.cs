@@ -10,20 +10,27 @@ namespace Tollgrove.Platform.Host;
 /// of the next frame, in the framework's event stage (before the procedures run): a message posted during
 /// frame N, even by a host answering a call synchronously, arrives in frame N + 1, never in frame N; a
 /// message posted between frames arrives in the frame that follows. Messages posted while the queue is
-/// being delivered wait for the next frame. One receiver that throws is logged and does not keep the
-/// message from the others.
+/// being delivered wait for the next frame. With the runtime's <see cref="AnswerDelay"/> every message waits
+/// that many frames more, in posting order (<see cref="Runtime.Runtime.AnswerDelayFrames"/>). One receiver that
+/// throws is logged and does not keep the message from the others.
 /// </summary>
 public sealed class HostBridge : IHostBridge, IFrameworkModule
 {
     private readonly List<IHostMessageReceiver> _receivers = new();
-    private List<HostMessage> _queue = new(8);
-    private List<HostMessage> _delivering = new(8);
+    private readonly AnswerDelay? _answerDelay;
+    private List<PendingMessage> _queue = new(8);
+    private List<PendingMessage> _delivering = new(8);
     private IHostMessageReceiver[] _receiverBuffer = new IHostMessageReceiver[4];
     private bool _shutDown;
 
     /// <param name="application">The host application, or null when the game runs with none (every call is skipped, no message comes).</param>
-    public HostBridge(IHostApplication? application)
+    /// <param name="answerDelay">
+    /// The runtime's late-answer knob. Without one a message is delivered at the next event stage after it was
+    /// posted, even one posted earlier in the same stage.
+    /// </param>
+    public HostBridge(IHostApplication? application, AnswerDelay? answerDelay = null)
     {
+        _answerDelay = answerDelay;
         Application = application;
         application?.Attach(this);
     }
@@ -77,24 +84,39 @@ public sealed class HostBridge : IHostBridge, IFrameworkModule
         ArgumentException.ThrowIfNullOrEmpty(method);
         if (_shutDown)
             return;
-        _queue.Add(new HostMessage(method, argument ?? string.Empty));
+        _queue.Add(new PendingMessage(new HostMessage(method, argument ?? string.Empty), _answerDelay?.HoldUntilFrame() ?? long.MinValue));
     }
 
-    /// <summary>Framework tick, event stage: delivers the messages posted before this frame began.</summary>
+    /// <summary>Framework tick, event stage: delivers the messages posted before this frame began (and held long enough).</summary>
     public void Tick(GameTime time)
     {
         if (_queue.Count == 0)
             return;
         (_queue, _delivering) = (_delivering, _queue);
+        var delivered = 0;
         try
         {
             // PERF: index loops; the receivers are copied into a reused buffer so one may add or remove
             // receivers while a message is delivered.
-            for (var m = 0; m < _delivering.Count; m++)
-                Deliver(_delivering[m]);
+            for (; delivered < _delivering.Count; delivered++)
+            {
+                var pending = _delivering[delivered];
+                // In posting order: a message still held keeps the ones behind it waiting too.
+                if (pending.HoldUntilFrame >= time.FrameCount)
+                    break;
+                Deliver(pending.Message);
+            }
         }
         finally
         {
+            if (delivered < _delivering.Count && !_shutDown)
+            {
+                // The held messages go back in front of those posted while this tick delivered.
+                _delivering.RemoveRange(0, delivered);
+                _delivering.AddRange(_queue);
+                _queue.Clear();
+                (_queue, _delivering) = (_delivering, _queue);
+            }
             _delivering.Clear();
         }
     }
@@ -134,4 +156,7 @@ public sealed class HostBridge : IHostBridge, IFrameworkModule
             }
         }
     }
+
+    /// <summary>A posted message and the frame it must wait past.</summary>
+    private readonly record struct PendingMessage(HostMessage Message, long HoldUntilFrame);
 }

@@ -38,7 +38,7 @@ public sealed class RecordingHost : IHostApplication
     /// <summary>The calls of one method, in order.</summary>
     public IReadOnlyList<HostCall> CallsOf(string method) => _calls.FindAll(c => string.Equals(c.Method, method, StringComparison.Ordinal));
 
-    /// <summary>Sends a message to the game; it is delivered at the start of the next frame.</summary>
+    /// <summary>Sends a message to the game; it is delivered at the start of the next frame (later with an answer delay).</summary>
     public void Send(string method, string argument = "") => Bridge.Post(method, argument);
 
     /// <summary>Forgets the recorded calls.</summary>

@@ -25,6 +25,13 @@ namespace Tollgrove.Platform.Runtime;
 ///  5. The host draws the frame (outside <see cref="Step"/>).
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.
+///
+/// Errors: every stage boundary (procedures, manager ticks, entity hooks, component hooks, routines, tweens,
+/// forms, event handlers) catches what the code behind it throws, logs it at error level naming the stage
+/// ("Procedure ProcedureMain OnUpdate", "Manager EntityManager Tick", "Form MainForm OnOpen", "Routine of X",
+/// "Event handler for Y") and goes on with the rest of the frame, in the shipped game and headless alike: one
+/// broken hook costs its own work, never the frame or the session. Because nothing stops, the log is where a
+/// fault shows, so <see cref="HeadlessHost"/> fails the test for every such line it was not told to expect.
 /// </summary>
 public sealed class Runtime
 {
@@ -32,12 +39,12 @@ public sealed class Runtime
 
     private readonly List<IEngineHook>[] _hooks;
     private IInputSource? _inputSource;
-    private int _answerDelayFrames;
 
     public Runtime(AppServices app, IClock clock, IInputSource? inputSource = null)
     {
         App = app;
         Time = new GameTime(clock);
+        Answers = new AnswerDelay(Time);
         Input = new InputState();
         Framework = new FrameworkCore();
         World = new SceneWorld();
@@ -94,15 +101,24 @@ public sealed class Runtime
     public event Action<LogLevel, string, string>? LogReceived;
 
     /// <summary>
-    /// How many frames later than usual every asynchronous answer arrives (asset loads and template
-    /// instantiation, entity shows, host-bridge answers, path requests). 0 in the game; tests raise it through
-    /// <see cref="HeadlessHost.AnswerDelayFrames"/> to flush out late-answer faults.
+    /// How many frames later than usual every asynchronous answer arrives. 0 in the game; tests raise it
+    /// through <see cref="HeadlessHost.AnswerDelayFrames"/> to flush out late-answer faults. Honoured by:
+    ///  - the <see cref="Assets.ResourceManager"/> (asset loads, and with them template instantiation, which
+    ///    its callers do on the answer), so what loads through it waits too: design tables, configuration,
+    ///    scenes and their dependencies, forms, entity models, sound clips, the kit's shared loads;
+    ///  - the <see cref="Host.HostBridge"/> (host messages: ad answers, purchases, pause and resume);
+    ///  - entity shows, which load through the resource manager or take a pooled model (the entity manager).
+    /// A new asynchronous facility (the path finder) takes <see cref="Answers"/> and honours it from the start;
+    /// delayed calls of the scheduler are timers, not answers, and keep their time.
     /// </summary>
     public int AnswerDelayFrames
     {
-        get => _answerDelayFrames;
-        set => _answerDelayFrames = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A delay cannot be negative.");
+        get => Answers.Frames;
+        set => Answers.Frames = value;
     }
+
+    /// <summary>The late-answer knob itself, for the facilities that stamp their requests with it.</summary>
+    public AnswerDelay Answers { get; }
 
     internal void RaiseLog(LogLevel level, string message, string stackTrace) => LogReceived?.Invoke(level, message, stackTrace);
 
@@ -131,7 +147,17 @@ public sealed class Runtime
             {
                 var hooks = _hooks[stage];
                 for (var i = 0; i < hooks.Count; i++)
-                    hooks[i].Tick(Time);
+                {
+                    try
+                    {
+                        hooks[i].Tick(Time);
+                    }
+                    catch (Exception ex)
+                    {
+                        // The hooks catch per component, routine and tween; this is the last line before the frame would end.
+                        Log.Exception(ex, "Engine stage " + (EngineStage)stage + " hook " + hooks[i].GetType().Name);
+                    }
+                }
             }
         }
         finally

@@ -38,7 +38,7 @@ public static class StandardFramework
         framework.Register(new BaseManager(runtime.Time));
         var events = framework.Register(new EventManager());
         var pools = framework.Register(new ObjectPoolManager());
-        var resources = framework.Register(new ResourceManager(runtime.App.ContentRoot, runtime.Time));
+        var resources = framework.Register(new ResourceManager(runtime.App.ContentRoot, runtime.Time, runtime.Answers));
         framework.Register(new DataTableManager(resources, events));
         framework.Register(new ConfigManager(resources, events));
         framework.Register(new LocalizationManager(runtime.App.ContentRoot));

@@ -1,3 +1,4 @@
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Platform.UIForms;
@@ -17,6 +18,7 @@ namespace Tollgrove.Platform.UIForms;
 ///  - <see cref="OnUpdate"/> every frame in the forms stage while it is not paused;
 ///  - <see cref="OnRecycle"/> once, when the manager drops the closed instance.
 /// The base hooks do nothing; the manager keeps its own bookkeeping, so an override need not call them.
+/// A hook that throws is logged as "Form &lt;logic type&gt; &lt;hook&gt;" and the manager goes on as if it had returned.
 /// </summary>
 public abstract class UIFormLogic : Component
 {
@@ -85,25 +87,139 @@ public abstract class UIFormLogic : Component
     {
     }
 
-    internal void InternalInit(object? userData) => OnInit(userData);
+    // Each hook is a stage boundary: what it throws is logged under the form's name and the manager's
+    // bookkeeping (stack, cover and pause states, cache) goes on as if the hook had returned.
+    internal void InternalInit(object? userData)
+    {
+        try
+        {
+            OnInit(userData);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnInit");
+        }
+    }
 
-    internal void InternalRecycle() => OnRecycle();
+    internal void InternalRecycle()
+    {
+        try
+        {
+            OnRecycle();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnRecycle");
+        }
+    }
 
-    internal void InternalOpen(object? userData) => OnOpen(userData);
+    internal void InternalOpen(object? userData)
+    {
+        try
+        {
+            OnOpen(userData);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnOpen");
+        }
+    }
 
-    internal void InternalClose(bool isShutdown, object? userData) => OnClose(isShutdown, userData);
+    internal void InternalClose(bool isShutdown, object? userData)
+    {
+        try
+        {
+            OnClose(isShutdown, userData);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnClose");
+        }
+    }
 
-    internal void InternalPause() => OnPause();
+    internal void InternalPause()
+    {
+        try
+        {
+            OnPause();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnPause");
+        }
+    }
 
-    internal void InternalResume() => OnResume();
+    internal void InternalResume()
+    {
+        try
+        {
+            OnResume();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnResume");
+        }
+    }
 
-    internal void InternalCover() => OnCover();
+    internal void InternalCover()
+    {
+        try
+        {
+            OnCover();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnCover");
+        }
+    }
 
-    internal void InternalReveal() => OnReveal();
+    internal void InternalReveal()
+    {
+        try
+        {
+            OnReveal();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnReveal");
+        }
+    }
 
-    internal void InternalRefocus(object? userData) => OnRefocus(userData);
+    internal void InternalRefocus(object? userData)
+    {
+        try
+        {
+            OnRefocus(userData);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnRefocus");
+        }
+    }
 
-    internal void InternalUpdate(float elapseSeconds, float realElapseSeconds) => OnUpdate(elapseSeconds, realElapseSeconds);
+    internal void InternalUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        try
+        {
+            OnUpdate(elapseSeconds, realElapseSeconds);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnUpdate");
+        }
+    }
 
-    internal void InternalDepthChanged(int uiGroupDepth, int depthInUIGroup) => OnDepthChanged(uiGroupDepth, depthInUIGroup);
+    internal void InternalDepthChanged(int uiGroupDepth, int depthInUIGroup)
+    {
+        try
+        {
+            OnDepthChanged(uiGroupDepth, depthInUIGroup);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnDepthChanged");
+        }
+    }
+
+    private void LogHookFailure(Exception ex, string hook) => Log.Exception(ex, "Form " + GetType().Name + " " + hook);
 }

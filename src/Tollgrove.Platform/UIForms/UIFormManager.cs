@@ -258,14 +258,7 @@ public sealed partial class UIFormManager : IFrameworkModule
                     continue;
                 if (form.Paused)
                     break;
-                try
-                {
-                    form.Logic.InternalUpdate(elapse, realElapse);
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, "Update of form '" + form + "'");
-                }
+                form.Logic.InternalUpdate(elapse, realElapse);
             }
         }
         _updateBuffer.Clear();
@@ -287,14 +280,7 @@ public sealed partial class UIFormManager : IFrameworkModule
         {
             var form = open[i];
             form.IsOpen = false;
-            try
-            {
-                form.Logic.InternalClose(true, null);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, "Close of form '" + form + "' at shutdown");
-            }
+            form.Logic.InternalClose(true, null);
             form.UIGroup = null;
             Recycle(form);
         }
@@ -444,14 +430,7 @@ public sealed partial class UIFormManager : IFrameworkModule
     {
         if (form.SceneObject.IsDestroyed)
             return;
-        try
-        {
-            form.Logic.InternalRecycle();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, "Recycle of form '" + form + "'");
-        }
+        form.Logic.InternalRecycle();
         SceneObject.Destroy(form.SceneObject);
     }
 

@@ -77,6 +77,7 @@ public sealed class ResourceExtensionTests
     public void AThrowingCallback_IsLogged_TheOthersStillRun_AndTheNextRequestLoadsNormally()
     {
         using var rig = new AssetRig();
+        rig.Host.ExpectErrors("boom");
         var ran = new List<string>();
         rig.Resources.LoadSprite(AssetRig.IconPath, (_, _, _) => throw new InvalidOperationException("boom"));
         rig.Resources.LoadSprite(AssetRig.IconPath, (_, sprite, _) => ran.Add("after " + sprite!.Name));

@@ -144,6 +144,7 @@ public sealed class EntityManagerTests : IDisposable
     [Fact]
     public void AShowThatCanNotComplete_QueuesAFailureWithItsUserData_AndFreesTheId()
     {
+    _rig.Host.ExpectErrors("Entity group 'NoSuchGroup' does not exist");
         var failures = new List<(int Id, object? Data, string Group)>();
         _rig.Events.Subscribe(ShowEntityFailureEventArgs.EventId, (_, e) =>
         {

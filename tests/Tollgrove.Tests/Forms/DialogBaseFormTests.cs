@@ -8,10 +8,12 @@ namespace Tollgrove.Tests.Forms;
 [Collection(RuntimeCollection.Name)]
 public sealed class DialogBaseFormTests
 {
-    [Fact]
-    public void ADialogWithFrameOutButNoFadeOut_ClosesWhenFrameOutEnds_AndEachOpenStartsWithAnUnknownCloseType()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ADialogWithFrameOutButNoFadeOut_ClosesWhenFrameOutEnds_AndEachOpenStartsWithAnUnknownCloseType(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var path = rig.RegisterForm<TestDialog>("Dialog", build: root =>
         {
             var frame = RectTransform.Create("Frame", root.Transform);

@@ -68,10 +68,12 @@ public sealed class DrawingOrderTests
         Assert.Equal(2307, NestedOrder(reopened[1]));
     }
 
-    [Fact]
-    public void AFormWithAFixedOrder_StaysThereWhateverItsGroupAndPlace()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AFormWithAFixedOrder_StaysThereWhateverItsGroupAndPlace(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var guide = rig.RegisterForm<FixedOrderForm>("Guide", 1);
         var other = rig.RegisterForm<KitForm>("Other", 0);
 

@@ -58,10 +58,12 @@ public sealed class FormManagerTests
         Assert.Equal(0, rig.UI.CachedInstanceCount);
     }
 
-    [Fact]
-    public void AFormThatPausesWhatItCovers_StopsTheUpdatesBelowIt_AndItsCloseResumesThem()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AFormThatPausesWhatItCovers_StopsTheUpdatesBelowIt_AndItsCloseResumesThem(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var path = rig.RegisterForm<RecordingForm>("TestForm");
         var below = rig.WaitOpen<RecordingForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
         var middle = rig.WaitOpen<RecordingForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
@@ -92,6 +94,7 @@ public sealed class FormManagerTests
     public void ClosingAnOpenStillLoading_CancelsIt_AndAnUnknownGroupOrTemplateFailsTheOpen()
     {
         using var rig = new FormsRig();
+        rig.Host.ExpectErrors("UI group 'NoSuchGroup' does not exist", "Template 'Assets/Game/UI/UIForms/Missing.prefab' failed to load");
         var path = rig.RegisterForm<RecordingForm>("TestForm");
         var failures = new List<string>();
         rig.Events.Subscribe(OpenUIFormFailureEventArgs.EventId, (_, e) =>
@@ -111,10 +114,12 @@ public sealed class FormManagerTests
         Assert.Equal(new[] { path + " in NoSuchGroup", "Assets/Game/UI/UIForms/Missing.prefab in Default" }, failures);
     }
 
-    [Fact]
-    public void SteadyFormUpdates_AllocateNothing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void SteadyFormUpdates_AllocateNothing(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var path = rig.RegisterForm<KitForm>("TestForm");
         rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup));
         rig.WaitOpen<KitForm>(rig.UI.OpenUIForm(path, Constant.DefaultUIGroup, pauseCoveredUIForm: true));
@@ -127,5 +132,37 @@ public sealed class FormManagerTests
         for (var i = 0; i < 300; i++)
             rig.UI.Tick(time);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AFormHookThatThrows_IsLoggedByName_AndTheFormStillOpensUpdatesAndCloses()
+    {
+        using var rig = new FormsRig();
+        rig.Host.ExpectErrors("Form FaultyForm OnOpen: open fault", "Form FaultyForm OnUpdate: update fault");
+        var path = rig.RegisterForm<FaultyForm>("Faulty");
+
+        var serial = rig.UI.OpenUIForm(path, Constant.DefaultUIGroup);
+        var form = rig.WaitOpen<FaultyForm>(serial);
+        rig.Host.RunFrames(2);
+
+        Assert.Equal(new[] { "init", "open", "place 1", "resume", "reveal" }, form.Hooks);
+        Assert.True(form.Updates >= 2);
+        Assert.True(rig.UI.CloseUIForm(serial));
+        Assert.False(form.SceneObject.ActiveSelf);
+    }
+
+    private sealed class FaultyForm : RecordingForm
+    {
+        protected override void OnOpen(object? userData)
+        {
+            base.OnOpen(userData);
+            throw new InvalidOperationException("open fault");
+        }
+
+        protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+        {
+            base.OnUpdate(elapseSeconds, realElapseSeconds);
+            throw new InvalidOperationException("update fault");
+        }
     }
 }

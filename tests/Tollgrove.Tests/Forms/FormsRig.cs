@@ -25,13 +25,15 @@ internal sealed class FormsRig : IDisposable
 
     private readonly DataTable<DRUIForm> _forms;
 
-    public FormsRig(double frameTime = HeadlessHost.DefaultFrameTime)
+    /// <param name="answerDelay">Extra frames every template load waits (the late-answer knob).</param>
+    public FormsRig(double frameTime = HeadlessHost.DefaultFrameTime, int answerDelay = 0)
     {
         ResetStatics();
         Host = new HeadlessHost(frameTime: frameTime);
+        Host.AnswerDelayFrames = answerDelay;
         var framework = Host.Runtime.Framework;
         Events = framework.Register(new EventManager());
-        Resources = framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time));
+        Resources = framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time, Host.Runtime.Answers));
         Tables = framework.Register(new DataTableManager(Resources, Events));
         Audio = new RecordingAudio();
         Sound = framework.Register(new SoundManager(Resources, Audio));

@@ -12,10 +12,12 @@ public sealed class HeadlessFormTests
     private const int ToggleFormId = 2;
     private const int CoverFormId = 3;
 
-    [Fact]
-    public void AFormOpenedById_ShowsItsTexts_AndClickingItsButtonByPathRunsTheHandlerAndClosesIt()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AFormOpenedById_ShowsItsTexts_AndClickingItsButtonByPathRunsTheHandlerAndClosesIt(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         rig.RegisterForm<RecordingForm>("TestForm");
         rig.AddFormRow(TestFormId, "TestForm", Constant.DefaultUIGroup);
         var host = rig.Host;
@@ -35,10 +37,12 @@ public sealed class HeadlessFormTests
         Assert.Throws<InvalidOperationException>(() => host.Click("TestForm/BtnClose"));
     }
 
-    [Fact]
-    public void AButtonCoveredByAnotherForm_CannotBeClicked_AndTheTestIsToldWhatCoversIt()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AButtonCoveredByAnotherForm_CannotBeClicked_AndTheTestIsToldWhatCoversIt(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         rig.RegisterForm<RecordingForm>("TestForm");
         rig.RegisterForm<RecordingForm>("CoverForm", build: root => root.AddComponent<Image>());
         rig.AddFormRow(TestFormId, "TestForm", Constant.DefaultUIGroup);
@@ -52,10 +56,12 @@ public sealed class HeadlessFormTests
         Assert.Equal(0, form.Clicks);
     }
 
-    [Fact]
-    public void ClickingAToggleOfAGroup_TurnsTheOldOneOffBeforeTheNewOneOn()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ClickingAToggleOfAGroup_TurnsTheOldOneOffBeforeTheNewOneOn(int delay)
     {
-        using var rig = new FormsRig();
+        using var rig = new FormsRig(answerDelay: delay);
         var log = new List<string>();
         rig.RegisterForm<KitForm>("ToggleForm", build: root =>
         {

@@ -22,7 +22,7 @@ internal sealed class ToastRig : IDisposable
     {
         FormsRig.ResetStatics();
         Host = new HeadlessHost();
-        Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time));
+        Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time, Host.Runtime.Answers));
         Resources.Sprites.Register(AssetUtility.GetSpriteAsset(AssetUtility.UISpriteFolder, "Coin"), new SpriteRecipe("Coin", 24f, 24f));
         var canvas = RectTransform.Create("Canvas");
         canvas.SceneObject.AddComponent<Canvas>();

@@ -67,6 +67,7 @@ public sealed class UIExtensionTests
     public void PooledUserData_OfAnOpenThatGivesNoneOrWhoseTemplateFails_GoesBackToThePoolOnce()
     {
         using var rig = CreateRig();
+        rig.Host.ExpectErrors("Form 'Assets/Game/UI/UIForms/NoTemplate.prefab' (serial 2) did not open");
         PooledArgs.Cleared = 0;
         rig.WaitOpen<RecordingForm>(rig.UI.OpenForm(SingleId));
 

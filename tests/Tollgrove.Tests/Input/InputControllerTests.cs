@@ -116,6 +116,7 @@ public sealed class InputControllerTests : IDisposable
     public void FailingHandler_IsLogged_AndTheFingerStillLeaves()
     {
         using var host = new HeadlessHost(frameTime: 0.05);
+        host.ExpectErrors("InputController handler: boom");
         var controller = new SceneObject("Input").AddComponent<InputController>();
         controller.tapped += _ => throw new InvalidOperationException("boom");
         var released = 0;

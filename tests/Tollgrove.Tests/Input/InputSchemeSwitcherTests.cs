@@ -95,6 +95,7 @@ public sealed class InputSchemeSwitcherTests : IDisposable
     public void Switcher_WithoutDefault_LogsAndDisablesAll_ThenSwitchesWhenOneAsks()
     {
         using var host = new HeadlessHost();
+        host.ExpectErrors("[InputSchemeSwitcher] Default scheme not set.");
         var errors = new List<string>();
         void OnLog(LogLevel level, string message, string stack)
         {

@@ -66,10 +66,42 @@ public sealed class HostBridgeTests
         Assert.Equal(7, recorder.Calls[0].Integer(1));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void WithAnAnswerDelay_MessagesWaitThatManyFramesMore_InPostingOrder(int delay)
+    {
+        using var host = new HeadlessHost();
+        host.AnswerDelayFrames = delay;
+        var recorder = new RecordingHost();
+        var bridge = host.Runtime.Framework.Register(new HostBridge(recorder, host.Runtime.Answers));
+        var receiver = new FrameReceiver();
+        bridge.AddReceiver(receiver);
+        receiver.OnMessage = method =>
+        {
+            if (method == "First")
+                recorder.Send("Echo", "e");
+        };
+
+        recorder.Send("First", "1");
+        recorder.Send("Second", "2");
+        host.RunFrames(delay);
+        Assert.Empty(receiver.Received);
+        Assert.Equal(2, bridge.PendingCount);
+        host.RunFrames(2 + 2 * delay);
+
+        var first = 1 + delay;
+        var echo = first + 1 + delay;
+        Assert.Equal(new[] { first + ":First(1)", first + ":Second(2)", echo + ":Echo(e)" }, receiver.Received);
+        Assert.Equal(0, bridge.PendingCount);
+    }
+
     [Fact]
     public void WithoutAHost_CallsAreSkippedSilently_AndAThrowingReceiverSparesTheOthers()
     {
         using var host = new HeadlessHost();
+        host.ExpectErrors("Host message OnVideoFailed: receiver fault");
         var none = new HostBridge(null);
         Assert.False(none.HasHost);
         none.Call("ShowRewardVideo", "x", 1);

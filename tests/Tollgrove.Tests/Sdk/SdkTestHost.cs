@@ -30,7 +30,7 @@ internal sealed class SdkTestHost : IDisposable
             tables.CreateDataTable<DRParam>().ParseData(paramText, null);
         }
         Recorder = new RecordingHost();
-        Bridge = framework.Register(new HostBridge(Recorder));
+        Bridge = framework.Register(new HostBridge(Recorder, Host.Runtime.Answers));
         Sdk = new SceneObject("MobileSDK").AddComponent<MobileSDKComponent>();
         Host.Step();
     }

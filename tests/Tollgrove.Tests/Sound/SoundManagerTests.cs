@@ -183,6 +183,7 @@ public sealed class SoundManagerTests
     public void AnUnknownGroup_OrAClipThatIsNoSound_PlaysNothing()
     {
         using var rig = new Rig();
+        rig.Host.ExpectErrors("there is no sound group 'Nope'");
         var errors = new List<string>();
         void OnLog(LogLevel level, string message, string _)
         {

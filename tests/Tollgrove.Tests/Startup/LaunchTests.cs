@@ -10,8 +10,10 @@ namespace Tollgrove.Tests.Startup;
 [Collection(RuntimeCollection.Name)]
 public sealed class LaunchTests
 {
-    [Fact]
-    public void Launch_WalksEveryProcedureToTheGame_AndRestoresTheSavedSettings()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Launch_WalksEveryProcedureToTheGame_AndRestoresTheSavedSettings(int delay)
     {
         using var data = new TempFolder();
         StartupRig.PrepareStore(data.Path, store =>
@@ -21,7 +23,7 @@ public sealed class LaunchTests
             store.SetFloat(Constant.Setting.SoundVolume, 0.3f);
             store.SetInt(Quarn.SettingExtension.kSettingVersion, 1);
         });
-        using var rig = new StartupRig(data.Path, deviceCulture: "zh-CN");
+        using var rig = new StartupRig(data.Path, deviceCulture: "zh-CN", answerDelay: delay);
         var hiddenAt = -1.0;
         var procedures = new List<string>();
         rig.Host.RunUntil(() =>
@@ -79,11 +81,13 @@ public sealed class LaunchTests
         Assert.NotNull(SoundExtension.MusicSerialId);
     }
 
-    [Fact]
-    public void FirstLaunch_SendsTheLoadingAndFirstOpenEventsOnce_ASecondLaunchSendsNone()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void FirstLaunch_SendsTheLoadingAndFirstOpenEventsOnce_ASecondLaunchSendsNone(int delay)
     {
         using var data = new TempFolder();
-        using (var first = new StartupRig(data.Path))
+        using (var first = new StartupRig(data.Path, answerDelay: delay))
         {
             first.RunToGame();
             first.Host.RunFrames(30);
@@ -95,7 +99,7 @@ public sealed class LaunchTests
             Assert.True(events.IndexOf("LoadingEnd") < events.IndexOf("EnterLogo"));
         }
 
-        using var second = new StartupRig(data.Path);
+        using var second = new StartupRig(data.Path, answerDelay: delay);
         second.RunToGame();
         second.Host.RunFrames(30);
         Assert.DoesNotContain("LoadingStart", second.AnalyticsEvents);
@@ -156,12 +160,14 @@ public sealed class LaunchTests
         Assert.Equal(erased ? "2026-01-01" : "2020-02-02", rig.Setting.GetRegDate());
     }
 
-    [Fact]
-    public void MissingSceneDefault_SkipsTheSceneLoad_AndTheMinimumTime()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void MissingSceneDefault_SkipsTheSceneLoad_AndTheMinimumTime(int delay)
     {
         using var content = new ContentCopy();
         content.Edit(Path.Combine("Configs", "DefaultConfig.txt"), "\tScene.Default\tint\t1\n", string.Empty);
-        using var rig = new StartupRig(contentRoot: content.Root);
+        using var rig = new StartupRig(contentRoot: content.Root, answerDelay: delay);
         var procedures = rig.RunToGame(maxSeconds: 1);
 
         // The scene change enters the game procedure in the frame it is entered, so no frame ends in it.
@@ -171,10 +177,12 @@ public sealed class LaunchTests
         Assert.Empty(rig.Errors);
     }
 
-    [Fact]
-    public void TheSceneChange_KeepsTheMusicWhenTheSceneNamesTheOnePlaying()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void TheSceneChange_KeepsTheMusicWhenTheSceneNamesTheOnePlaying(int delay)
     {
-        using var rig = new StartupRig();
+        using var rig = new StartupRig(answerDelay: delay);
         rig.Host.RunUntil(() => rig.Current is ProcedurePreload, 5, "the preload");
         Quarn.ProcedureBase.SetIntValue(rig.Procedures.Owner, Constant.BackgroundMusicId, 1);
         rig.RunToGame();
@@ -183,10 +191,12 @@ public sealed class LaunchTests
         Assert.Equal(1, Quarn.ProcedureBase.GetIntValue(rig.Procedures.Owner, Constant.BackgroundMusicId, 0));
     }
 
-    [Fact]
-    public void SceneProgress_FollowsTheDependencies_AndEndsAtAHundred()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void SceneProgress_FollowsTheDependencies_AndEndsAtAHundred(int delay)
     {
-        using var rig = new StartupRig();
+        using var rig = new StartupRig(answerDelay: delay);
         rig.Host.RunUntil(() => rig.Current is ProcedureChangeScene, 5, "the scene change");
         var changeScene = (ProcedureChangeScene)rig.Current!;
 
@@ -199,5 +209,23 @@ public sealed class LaunchTests
 
         rig.Host.RunUntil(() => rig.Current is ProcedureMain, 5, "the game procedure");
         Assert.Equal("100%", rig.LoadingScreen.m_TxtProgress!.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ALaunchFromAnEmptyDataFolder_ReachesTheGame_WithoutAnErrorLine(int delay)
+    {
+        using var data = new TempFolder();
+        using var rig = new StartupRig(data.Path, answerDelay: delay);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data.Path));
+
+        rig.RunToGame();
+        rig.Host.Advance(2);
+        rig.Host.Shutdown();
+
+        // The host's dispose would fail on any error line too; this names them at the step where they show.
+        Assert.Empty(rig.Host.ErrorLines);
     }
 }

@@ -83,6 +83,8 @@ public sealed class LoadingScreenTests
     public void BuildRecord_IsReadOnlyWhenItCarriesASettingsVersion(string? json, bool ok)
     {
         using var host = new HeadlessHost();
+        if (!ok)
+            host.ExpectErrors("Build record ");
         var builtin = new Tollgrove.Platform.Scene.SceneObject("BuiltinData").AddComponent<BuiltinDataComponent>();
         builtin.m_BuildInfoTextAsset = json is null ? null : new TextAsset("Assets/Game/BuildInfo.json", System.Text.Encoding.UTF8.GetBytes(json));
 

@@ -99,6 +99,7 @@ public sealed class SceneManagerTests : IDisposable
                 break;
         }
         var scenesBefore = _host.Runtime.World.Scenes.Count;
+        _host.ExpectErrors(fault == "missing dependency" ? "Assets/Game/Nowhere/x.bin" : fault == "builder throws" ? "broken builder" : ScenePath);
 
         _scenes.LoadScene(ScenePath, 0, null);
         _host.RunFrames(3);
@@ -116,6 +117,7 @@ public sealed class SceneManagerTests : IDisposable
     public void LoadingASceneTwice_FailsTheSecondRequest()
     {
         _resources.Templates.Register(ScenePath, _ => new SceneObject("TestRoot"));
+        _host.ExpectErrors("is already being loaded", "is already loaded");
         _scenes.LoadScene(ScenePath, 0, "first");
         _scenes.LoadScene(ScenePath, 0, "second");
         _host.RunFrames(3);

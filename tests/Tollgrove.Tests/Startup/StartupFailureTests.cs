@@ -32,6 +32,7 @@ public sealed class StartupFailureTests
                 break;
         }
         using var rig = new StartupRig(contentRoot: content.Root);
+        rig.Host.ExpectErrors("Start-up stopped: " + line, detail);
         switch (failure)
         {
             case "failed scene load":
@@ -59,6 +60,7 @@ public sealed class StartupFailureTests
     public void AnEmptyNextProcedure_StoredLater_MovesOn()
     {
         using var rig = new StartupRig();
+        rig.Host.ExpectErrors("Start-up stopped: There is no procedure to enter.");
         rig.Launcher.GetComponent<LauncherProcedures>()!.m_DefaultProcedureTypeName = string.Empty;
         rig.Host.RunUntil(() => rig.LoadingScreen.ErrorText is not null, 5, "the error line");
 

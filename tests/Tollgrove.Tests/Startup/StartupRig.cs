@@ -27,10 +27,12 @@ internal sealed class StartupRig : IDisposable
 
     private readonly Action<LogLevel, string, string> _onLog;
 
-    public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US")
+    /// <param name="answerDelay">Extra frames every asynchronous answer of the launch waits (the late-answer knob).</param>
+    public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US", int answerDelay = 0)
     {
         ResetStatics();
         Host = new HeadlessHost(dataPath, Start, contentRoot: contentRoot);
+        Host.AnswerDelayFrames = answerDelay;
         Recorder = new RecordingHost();
         _onLog = (level, message, _) =>
         {

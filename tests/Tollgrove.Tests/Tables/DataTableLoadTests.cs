@@ -109,6 +109,7 @@ public sealed class DataTableLoadTests
     public void ABadTableName_LogsAnError_AndRaisesTheFailureEvent(string tableName, string expectedMessagePart)
     {
         using var rig = new Rig();
+        rig.Host.ExpectErrors(expectedMessagePart);
         rig.Tables.LoadDataTable(tableName, "Assets/Game/DataTables/X.bytes", "mine");
         Assert.Contains(rig.Errors, e => e.Contains(expectedMessagePart, StringComparison.Ordinal));
 
@@ -126,6 +127,7 @@ public sealed class DataTableLoadTests
         Directory.CreateDirectory(Path.Combine(content.Path, "DataTables"));
         File.WriteAllText(Path.Combine(content.Path, "DataTables", "Music.txt"), "a\t1\tOne\nb\t1\tAgain\n");
         using var rig = new Rig(content.Path);
+        rig.Host.ExpectErrors("id 1 is already in the table", "Scene.bytes' does not exist");
 
         rig.Tables.LoadDataTable("Music", AssetUtility.GetDataTableAsset("Music", false), 1);
         rig.Tables.LoadDataTable("Scene", AssetUtility.GetDataTableAsset("Scene", true), 2);
@@ -145,6 +147,7 @@ public sealed class DataTableLoadTests
         Directory.CreateDirectory(Path.Combine(content.Path, "Configs"));
         File.WriteAllText(Path.Combine(content.Path, "Configs", "DefaultConfig.txt"), "\tScene.Default\t\t1\n\tMap.Default\tHome\n");
         using var rig = new Rig(content.Path);
+        rig.Host.ExpectErrors("a configuration line has exactly 4");
 
         rig.Config.LoadConfig("DefaultConfig", AssetUtility.GetConfigAsset("DefaultConfig", false), null);
         rig.Host.RunFrames(2);

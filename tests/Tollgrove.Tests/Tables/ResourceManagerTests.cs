@@ -50,6 +50,37 @@ public sealed class ResourceManagerTests
         Assert.Equal(0, resources.WaitingCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void WithAnAnswerDelay_EveryAnswerComesThatManyFramesLater(int delay)
+    {
+        using var content = new TableTestContent.TempFolder();
+        File.WriteAllText(Path.Combine(content.Path, "a.txt"), "hello");
+        using var host = new HeadlessHost(contentRoot: content.Path);
+        host.AnswerDelayFrames = delay;
+        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var answered = new List<(string What, long Frame)>();
+        var callbacks = new LoadAssetCallbacks(
+            (_, _, data) =>
+            {
+                answered.Add(((string)data!, host.FrameCount));
+                if (Equals(data, "first"))
+                    resources.LoadAsset("Assets/Game/a.txt", 0, new LoadAssetCallbacks((_, _, _) => answered.Add(("asked in the answer", host.FrameCount))));
+            },
+            (_, _, _, data) => answered.Add(("failed " + data, host.FrameCount)));
+
+        resources.LoadAsset("Assets/Game/a.txt", 0, callbacks, "first");
+        resources.LoadAsset("Assets/Game/missing.txt", 0, callbacks, "missing");
+        host.RunFrames(delay);
+        Assert.Empty(answered);
+        Assert.Equal(2, resources.WaitingCount);
+        host.RunFrames(2 + 2 * delay);
+
+        Assert.Equal(new[] { ("first", 1L + delay), ("failed missing", 1L + delay), ("asked in the answer", 2L + 2 * delay) }, answered);
+    }
+
     [Fact]
     public void AMissingFile_ReachesTheFailureCallback_InALaterFrame()
     {

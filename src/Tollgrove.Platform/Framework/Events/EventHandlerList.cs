@@ -74,7 +74,7 @@ internal sealed class EventHandlerList
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, "Handler of event " + e.GetType().Name + " (id " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+                    Log.Exception(ex, "Event handler for " + e.GetType().Name + " (id " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
                 }
             }
         }

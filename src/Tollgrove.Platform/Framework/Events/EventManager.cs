@@ -137,7 +137,7 @@ public sealed class EventManager : IFrameworkModule
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, "Default handler of event " + e.GetType().Name);
+                    Log.Exception(ex, "Default event handler for " + e.GetType().Name);
                 }
             }
         }

@@ -1,3 +1,5 @@
+using Tollgrove.Platform.Runtime;
+
 namespace Tollgrove.Platform.Framework.Procedures;
 
 /// <summary>
@@ -52,13 +54,67 @@ public abstract class ProcedureBase
         ChangeState(procedureOwner, procedureOwner.GetProcedureType(procedureTypeName));
     }
 
-    internal void InvokeInit(ProcedureOwner owner) => OnInit(owner);
+    // Each hook is a stage boundary: what it throws is logged under the procedure's name and the state
+    // machine goes on (a failed enter still leaves this procedure current; a failed leave still changes state).
+    internal void InvokeInit(ProcedureOwner owner)
+    {
+        try
+        {
+            OnInit(owner);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnInit");
+        }
+    }
 
-    internal void InvokeEnter(ProcedureOwner owner) => OnEnter(owner);
+    internal void InvokeEnter(ProcedureOwner owner)
+    {
+        try
+        {
+            OnEnter(owner);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnEnter");
+        }
+    }
 
-    internal void InvokeUpdate(ProcedureOwner owner, float elapseSeconds, float realElapseSeconds) => OnUpdate(owner, elapseSeconds, realElapseSeconds);
+    internal void InvokeUpdate(ProcedureOwner owner, float elapseSeconds, float realElapseSeconds)
+    {
+        try
+        {
+            OnUpdate(owner, elapseSeconds, realElapseSeconds);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnUpdate");
+        }
+    }
 
-    internal void InvokeLeave(ProcedureOwner owner, bool isShutdown) => OnLeave(owner, isShutdown);
+    internal void InvokeLeave(ProcedureOwner owner, bool isShutdown)
+    {
+        try
+        {
+            OnLeave(owner, isShutdown);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, isShutdown ? "OnLeave at shutdown" : "OnLeave");
+        }
+    }
 
-    internal void InvokeDestroy(ProcedureOwner owner) => OnDestroy(owner);
+    internal void InvokeDestroy(ProcedureOwner owner)
+    {
+        try
+        {
+            OnDestroy(owner);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "OnDestroy");
+        }
+    }
+
+    private void LogHookFailure(Exception ex, string hook) => Log.Exception(ex, "Procedure " + GetType().Name + " " + hook);
 }

@@ -1,5 +1,3 @@
-using Tollgrove.Platform.Runtime;
-
 namespace Tollgrove.Platform.Framework.Procedures;
 
 /// <summary>
@@ -182,14 +180,11 @@ public sealed class ProcedureOwner
             var current = CurrentProcedure;
             if (current is not null)
             {
+                // The hooks log their own failures, so the rest of shutdown still runs.
                 _leaving = true;
                 try
                 {
                     current.InvokeLeave(this, true);
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, "Leaving procedure " + current.GetType().FullName + " at shutdown");
                 }
                 finally
                 {
@@ -197,16 +192,7 @@ public sealed class ProcedureOwner
                 }
             }
             for (var i = 0; i < _procedures.Count; i++)
-            {
-                try
-                {
-                    _procedures[i].InvokeDestroy(this);
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, "Destroying procedure " + _procedures[i].GetType().FullName);
-                }
-            }
+                _procedures[i].InvokeDestroy(this);
         }
         finally
         {

@@ -42,7 +42,7 @@ public static class ExecuteEvents
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, typeof(T).Name + " on '" + target.Name + "'");
+                Log.Exception(ex, "UI event " + typeof(T).Name + " on '" + target.Name + "'");
             }
         }
         return any;

@@ -58,6 +58,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void ThrowingHandler_IsLogged_OtherHandlersRun_AndRecordIsReleasedOnce()
     {
+    _host.ExpectErrors("Event handler for PingEventArgs (id 7001): boom");
         var reached = 0;
         _events.Subscribe(PingEventArgs.EventId, (_, _) => throw new InvalidOperationException("boom"));
         _events.Subscribe(PingEventArgs.EventId, (_, _) => reached++);

@@ -146,6 +146,7 @@ public sealed class ProcedureTests : IDisposable
         try
         {
             using var host = new HeadlessHost();
+            host.ExpectErrors("Procedure Main OnLeave at shutdown: leave failed");
             host.Runtime.Framework.Register(new FakeSettings(_calls));
             var procedures = host.Runtime.Framework.Register(new ProcedureManager());
             procedures.Initialize(new Main(_calls) { OnLeft = _ => throw new InvalidOperationException("leave failed") });

@@ -213,6 +213,7 @@ public sealed class RoutineRunnerTests
     public void Start_OnInactiveOwner_LogsErrorAndReturnsNull()
     {
         using var host = new HeadlessHost();
+        host.ExpectErrors("Routine not started: Owner on 'Sleeping' is not active");
         var runner = AddRunner(host);
         var obj = new SceneObject("Sleeping");
         var owner = obj.AddComponent<Owner>();
@@ -282,6 +283,7 @@ public sealed class RoutineRunnerTests
     public void Exception_EndsOnlyThatRoutine_AndIsLogged()
     {
         using var host = new HeadlessHost();
+        host.ExpectErrors("Routine tagged 'faulty': boom");
         var runner = AddRunner(host);
         var errors = new List<string>();
         void OnLog(LogLevel level, string message, string stack)
