@@ -11,6 +11,9 @@ public static class Program
         using (var scenario = new RuntimeFrameScenario())
             results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
         results.AddRange(UIBench.Run());
+        // Warm past the pools' first minute, whose first release check sizes the pool's reused candidate list.
+        using (var churn = new EntityChurnScenario())
+            results.Add(FrameBenchmark.Measure("entities: 10 shows + 10 hides a frame", churn.Step, warmupFrames: 4000, measuredFrames: 6000));
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();

@@ -44,7 +44,7 @@ public static class StandardFramework
         framework.Register(new LocalizationManager(runtime.App.ContentRoot));
         framework.Register(SoundManager.Create(runtime, resources));
         framework.Register(new SceneManager(resources, events, runtime.World, runtime.Time));
-        framework.Register(new EntityManager(resources, events, pools, runtime.Time));
+        framework.Register(new EntityManager(resources, events, pools, runtime.Time, answerDelayFrames: () => runtime.AnswerDelayFrames));
         framework.Register(new UIFormManager(resources, events, runtime.World, runtime.Time));
         if (beforeProcedures is not null)
         {

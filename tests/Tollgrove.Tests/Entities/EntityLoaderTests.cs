@@ -12,24 +12,29 @@ public sealed class EntityLoaderTests : IDisposable
     private const int FolderRow = 6;
     private const int MissingModelRow = 7;
 
-    private readonly EntityRig _rig = new();
-    private readonly EntityLoader _loader;
     private readonly List<int> _callbacks = new();
+    private EntityRig _rig = null!;
+    private EntityLoader _loader = null!;
 
-    public EntityLoaderTests()
+    /// <summary>The answer delays every scenario that shows runs with.</summary>
+    public static TheoryData<int> Delays => new() { 0, 1, 5 };
+
+    public void Dispose()
     {
+        if (_loader is not null)
+            ReferencePool.Release(_loader);
+        _rig?.Dispose();
+    }
+
+    private void Use(int delay)
+    {
+        _rig = new EntityRig(delay);
         _rig.AddEntityRow(BoxRow, "Crate");
         _rig.AddEntityRow(FolderRow, "Truck", "Cars", 5);
         var missing = new DREntity();
         Assert.True(missing.ParseDataRow("\t7\tGhost\t\t0", null));
         _rig.EntityRow.AddDataRow(missing);
         _loader = EntityLoader.Create(this, _rig.Entities, _rig.Events);
-    }
-
-    public void Dispose()
-    {
-        ReferencePool.Release(_loader);
-        _rig.Dispose();
     }
 
     private Action<Entity> Record => entity => _callbacks.Add(entity.Id);
@@ -43,9 +48,11 @@ public sealed class EntityLoaderTests : IDisposable
         return data;
     }
 
-    [Fact]
-    public void LocalSerialIds_AreNegative_AndSharedByLoadersAndDirectShows()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void LocalSerialIds_AreNegative_AndSharedByLoadersAndDirectShows(int delay)
     {
+        Use(delay);
         Assert.Equal(-1, EntityExtension.GenerateSerialId());
         Assert.Equal(-2, _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow)));
         var other = EntityLoader.Create(null, _rig.Entities, _rig.Events);
@@ -59,9 +66,11 @@ public sealed class EntityLoaderTests : IDisposable
         ReferencePool.Release(other);
     }
 
-    [Fact]
-    public void AShow_ReadsTheAssetNameOrTheRow_AndLoadsAtTheirPriorities()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AShow_ReadsTheAssetNameOrTheRow_AndLoadsAtTheirPriorities(int delay)
     {
+        Use(delay);
         var order = new List<string>();
         TestEntity.Shown = e => order.Add(e.Entity.EntityAssetName);
         try
@@ -73,7 +82,7 @@ public sealed class EntityLoaderTests : IDisposable
             var noRow = Data(999);
             Assert.Equal(EntityLoader.UnknownEntityId, _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, noRow));
             ReferencePool.Release(noRow);
-            _rig.Step();
+            _rig.Settle();
         }
         finally
         {
@@ -87,16 +96,18 @@ public sealed class EntityLoaderTests : IDisposable
             order);
     }
 
-    [Fact]
-    public void APendingShow_HasNoEntity_AndItsCallbackRunsOnceWhenItArrives()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void APendingShow_HasNoEntity_AndItsCallbackRunsOnceWhenItArrives(int delay)
     {
+        Use(delay);
         var id = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(BoxRow));
         Assert.Null(_loader.GetEntity(id));
         _rig.Step();
         Assert.Null(_loader.GetEntity(id));
         Assert.Empty(_callbacks);
 
-        _rig.Step(4);
+        _rig.Settle();
         var entity = _loader.GetEntity(id);
         Assert.NotNull(entity);
         Assert.True(_loader.HasEntity(id));
@@ -106,9 +117,11 @@ public sealed class EntityLoaderTests : IDisposable
         Assert.Equal(new Vector3(1f, 2f, 3f), logic.Transform.LocalPosition);
     }
 
-    [Fact]
-    public void AShowHiddenWhilePending_NeverAppears_AndItsRecordGoesBackToThePool()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AShowHiddenWhilePending_NeverAppears_AndItsRecordGoesBackToThePool(int delay)
     {
+        Use(delay);
         var released = ReferencePool.GetReleaseCount<TestData>();
         var pending = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(BoxRow));
         var alsoPending = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(FolderRow));
@@ -116,7 +129,7 @@ public sealed class EntityLoaderTests : IDisposable
         _loader.HideEntity(pending);
         _loader.HideEntity(pending);
         _loader.HideAllEntity();
-        _rig.Step(5);
+        _rig.Step(_rig.ShowFrames + 3);
 
         Assert.Empty(_callbacks);
         Assert.Null(_rig.Entities.GetEntity(pending));
@@ -126,16 +139,18 @@ public sealed class EntityLoaderTests : IDisposable
         Assert.Equal(0, _loader.Count);
     }
 
-    [Fact]
-    public void ACallback_MayHideItsOwnEntity()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void ACallback_MayHideItsOwnEntity(int delay)
     {
+        Use(delay);
         var released = ReferencePool.GetReleaseCount<TestData>();
         var id = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, entity =>
         {
             _callbacks.Add(entity.Id);
             _loader.HideEntity(entity);
         }, Data(BoxRow));
-        _rig.Step(4);
+        _rig.Settle();
 
         Assert.Equal(new[] { id }, _callbacks);
         Assert.Null(_loader.GetEntity(id));
@@ -143,15 +158,32 @@ public sealed class EntityLoaderTests : IDisposable
         Assert.Equal(released + 1, ReferencePool.GetReleaseCount<TestData>());
     }
 
-    [Fact]
-    public void HidingAnEntity_HidesTheChildrenTheLoaderHolds_AndDetachesTheOthers()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AThrowingCallback_IsLoggedUnderItsEntity_AndTheLoaderStillHoldsIt(int delay)
     {
+        Use(delay);
+        _rig.Host.ExpectErrors("show callback: no");
+        var id = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, _ => throw new InvalidOperationException("no"), Data(BoxRow));
+        var next = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(BoxRow));
+        _rig.Settle();
+
+        Assert.Equal(new[] { "InvalidOperationException: Entity " + id + " show callback: no" }, _rig.Errors);
+        Assert.NotNull(_loader.GetEntity(id));
+        Assert.Equal(new[] { next }, _callbacks);
+    }
+
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void HidingAnEntity_HidesTheChildrenTheLoaderHolds_AndDetachesTheOthers(int delay)
+    {
+        Use(delay);
         var other = EntityLoader.Create(null, _rig.Entities, _rig.Events);
         var parent = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
         var held = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
         var heldGrandchild = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
         var foreign = other.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
-        _rig.Step(2);
+        _rig.Settle();
         var entities = _rig.Entities;
         entities.AttachEntity(held, parent);
         entities.AttachEntity(heldGrandchild, held);
@@ -169,15 +201,17 @@ public sealed class EntityLoaderTests : IDisposable
         Assert.Null(entities.GetEntity(foreign));
     }
 
-    [Fact]
-    public void HideAllEntity_HidesEachEntityOnce_AndDetachesThoseAttachedToOtherOwners()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void HideAllEntity_HidesEachEntityOnce_AndDetachesThoseAttachedToOtherOwners(int delay)
     {
+        Use(delay);
         var other = EntityLoader.Create(null, _rig.Entities, _rig.Events);
         var a = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
         var b = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
         var onForeign = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
         var foreign = other.ShowLocalEntity<TestEntity>(EntityRig.Group, null, Data(BoxRow));
-        _rig.Step(2);
+        _rig.Settle();
         _rig.Entities.AttachEntity(b, a);
         _rig.Entities.AttachEntity(onForeign, foreign);
         TestEntity.Hidden.Clear();
@@ -193,13 +227,15 @@ public sealed class EntityLoaderTests : IDisposable
         ReferencePool.Release(other);
     }
 
-    [Fact]
-    public void AFailedShow_ReturnsItsRecordToThePool_WithoutCallingBack()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AFailedShow_ReturnsItsRecordToThePool_WithoutCallingBack(int delay)
     {
+        Use(delay);
         var released = ReferencePool.GetReleaseCount<TestData>();
         var id = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(MissingModelRow));
         Assert.NotEqual(EntityLoader.UnknownEntityId, id);
-        _rig.Step(4);
+        _rig.Settle();
 
         Assert.Equal(new[] { id }, _rig.Failures);
         Assert.Empty(_callbacks);
@@ -207,12 +243,14 @@ public sealed class EntityLoaderTests : IDisposable
         Assert.Equal(released + 1, ReferencePool.GetReleaseCount<TestData>());
     }
 
-    [Fact]
-    public void AnEntityHiddenThroughTheManager_IsForgotten_NotHiddenAgainOrHandedOut()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AnEntityHiddenThroughTheManager_IsForgotten_NotHiddenAgainOrHandedOut(int delay)
     {
+        Use(delay);
         var early = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(BoxRow));
         var late = _loader.ShowLocalEntity<TestEntity>(EntityRig.Group, Record, Data(BoxRow));
-        _rig.Step();
+        _rig.StepUntilShown(early);
         // Shown, its result not delivered yet: hidden directly, so the loader must not hold it.
         _rig.Entities.HideEntity(early);
         _rig.Step(3);
@@ -227,7 +265,7 @@ public sealed class EntityLoaderTests : IDisposable
         var reuse = _rig.Entities;
         var otherId = EntityExtension.GenerateSerialId();
         reuse.ShowEntity<TestEntity>(otherId, EntityRig.Group, 0, Data(BoxRow));
-        _rig.Step(2);
+        _rig.Settle();
         _loader.HideAllEntity();
         Assert.NotNull(reuse.GetEntity(otherId));
         Assert.Empty(TestEntity.Hidden);
@@ -236,6 +274,7 @@ public sealed class EntityLoaderTests : IDisposable
     [Fact]
     public void EntityData_ClearKeepsTheDataId()
     {
+        Use(0);
         var data = Data(42, "x");
         data.Rotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
         data.Scale = new Vector3(2f);

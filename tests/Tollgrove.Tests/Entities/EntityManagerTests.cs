@@ -5,7 +5,7 @@ namespace Tollgrove.Tests.Entities;
 [Collection(RuntimeCollection.Name)]
 public sealed class EntityManagerTests : IDisposable
 {
-    private readonly EntityRig _rig = new();
+    private EntityRig _rig = null!;
 
     public EntityManagerTests()
     {
@@ -13,24 +13,31 @@ public sealed class EntityManagerTests : IDisposable
         TestLogic.OnShown = null;
     }
 
+    /// <summary>The answer delays every scenario that shows runs with.</summary>
+    public static TheoryData<int> Delays => new() { 0, 1, 5 };
+
     private EntityManager Entities => _rig.Entities;
 
     public void Dispose()
     {
         TestLogic.OnShown = null;
-        _rig.Dispose();
+        _rig?.Dispose();
     }
 
-    [Fact]
-    public void AShow_CompletesInALaterFrame_AndItsSuccessEventComesTheFrameAfter()
+    private void Use(int delay) => _rig = new EntityRig(delay);
+
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AShow_CompletesInALaterFrame_AndItsSuccessEventComesTheFrameAfter(int delay)
     {
+        Use(delay);
         var data = new object();
         Entities.ShowEntity<TestLogic>(7, EntityRig.BoxAsset, EntityRig.Group, 0, data);
         Assert.Null(Entities.GetEntity(7));
         Assert.True(Entities.IsLoadingEntity(7));
         Assert.Empty(TestLogic.Journal);
 
-        _rig.Step();
+        _rig.StepUntilShown(7);
         var entity = Entities.GetEntity(7);
         Assert.NotNull(entity);
         Assert.False(Entities.IsLoadingEntity(7));
@@ -46,11 +53,13 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Empty(_rig.Failures);
     }
 
-    [Fact]
-    public void AHiddenModel_IsReusedByTheNextShowOfItsAsset_WithItsLogicKeptOrReplaced()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AHiddenModel_IsReusedByTheNextShowOfItsAsset_WithItsLogicKeptOrReplaced(int delay)
     {
+        Use(delay);
         Entities.ShowEntity<TestLogic>(1, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.StepUntilShown(1);
         var first = Entities.GetEntity(1)!;
         var model = first.SceneObject;
 
@@ -60,7 +69,7 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Null(Entities.GetEntity(1));
 
         Entities.ShowEntity<TestLogic>(2, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.StepUntilShown(2);
         var second = Entities.GetEntity(2)!;
         Assert.Same(model, second.SceneObject);
         Assert.Same(first, second);
@@ -69,7 +78,7 @@ public sealed class EntityManagerTests : IDisposable
 
         Entities.HideEntity(2);
         Entities.ShowEntity<OtherLogic>(3, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.StepUntilShown(3);
         Assert.Same(model, Entities.GetEntity(3)!.SceneObject);
         Assert.IsType<OtherLogic>(Entities.GetEntity(3)!.Logic);
         Assert.Equal(
@@ -78,12 +87,14 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Equal(1, Entities.GetEntityGroup(EntityRig.Group)!.InstanceCount);
     }
 
-    [Fact]
-    public void HidingAShowStillLoading_CancelsIt_SoNothingOfItEverAppears()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void HidingAShowStillLoading_CancelsIt_SoNothingOfItEverAppears(int delay)
     {
+        Use(delay);
         // One show waits for its asset, one for a model already in the pool.
         Entities.ShowEntity<TestLogic>(1, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step(2);
+        _rig.Settle();
         Entities.HideEntity(1);
         Entities.ShowEntity<TestLogic>(2, EntityRig.BallAsset, EntityRig.Group);
         Entities.ShowEntity<TestLogic>(3, EntityRig.BoxAsset, EntityRig.Group);
@@ -93,7 +104,7 @@ public sealed class EntityManagerTests : IDisposable
         Assert.True(Entities.HideEntity(2));
         Assert.True(Entities.HideEntity(3));
         Assert.False(Entities.HideEntity(3));
-        _rig.Step(4);
+        _rig.Step(_rig.ShowFrames + 2);
 
         Assert.Empty(TestLogic.Journal);
         Assert.Null(Entities.GetEntity(2));
@@ -104,16 +115,18 @@ public sealed class EntityManagerTests : IDisposable
 
         // The ids are free again.
         Entities.ShowEntity<TestLogic>(2, EntityRig.BallAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.StepUntilShown(2);
         Assert.NotNull(Entities.GetEntity(2));
     }
 
-    [Fact]
-    public void Hiding_HidesAttachedEntitiesFirst_ThenDetaches_AndHidesEachOnce()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void Hiding_HidesAttachedEntitiesFirst_ThenDetaches_AndHidesEachOnce(int delay)
     {
+        Use(delay);
         foreach (var id in new[] { 1, 2, 3, 4 })
             Entities.ShowEntity<TestLogic>(id, EntityRig.BallAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.Settle();
         Assert.True(Entities.AttachEntity(2, 1, "Top"));
         Assert.True(Entities.AttachEntity(3, 2));
         Assert.True(Entities.AttachEntity(4, 1));
@@ -141,10 +154,12 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Null(Entities.GetParentEntity(3));
     }
 
-    [Fact]
-    public void AShowThatCanNotComplete_QueuesAFailureWithItsUserData_AndFreesTheId()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void AShowThatCanNotComplete_QueuesAFailureWithItsUserData_AndFreesTheId(int delay)
     {
-    _rig.Host.ExpectErrors("Entity group 'NoSuchGroup' does not exist");
+        Use(delay);
+        _rig.Host.ExpectErrors("Entity group 'NoSuchGroup' does not exist");
         var failures = new List<(int Id, object? Data, string Group)>();
         _rig.Events.Subscribe(ShowEntityFailureEventArgs.EventId, (_, e) =>
         {
@@ -156,7 +171,7 @@ public sealed class EntityManagerTests : IDisposable
 
         Entities.ShowEntity<TestLogic>(1, EntityRig.MissingAsset, EntityRig.Group, 0, missing);
         Entities.ShowEntity<TestLogic>(2, EntityRig.BoxAsset, "NoSuchGroup", 0, noGroup);
-        _rig.Step(3);
+        _rig.Settle();
 
         Assert.Equal(new[] { (2, (object?)noGroup, "NoSuchGroup"), (1, missing, EntityRig.Group) }, failures);
         Assert.False(Entities.IsLoadingEntity(1));
@@ -169,19 +184,21 @@ public sealed class EntityManagerTests : IDisposable
         });
     }
 
-    [Fact]
-    public void HideAll_CancelsThePendingShows_AndHidesEveryLoadedEntity()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void HideAll_CancelsThePendingShows_AndHidesEveryLoadedEntity(int delay)
     {
+        Use(delay);
         Entities.ShowEntity<TestLogic>(1, EntityRig.BoxAsset, EntityRig.Group);
         Entities.ShowEntity<TestLogic>(2, EntityRig.BallAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.Settle();
         Entities.AttachEntity(2, 1);
         Entities.ShowEntity<TestLogic>(3, EntityRig.BoxAsset, EntityRig.Group);
         TestLogic.Journal.Clear();
 
         Entities.HideAllLoadingEntities();
         Entities.HideAllLoadedEntities();
-        _rig.Step(3);
+        _rig.Step(_rig.ShowFrames + 1);
 
         Assert.Equal(0, Entities.EntityCount);
         Assert.Equal(0, Entities.LoadingEntityCount);
@@ -189,7 +206,7 @@ public sealed class EntityManagerTests : IDisposable
 
         // Shutdown hides what is left and drops the groups' pools with their models.
         Entities.ShowEntity<TestLogic>(4, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.StepUntilShown(4);
         var model = Entities.GetEntity(4)!.SceneObject;
         var poolName = Entities.GetEntityGroup(EntityRig.Group)!.Pool.Name;
         Entities.Shutdown();
@@ -198,11 +215,13 @@ public sealed class EntityManagerTests : IDisposable
         Assert.False(_rig.Pools.HasObjectPool<Tollgrove.Platform.Framework.Pools.SceneObjectInstance>(poolName));
     }
 
-    [Fact]
-    public void ShownEntities_AreUpdatedEveryFrame_WithScaledAndRealSeconds_UntilHidden()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void ShownEntities_AreUpdatedEveryFrame_WithScaledAndRealSeconds_UntilHidden(int delay)
     {
+        Use(delay);
         Entities.ShowEntity<TestLogic>(1, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step();
+        _rig.StepUntilShown(1);
         var logic = (TestLogic)Entities.GetEntity(1)!.Logic;
         var before = logic.Updates;
         _rig.Host.Runtime.Time.TimeScale = 2f;
@@ -217,15 +236,17 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Equal(before + 3, logic.Updates);
     }
 
-    [Fact]
-    public void ALogicThatHidesItselfWhileShowing_IsHidden_AndItsEventSaysSoToLateReaders()
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void ALogicThatHidesItselfWhileShowing_IsHidden_AndItsEventSaysSoToLateReaders(int delay)
     {
+        Use(delay);
         var current = new List<bool>();
         _rig.Events.Subscribe(ShowEntitySuccessEventArgs.EventId, (_, e) => current.Add(((ShowEntitySuccessEventArgs)e).IsCurrent));
         TestLogic.OnShown = logic => logic.Entity.Manager.HideEntity(logic.Entity);
 
         Entities.ShowEntity<TestLogic>(1, EntityRig.BoxAsset, EntityRig.Group);
-        _rig.Step(2);
+        _rig.Settle();
 
         Assert.Null(Entities.GetEntity(1));
         Assert.Equal(new[] { "init 1", "show 1", "hide 1", "recycle 1" }, TestLogic.Journal);

@@ -70,11 +70,12 @@ public sealed class KitTableContentTests
     }
 
     [Fact]
-    public void ShippedConfiguration_HasItsThreeKeys_AndTheSceneAndMusicItNames()
+    public void ShippedConfiguration_HasItsKeys_AndTheSceneAndMusicItNames()
     {
         var config = new ConfigManager();
         config.ParseConfig(File.ReadAllText(Path.Combine(TableTestContent.ContentRoot, "Configs", "DefaultConfig.txt")));
-        Assert.Equal(3, config.Count);
+        Assert.Equal(3 + EntityGroups.All.Count, config.Count);
+        Assert.All(EntityGroups.All, g => Assert.True(config.HasConfig(EntityGroups.CapacityConfigKey(g.Name)), g.Name));
         Assert.False(string.IsNullOrEmpty(config.GetString(Constant.Config.MapDefault)));
         Assert.True(config.GetFloat(Constant.Config.LoadingMinTime) >= 0f);
 

@@ -143,7 +143,10 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         Unspawn(obj.Target);
     }
 
-    /// <summary>Returns a spawned object. A target the pool does not hold, or one not spawned, throws.</summary>
+    /// <summary>
+    /// Returns a spawned object. A target the pool does not hold, or one not spawned, throws. When the pool is
+    /// over its capacity the release runs at once and may take this very object.
+    /// </summary>
     public void Unspawn(object target)
     {
         var obj = GetObject(target);
@@ -172,11 +175,15 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
 
     public void SetPriority(object target, int priority) => GetObject(target).Priority = priority;
 
-    /// <summary>Releases one object now; false when it is in use, locked or unwilling.</summary>
+    /// <summary>
+    /// Releases one object now. False, and nothing happens, when it is in use, locked or unwilling, or when the
+    /// pool no longer holds the target: an unspawn over capacity may already have released it, so a caller
+    /// that unspawns and then releases never has to know whether the pool got there first.
+    /// </summary>
     public bool ReleaseObject(object target)
     {
-        var obj = GetObject(target);
-        if (!CanRelease(obj))
+        ArgumentNullException.ThrowIfNull(target);
+        if (!_byTarget.TryGetValue(target, out var obj) || !CanRelease(obj))
             return false;
         ReleaseOne(obj, false);
         return true;

@@ -270,7 +270,18 @@ public sealed class EntityLoader : IReference
             return;
         }
         m_EntityDic.Add(serialId, ne.Entity);
-        callback?.Invoke(ne.Entity);
+        if (callback is null)
+            return;
+        // The show callback is the entity stage's last hook: a failure is logged under the entity and the
+        // loader keeps holding it.
+        try
+        {
+            callback(ne.Entity);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Entity " + serialId.ToString(CultureInfo.InvariantCulture) + " show callback");
+        }
     }
 
     private void OnShowEntityFail(object? sender, GameEventArgs e)

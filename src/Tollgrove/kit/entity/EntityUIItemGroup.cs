@@ -111,7 +111,10 @@ public sealed class EntityUIItemGroup
                 break;
             }
             m_ItemObjectPool.Unspawn(pooled);
-            m_ItemObjectPool.ReleaseObject(pooled.Target);
+            // The unspawn may have let it go already; one the pool keeps (locked) would come back from every
+            // spawn, so a fresh item is made instead.
+            if (!m_ItemObjectPool.ReleaseObject(pooled.Target) && m_ItemObjectPool.Contains(pooled.Target))
+                break;
         }
         if (item is null)
         {

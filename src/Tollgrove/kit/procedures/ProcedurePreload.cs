@@ -151,6 +151,7 @@ public sealed class ProcedurePreload : ProcedureBase
             return;
         m_LoadedFlag[ne.ConfigAssetName] = true;
         Log.Debug("Load config '" + ne.ConfigAssetName + "' OK.");
+        EntityGroups.ApplyConfig(GameInstance.Entity, GameInstance.Config);
     }
 
     private void OnLoadConfigFailure(object? sender, GameEventArgs e)

@@ -68,6 +68,9 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(1, made[0].Released);
         Assert.Equal(2, pool.Count);
         Assert.False(pool.Contains(made[0].Target));
+        // Releasing what the pool let go already is a no-op its caller can see.
+        Assert.False(pool.ReleaseObject(made[0].Target));
+        Assert.Equal(1, made[0].Released);
         Assert.Throws<InvalidOperationException>(() => pool.Unspawn(made[0]));
         Assert.Throws<InvalidOperationException>(() => pool.Unspawn(new object()));
 
