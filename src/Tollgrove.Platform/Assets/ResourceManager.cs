@@ -24,11 +24,14 @@ public sealed class ResourceManager : IFrameworkModule
     private readonly Dictionary<string, LoadResult> _answered = new(StringComparer.Ordinal);
     private string? _currentVariant;
 
-    /// <summary>Loads from the current runtime's content folder, stamping requests with its frames.</summary>
-    public ResourceManager()
-        : this(Runtime.Runtime.Current.App.ContentRoot, Runtime.Runtime.Current.Time)
+    /// <summary>Loads from the runtime's content folder, stamping requests with its frames.</summary>
+    public ResourceManager(Runtime.Runtime runtime)
+        : this(runtime.App.ContentRoot, runtime.Time)
     {
     }
+
+    /// <summary>The frame clock the requests are stamped with (the sound manager shares it).</summary>
+    internal GameTime Time => _time;
 
     public ResourceManager(string contentRoot, GameTime time)
     {

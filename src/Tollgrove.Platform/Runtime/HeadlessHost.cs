@@ -105,7 +105,7 @@ public sealed class HeadlessHost : IDisposable
         _disposed = true;
         if (!Runtime.IsShutDown)
             Runtime.Shutdown();
-        Runtime.ClearCurrent();
+        Runtime.ReleaseCurrent();
         if (_ownsDataFolder)
         {
             try

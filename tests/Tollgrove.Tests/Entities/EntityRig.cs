@@ -20,12 +20,11 @@ internal sealed class EntityRig : IDisposable
 
     public EntityRig()
     {
-        EntityExtension.ResetSerialIdForTests();
         Host = new HeadlessHost();
         var framework = Host.Runtime.Framework;
         Events = framework.Register(new EventManager());
         Pools = framework.Register(new ObjectPoolManager());
-        Resources = framework.Register(new ResourceManager());
+        Resources = framework.Register(new ResourceManager(Host.Runtime));
         Resources.AddProvider(Templates);
         Tables = framework.Register(new DataTableManager(Resources, Events));
         Entities = framework.Register(new EntityManager(Resources, Events, Pools, Host.Runtime.Time));

@@ -27,7 +27,6 @@ internal sealed class FormsRig : IDisposable
 
     public FormsRig(double frameTime = HeadlessHost.DefaultFrameTime)
     {
-        ResetStatics();
         Host = new HeadlessHost(frameTime: frameTime);
         var framework = Host.Runtime.Framework;
         Events = framework.Register(new EventManager());
@@ -63,13 +62,6 @@ internal sealed class FormsRig : IDisposable
 
     public UIFormManager UI { get; }
 
-    public static void ResetStatics()
-    {
-        KitStatics.ResetAllForTests();
-        ResourceExtension.ResetForTests();
-        ReferencePool.ClearAll();
-        Screen.ResetToDefault();
-    }
 
     public static T Row<T>(params string[] cells) where T : DataRowBase, new()
     {
@@ -124,7 +116,6 @@ internal sealed class FormsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
     }
 
     /// <summary>An audio device that records the clips it is asked to play.</summary>

@@ -13,11 +13,8 @@ public sealed class UITextLocalizationTests : IDisposable
         .Sheet(Language.English, "kit.txt", "Level\tLV.{[Int]}", "Pay\tPay {[Float]} to {[String]}", "Harbour\tHarbour")
         .Sheet(Language.Korean, "kit.txt", "Level\t레벨 {[Int]}");
 
-    public UITextLocalizationTests() => FormsRig.ResetStatics();
-
     public void Dispose()
     {
-        FormsRig.ResetStatics();
         _content.Dispose();
     }
 

@@ -24,11 +24,8 @@ public sealed class LocalizationDelegateTests : IDisposable
             "K\tfrom the sheets")
         .Sheet(Language.Korean, "kit.txt", "Pay\t{[Cost]} 코인을 {[Name]}에 지불", "Swapped\t{[Name]}: {[Cost]}", "Term_Harbour\t항구", "K\t시트");
 
-    public LocalizationDelegateTests() => KitStatics.ResetAllForTests();
-
     public void Dispose()
     {
-        KitStatics.ResetAllForTests();
         _content.Dispose();
     }
 

@@ -22,11 +22,8 @@ public sealed class TextLocalizationTests : IDisposable
             "Harbour\tHarbour")
         .Sheet(Language.Korean, "kit.txt", "Level\t레벨 {[Int]}", "Risk\t위험: {[String]}", "High\t높음");
 
-    public TextLocalizationTests() => KitStatics.ResetAllForTests();
-
     public void Dispose()
     {
-        KitStatics.ResetAllForTests();
         _content.Dispose();
     }
 

@@ -18,7 +18,7 @@ public sealed class LauncherInputTests
                 lines.Add(message);
         }
 
-        Log.MessageReceived += OnLog;
+        rig.Host.Runtime.LogReceived += OnLog;
         try
         {
             rig.Host.RunFrames(5);
@@ -32,7 +32,7 @@ public sealed class LauncherInputTests
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            rig.Host.Runtime.LogReceived -= OnLog;
         }
 
         Assert.Contains("Input: tap at (270, 300)", lines);

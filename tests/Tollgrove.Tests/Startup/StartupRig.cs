@@ -29,7 +29,6 @@ internal sealed class StartupRig : IDisposable
 
     public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US")
     {
-        ResetStatics();
         Host = new HeadlessHost(dataPath, Start, contentRoot: contentRoot);
         Recorder = new RecordingHost();
         _onLog = (level, message, _) =>
@@ -37,7 +36,7 @@ internal sealed class StartupRig : IDisposable
             if (level >= LogLevel.Error)
                 Errors.Add(message);
         };
-        Log.MessageReceived += _onLog;
+        Host.Runtime.LogReceived += _onLog;
         Launcher = GameLauncher.Launch(Host.Runtime, new GameLaunchOptions
         {
             HostApplication = Recorder,
@@ -93,15 +92,6 @@ internal sealed class StartupRig : IDisposable
         return store;
     }
 
-    public static void ResetStatics()
-    {
-        KitStatics.ResetAllForTests();
-        GameInstance.ResetForTests();
-        SoundExtension.ResetForTests();
-        ResourceExtension.ResetForTests();
-        EntityExtension.ResetSerialIdForTests();
-        ReferencePool.ClearAll();
-    }
 
     public T Get<T>() where T : class => Host.Runtime.Framework.Get<T>()!;
 
@@ -121,8 +111,7 @@ internal sealed class StartupRig : IDisposable
 
     public void Dispose()
     {
-        Log.MessageReceived -= _onLog;
+        Host.Runtime.LogReceived -= _onLog;
         Host.Dispose();
-        ResetStatics();
     }
 }

@@ -18,7 +18,7 @@ public sealed class DataTableLoadTests
         {
             Host = new HeadlessHost(contentRoot: contentRoot);
             Events = Host.Runtime.Framework.Register(new EventManager());
-            Resources = Host.Runtime.Framework.Register(new ResourceManager());
+            Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime));
             Tables = Host.Runtime.Framework.Register(new DataTableManager(Resources, Events));
             Config = Host.Runtime.Framework.Register(new ConfigManager(Resources, Events));
             Events.Subscribe(LoadDataTableSuccessEventArgs.EventId, (_, e) => Successes.Add(Copy((LoadDataTableSuccessEventArgs)e)));
@@ -29,7 +29,7 @@ public sealed class DataTableLoadTests
             });
             Events.Subscribe(LoadConfigSuccessEventArgs.EventId, (_, e) => ConfigLoads.Add(((LoadConfigSuccessEventArgs)e).UserData));
             Events.Subscribe(LoadConfigFailureEventArgs.EventId, (_, e) => ConfigFailures.Add(((LoadConfigFailureEventArgs)e).ErrorMessage));
-            Log.MessageReceived += OnLog;
+            Host.Runtime.LogReceived += OnLog;
         }
 
         public HeadlessHost Host { get; }
@@ -54,7 +54,7 @@ public sealed class DataTableLoadTests
 
         public void Dispose()
         {
-            Log.MessageReceived -= OnLog;
+            Host.Runtime.LogReceived -= OnLog;
             Host.Dispose();
         }
 

@@ -25,7 +25,7 @@ public sealed class ResourceManagerTests
         File.WriteAllText(Path.Combine(content.Path, "a.txt"), "\uFEFFhello");
         File.WriteAllBytes(Path.Combine(content.Path, "b.bytes"), new byte[] { 1, 2, 3 });
         using var host = new HeadlessHost(contentRoot: content.Path);
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var answers = new List<(string Asset, object? UserData, long Frame, object Loaded)>();
         var callbacks = new LoadAssetCallbacks((name, asset, data) =>
         {
@@ -55,7 +55,7 @@ public sealed class ResourceManagerTests
     {
         using var content = new TableTestContent.TempFolder();
         using var host = new HeadlessHost(contentRoot: content.Path);
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var failures = new List<(string Asset, LoadResourceStatus Status, string Message, object? UserData)>();
         var callbacks = new LoadAssetCallbacks(
             (_, _, _) => Assert.Fail("A missing file must not succeed."),
