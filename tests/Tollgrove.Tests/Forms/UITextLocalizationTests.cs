@@ -6,7 +6,6 @@ using Tollgrove.Tests.Localization;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UITextLocalizationTests : IDisposable
 {
     private readonly LocalizationTestContent.TempContent _content = new LocalizationTestContent.TempContent()

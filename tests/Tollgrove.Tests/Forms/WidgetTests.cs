@@ -8,7 +8,6 @@ using Tollgrove.Platform.UI.Layout;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class WidgetTests
 {
     private static RectTransform CreateCanvas()

@@ -9,7 +9,6 @@ using ProcedureBase = Tollgrove.Platform.Framework.Procedures.ProcedureBase;
 
 namespace Tollgrove.Tests.Foundation;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class StandardFrameworkTests
 {
     [Fact]

@@ -15,7 +15,6 @@ namespace Tollgrove.Tests.Input;
 /// Commands: down F x y, move F x y, up F, cancel F (fingers); mouse x y, mdown B, mup B, wheel N (mouse);
 /// speed S (the game speed); idle N.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class InputControllerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Input;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class InputSchemeSwitcherTests
 {
     private class TestScheme : InputScheme

@@ -8,7 +8,6 @@ using Tollgrove.Platform.UI.Events;
 
 namespace Tollgrove.Tests.Input;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class IsPositionOverUITests
 {
     /// <summary>An overlay canvas (scale 1) with a 100 by 100 panel at the screen's bottom left.</summary>

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Kit;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class QuarnKitTests
 {
     [Theory]

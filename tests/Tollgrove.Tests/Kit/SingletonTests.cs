@@ -4,7 +4,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Kit;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SingletonTests
 {
     private sealed class Counter : Singleton<Counter>

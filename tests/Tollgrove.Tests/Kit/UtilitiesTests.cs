@@ -6,7 +6,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Kit;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UtilitiesTests
 {
     private sealed class RecordingSink : IDebugLineSink

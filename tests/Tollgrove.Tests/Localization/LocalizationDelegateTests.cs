@@ -6,7 +6,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Localization;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class LocalizationDelegateTests : IDisposable
 {
     private readonly LocalizationTestContent.TempContent _content = new LocalizationTestContent.TempContent()

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Tests.Settings;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class FileLogTests
 {
     private static readonly ManualClock Clock = new(new DateTime(2026, 1, 1, 12, 0, 0, 250, DateTimeKind.Utc), TimeSpan.FromHours(2));

@@ -9,7 +9,6 @@ using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Sound;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SoundExtensionTests
 {
     private sealed class Rig : IDisposable

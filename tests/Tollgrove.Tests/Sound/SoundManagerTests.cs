@@ -7,7 +7,6 @@ using Tollgrove.Platform.Sound;
 
 namespace Tollgrove.Tests.Sound;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SoundManagerTests
 {
     private sealed class Rig : IDisposable

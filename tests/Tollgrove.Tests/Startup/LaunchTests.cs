@@ -7,7 +7,6 @@ using Tollgrove.Tests.Settings;
 namespace Tollgrove.Tests.Startup;
 
 /// <summary>The real launcher with the shipped content, from the first frame to the game procedure.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class LaunchTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class LauncherInputTests
 {
     [Fact]

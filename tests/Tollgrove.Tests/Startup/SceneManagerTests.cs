@@ -7,7 +7,6 @@ using Tollgrove.Platform.SceneLoading;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SceneManagerTests : IDisposable
 {
     private const string ScenePath = "Assets/Game/Scenes/Test.scene";

@@ -111,7 +111,6 @@ public sealed class GameTableFormatTests
     }
 }
 
-[Collection(RuntimeCollection.Name)]
 public sealed class GameTableLoadTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Tables;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class ParamUtilTests
 {
     private static HeadlessHost HostWithParams(string paramText)

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Tables;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class ResourceManagerTests
 {
     [Theory]

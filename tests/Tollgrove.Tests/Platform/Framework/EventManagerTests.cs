@@ -4,7 +4,7 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(ConsoleCollection.Name)]
 public sealed class EventManagerTests : IDisposable
 {
     private readonly HeadlessHost _host;

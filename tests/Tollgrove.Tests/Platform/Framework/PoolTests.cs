@@ -4,7 +4,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class PoolTests
 {
     [Fact]

@@ -7,7 +7,7 @@ using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(ConsoleCollection.Name)]
 public sealed class ProcedureTests
 {
     private readonly List<string> _calls = new();

@@ -7,7 +7,6 @@ using Plane = Tollgrove.Platform.Geometry.Plane;
 
 namespace Tollgrove.Tests.Platform.Rendering;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class CameraTests
 {
     private static Camera MakeCamera(Vector3 position, Vector3 lookAt, bool orthographic = false)

@@ -5,7 +5,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Platform.Routines;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RoutineRunnerTests
 {
     private sealed class Owner : Component

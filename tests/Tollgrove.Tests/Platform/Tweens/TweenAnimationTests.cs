@@ -7,7 +7,6 @@ using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Tests.Platform.Tweens;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TweenAnimationTests
 {
     /// <summary>Stands in for a canvas group.</summary>

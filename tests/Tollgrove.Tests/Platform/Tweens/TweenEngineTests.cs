@@ -5,7 +5,6 @@ using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Tests.Platform.Tweens;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TweenEngineTests
 {
     // The runtime's own engine: the transform extensions and authored tweens make their tweens there.

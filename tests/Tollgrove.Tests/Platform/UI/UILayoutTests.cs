@@ -6,7 +6,6 @@ using Tollgrove.Platform.UI.Layout;
 
 namespace Tollgrove.Tests.Platform.UI;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UILayoutTests
 {
     // anchorMin, anchorMax, pivot, anchored position, size delta (x, y pairs); screen; match; expected screen rect.
