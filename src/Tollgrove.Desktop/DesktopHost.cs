@@ -76,7 +76,7 @@ internal sealed class DesktopHost
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
         var runtime = new Runtime(app, new SystemClock(), new RaylibInput());
         // Host application: ads, analytics, background time and version name.
-        var hostApp = new DesktopHostApp(app.DataPath, app.ContentRoot, withWindow: true);
+        var hostApp = new DesktopHostApp(runtime.Time, app.DataPath, app.ContentRoot, withWindow: true);
         // Fonts, sprite textures and sound: the shipped look and sound of the game.
         using var fonts = new FontLoader(app.ContentRoot);
         using var texts = new TextDrawer(fonts);
@@ -84,12 +84,12 @@ internal sealed class DesktopHost
         app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
         using var renderer = new SceneRenderer(texts);
         using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer); // UI over the 3D view; sets the window's text measurer
-        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
         {
             // The UI test form over the test scene, without the game.
             runtime.Framework.Register(new HostBridge(hostApp));
-            TestScene.Build(runtime.World);
+            TestScene.Build(runtime);
             UITestForm.Build(runtime.World);
         }
         else
@@ -127,7 +127,7 @@ internal sealed class DesktopHost
             var delta = (double)GetFrameTime();
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
-            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             // Host application: no step while minimized or while the stand-in video shows.
             if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
                 runtime.Step(Math.Min(delta, MaxFrameDelta));

@@ -3,6 +3,7 @@ using System.Text;
 using Tollgrove.Platform.Framework.Json;
 using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Desktop;
 
@@ -30,10 +31,14 @@ internal sealed class DesktopHostApp : IHostApplication
     private readonly string? _versionName;
     private HostBridge? _bridge;
     private RewardVideoOverlay? _video;
+    private readonly GameTime _time;
     private double? _minimizedSince;
 
-    public DesktopHostApp(string dataDir, string contentRoot, bool withWindow)
+    /// <param name="time">The time of the runtime the host application serves (analytics lines carry its UTC time).</param>
+    public DesktopHostApp(GameTime time, string dataDir, string contentRoot, bool withWindow)
     {
+        ArgumentNullException.ThrowIfNull(time);
+        _time = time;
         AnalyticsPath = Path.Combine(dataDir, AnalyticsFileName);
         _withWindow = withWindow;
         _versionName = ReadVersionName(Path.Combine(contentRoot, BuildRecordFileName));
@@ -143,7 +148,7 @@ internal sealed class DesktopHostApp : IHostApplication
     {
         var line = new StringBuilder(64 + json.Length);
         line.Append("{\"time\":");
-        var time = Runtime.HasCurrent ? Runtime.Current.Time.UtcNow : default;
+        var time = _time.UtcNow;
         JsonWriter.AppendQuoted(line, time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         line.Append(",\"event\":");
         JsonWriter.AppendQuoted(line, eventName);

@@ -18,7 +18,7 @@ internal static class HeadlessRun
         using var host = new HeadlessHost(options.DataDir);
         Log.ConsoleLevel = LogLevel.Info;
         // Host application without a window: analytics and the version name as on the desktop; no video can play.
-        var hostApp = new DesktopHostApp(host.DataPath, host.Runtime.App.ContentRoot, withWindow: false);
+        var hostApp = new DesktopHostApp(host.Runtime.Time, host.DataPath, host.Runtime.App.ContentRoot, withWindow: false);
         GameLauncher.Launch(host.Runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
         host.RunFrames(frames);
         var ran = host.FrameCount;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Desktop;
 
@@ -11,8 +13,9 @@ namespace Tollgrove.Desktop;
 /// </summary>
 internal static class TestScene
 {
-    public static void Build(SceneWorld world)
+    public static void Build(Runtime runtime)
     {
+        var world = runtime.World;
         var cameraObject = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 11f, -10f);
         cameraObject.Transform.LookAt(new Vector3(0.4f, 0f, 3f));
@@ -38,7 +41,7 @@ internal static class TestScene
         Label(world, "LabelZ", "+z", new Vector3(0f, 1.0f, 3.2f), new Color(0.15f, 0.3f, 0.95f));
 
         var cube = Shape(world, "Cube", PrimitiveShape.Cube, new Vector3(-2.4f, 0.65f, 2.5f), new Vector3(1.3f), new Color(0.95f, 0.55f, 0.15f));
-        cube.AddComponent<Spin>();
+        cube.AddComponent<Spin>().Time = runtime.Time;
         Shape(world, "Sphere", PrimitiveShape.Sphere, new Vector3(1.8f, 0.9f, 5.5f), new Vector3(1.8f), new Color(0.6f, 0.35f, 0.85f));
         Shape(world, "Cylinder", PrimitiveShape.Cylinder, new Vector3(3.2f, 1f, 3f), new Vector3(1.1f, 1f, 1.1f), new Color(0.95f, 0.85f, 0.2f));
         Shape(world, "Cone", PrimitiveShape.Cone, new Vector3(-1f, 0.75f, 7f), new Vector3(1.5f), new Color(0.2f, 0.75f, 0.7f));
@@ -70,7 +73,9 @@ internal static class TestScene
     /// <summary>Turns its object slowly about y, so a running frame loop shows.</summary>
     private sealed class Spin : Component
     {
+        public GameTime? Time;
+
         protected override void Update()
-            => Transform.Rotate(new Vector3(0f, 30f * Tollgrove.Platform.Runtime.Runtime.Current.Time.DeltaTime, 0f));
+            => Transform.Rotate(new Vector3(0f, 30f * (Time?.DeltaTime ?? 0f), 0f));
     }
 }

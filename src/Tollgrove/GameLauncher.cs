@@ -27,6 +27,11 @@ public static class GameLauncher
     /// <summary>The project settings record in the content folder, registered as the built-in resource "QuarnKit".</summary>
     public const string ProjectSettingsFileName = "QuarnKit.json";
 
+    /// <summary>Tweens and sequences the game may run at once before the engine warns (the map's effects and moves).</summary>
+    public const int TweenCapacity = 3000;
+
+    public const int SequenceCapacity = 200;
+
     public static SceneObject Launch(Runtime runtime, GameLaunchOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -57,12 +62,21 @@ public static class GameLauncher
 
         if (options.WriteFileLog)
         {
-            var fileLog = new FileLogHelper(runtime.App.DataPath, runtime.Time.Clock);
+            var fileLog = new FileLogHelper(runtime, runtime.App.DataPath, runtime.Time.Clock);
             runtime.Exited += fileLog.Dispose;
         }
 
+        runtime.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+
         var tables = framework.Get<DataTableManager>()!;
-        return LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables) : null);
+        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables) : null);
+
+        // The host bridge shows its toasts with the launcher scene's toasts, unless the host brought its own.
+        var sdk = runtime.World.FindFirstObjectOfType<MobileSDKComponent>();
+        var tips = runtime.World.FindFirstObjectOfType<TipsUI>();
+        if (sdk is not null && tips is not null && sdk.ShowToast is null)
+            sdk.ShowToast = tips.ShowOriTips;
+        return launcher;
     }
 
     /// <summary>Reads the content folder's project settings record into the built-in resources; a missing or malformed one is logged, and the kit then makes a fresh record.</summary>

@@ -1,3 +1,3 @@
-// The game's platform has process-wide statics (the current runtime, the log hook, the singletons), so the
-// test classes run one after another: a log line or a runtime of one test can never reach another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test owns its runtime, and with it the scene world, the pools, the log sink and every kit singleton,
+// so test classes run in parallel. Only the console settings are the process's (see ConsoleCollection).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -26,11 +26,14 @@ public sealed class ResourceManager : IFrameworkModule
     private readonly Dictionary<string, LoadResult> _answered = new(StringComparer.Ordinal);
     private string? _currentVariant;
 
-    /// <summary>Loads from the current runtime's content folder, stamping requests with its frames and its answer delay.</summary>
-    public ResourceManager()
-        : this(Runtime.Runtime.Current.App.ContentRoot, Runtime.Runtime.Current.Time, Runtime.Runtime.Current.Answers)
+    /// <summary>Loads from the runtime's content folder, stamping requests with its frames and its answer delay.</summary>
+    public ResourceManager(Runtime.Runtime runtime)
+        : this(runtime.App.ContentRoot, runtime.Time, runtime.Answers)
     {
     }
+
+    /// <summary>The frame clock the requests are stamped with (the sound manager shares it).</summary>
+    internal GameTime Time => _time;
 
     /// <param name="contentRoot">The folder "Assets/Game/" maps onto.</param>
     /// <param name="time">The frames requests are stamped with.</param>

@@ -19,7 +19,8 @@ public static class PrimitiveMeshes
         var index = (int)shape;
         if ((uint)index >= (uint)Cache.Length)
             throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive shape.");
-        return Cache[index] ??= Build(shape);
+        // Runtimes on several threads may race to build a shape; the first one stored is the one everybody shares.
+        return Volatile.Read(ref Cache[index]) ?? Interlocked.CompareExchange(ref Cache[index], Build(shape), null) ?? Cache[index]!;
     }
 
     private static Mesh Build(PrimitiveShape shape)

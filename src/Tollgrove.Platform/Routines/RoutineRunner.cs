@@ -32,28 +32,26 @@ public sealed class RoutineRunner : IEngineHook
     /// <summary>Frame deltas are floats summed into doubles; this absorbs their rounding so a 0.5 s wait at 60 frames a second takes 30 frames.</summary>
     private const double TimeEpsilon = 1e-6;
 
-    private static RoutineRunner? _current;
-
     private readonly List<Routine> _routines = new(256);
-    private readonly Runtime.Runtime? _runtime;
+    private readonly Runtime.Runtime _runtime;
     private List<Routine> _endOfFrame = new(32);
     private List<Routine> _endOfFrameResuming = new(32);
     private int _passDepth;
     private bool _needsCompaction;
     private long _endOfFramePassFrame = -1;
 
-    /// <param name="runtime">The runtime whose time the routines read; the current runtime when null.</param>
-    public RoutineRunner(Runtime.Runtime? runtime = null)
+    /// <param name="runtime">The runtime whose time the routines read.</param>
+    public RoutineRunner(Runtime.Runtime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         EndOfFrameHook = new EndOfFrameStage(this);
-        _current = this;
     }
 
-    /// <summary>The runner of this run, set when it is constructed; game code starts its routines through it.</summary>
-    public static RoutineRunner Current => _current ?? throw new InvalidOperationException("No routine runner has been created.");
+    /// <summary>The current runtime's runner; game code starts its routines through it.</summary>
+    public static RoutineRunner Current => Tollgrove.Platform.Runtime.Runtime.Current.Routines;
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => Tollgrove.Platform.Runtime.Runtime.HasCurrent;
 
     /// <summary>The hook that resumes end-of-frame waits; add it at <see cref="EngineStage.EndOfFrame"/>.</summary>
     public IEngineHook EndOfFrameHook { get; }
@@ -73,7 +71,7 @@ public sealed class RoutineRunner : IEngineHook
         }
     }
 
-    private Runtime.Runtime CurrentRuntime => _runtime ?? Tollgrove.Platform.Runtime.Runtime.Current;
+    private Runtime.Runtime CurrentRuntime => _runtime;
 
     /// <summary>
     /// Starts a routine owned by a component and runs its first step at once. Returns null, with an error
@@ -183,7 +181,6 @@ public sealed class RoutineRunner : IEngineHook
     }
 
     /// <summary>Forgets the current runner; for tests and runtime teardown.</summary>
-    internal static void ClearCurrent() => _current = null;
 
     /// <summary>Routine stage: resumes every routine whose wait is over, in start order.</summary>
     public void Tick(GameTime time)
@@ -402,8 +399,7 @@ public sealed class RoutineRunner : IEngineHook
     private long EndOfFrameTarget(GameTime time)
     {
         var frame = time.FrameCount;
-        var runtime = _runtime ?? (Tollgrove.Platform.Runtime.Runtime.HasCurrent ? Tollgrove.Platform.Runtime.Runtime.Current : null);
-        var inFrame = runtime?.InFrame ?? false;
+        var inFrame = _runtime.InFrame;
         return inFrame && _endOfFramePassFrame < frame ? frame : frame + 1;
     }
 

@@ -153,7 +153,7 @@ public sealed class HeadlessHost : IDisposable
             }
         }
         Runtime.LogReceived -= _onLog;
-        Runtime.ClearCurrent();
+        Runtime.ReleaseCurrent();
         if (_ownsDataFolder)
         {
             try

@@ -3,15 +3,17 @@ using System.Diagnostics;
 namespace Tollgrove.Platform.Runtime;
 
 /// <summary>
-/// The application's log output. Every line passes through <see cref="MessageReceived"/>, with its level
-/// and a stack trace for warnings and worse; the file log plugs into that hook.
+/// The application's log output. Every line goes to the current runtime's sink
+/// (<see cref="Runtime.LogReceived"/>), with its level and a stack trace for warnings and worse; the file log
+/// and the headless host listen there. A line logged on a thread with no current runtime reaches the console
+/// only.
 /// </summary>
 public static class Log
 {
-    /// <summary>Raised for every line, on the thread that logged it: level, message, stack trace (empty for debug and info lines).</summary>
-    public static event Action<LogLevel, string, string>? MessageReceived;
-
-    /// <summary>Lines at this level or above are also written to the console. Hosts set it; tests keep the console quiet.</summary>
+    /// <summary>
+    /// Lines at this level or above are also written to the console. Hosts set it; tests keep the console quiet.
+    /// The console is the process's, so this and <see cref="ConsoleEnabled"/> are the only process-wide log settings.
+    /// </summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     public static bool ConsoleEnabled { get; set; } = true;
@@ -37,11 +39,6 @@ public static class Log
         stackTrace ??= level >= LogLevel.Warning ? new StackTrace(2, false).ToString() : string.Empty;
         if (ConsoleEnabled && level >= ConsoleLevel)
             Console.Error.WriteLine("[" + level + "] " + message);
-        MessageReceived?.Invoke(level, message, stackTrace);
-        if (Runtime.HasCurrent)
-            Runtime.Current.RaiseLog(level, message, stackTrace);
+        Runtime.CurrentOrNull?.RaiseLog(level, message, stackTrace);
     }
-
-    /// <summary>Drops every listener; for tests that replace the runtime.</summary>
-    internal static void ResetForTests() => MessageReceived = null;
 }

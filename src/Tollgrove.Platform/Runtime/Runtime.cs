@@ -1,5 +1,7 @@
 using Tollgrove.Platform.Framework;
+using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Input;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Timing;
@@ -26,6 +28,11 @@ namespace Tollgrove.Platform.Runtime;
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.
 ///
+/// The current runtime is the one ambient root, per thread and async flow: the scene world, routines, tweens,
+/// the UI and render registry of its world, the screen, the reference pools and the log sink all hang on it,
+/// and so does the kit's context (<see cref="GetOrAdd{T}"/>). A runtime becomes current when it is made and
+/// at the start of each of its frames, so two runtimes never share state and tests run side by side.
+///
 /// Errors: every stage boundary (procedures, manager ticks, entity hooks, component hooks, routines, tweens,
 /// forms, event handlers) catches what the code behind it throws, logs it at error level naming the stage
 /// ("Procedure ProcedureMain OnUpdate", "Manager EntityManager Tick", "Form MainForm OnOpen", "Routine of X",
@@ -35,9 +42,11 @@ namespace Tollgrove.Platform.Runtime;
 /// </summary>
 public sealed class Runtime
 {
-    private static Runtime? _current;
+    // PERF: written only when another runtime was current; an AsyncLocal write allocates, a read does not.
+    private static readonly AsyncLocal<Runtime?> _current = new();
 
     private readonly List<IEngineHook>[] _hooks;
+    private readonly List<object> _extensions = new(2);
     private IInputSource? _inputSource;
 
     public Runtime(AppServices app, IClock clock, IInputSource? inputSource = null)
@@ -48,12 +57,13 @@ public sealed class Runtime
         Input = new InputState();
         Framework = new FrameworkCore();
         World = new SceneWorld();
+        Screen = new ScreenState();
+        ReferencePools = new ReferencePoolStore();
         _inputSource = inputSource;
         _hooks = new List<IEngineHook>[Enum.GetValues<EngineStage>().Length];
         for (var i = 0; i < _hooks.Length; i++)
             _hooks[i] = new List<IEngineHook>();
-        _current = this;
-        SceneWorld.Current = World;
+        _current.Value = this;
         Routines = new RoutineRunner(this);
         Tweens = new TweenEngine();
         AddHook(EngineStage.Update, new DelegateHook(World.RunUpdate));
@@ -66,10 +76,16 @@ public sealed class Runtime
         UIRuntime.Install(this);
     }
 
-    /// <summary>The runtime of this run. Game code reaches the platform through it.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
+    /// <summary>
+    /// The runtime of this thread or async flow. The platform and the kit's context reach it here; game code
+    /// goes through the kit's locator, which the banned-symbol list enforces.
+    /// </summary>
+    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("No runtime is current on this thread.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
+
+    /// <summary>The current runtime, or null when none is current on this thread.</summary>
+    public static Runtime? CurrentOrNull => _current.Value;
 
     public AppServices App { get; }
 
@@ -85,6 +101,12 @@ public sealed class Runtime
     public RoutineRunner Routines { get; }
 
     public TweenEngine Tweens { get; }
+
+    /// <summary>The screen size this runtime draws to (<see cref="Rendering.Screen"/> reads the current runtime's).</summary>
+    public ScreenState Screen { get; }
+
+    /// <summary>This runtime's pools of small records (<see cref="ReferencePool"/> reaches the current runtime's).</summary>
+    public ReferencePoolStore ReferencePools { get; }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -124,6 +146,34 @@ public sealed class Runtime
 
     public void SetInputSource(IInputSource? source) => _inputSource = source;
 
+    /// <summary>
+    /// Makes this runtime the current one of this thread and async flow. Each frame does it; a host or a test
+    /// that works with two runtimes calls it before reaching into the other one between frames.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(_current.Value, this))
+            _current.Value = this;
+    }
+
+    /// <summary>
+    /// The extension of type <typeparamref name="T"/> this runtime carries, made by <paramref name="create"/> on
+    /// first use (the kit keeps its context here). Pass a static lambda so the call allocates nothing.
+    /// </summary>
+    public T GetOrAdd<T>(Func<Runtime, T> create) where T : class
+    {
+        // PERF: a linear scan of one or two entries; no dictionary, no allocation once made.
+        for (var i = 0; i < _extensions.Count; i++)
+        {
+            if (_extensions[i] is T found)
+                return found;
+        }
+        ArgumentNullException.ThrowIfNull(create);
+        var made = create(this) ?? throw new InvalidOperationException("The factory of " + typeof(T).Name + " returned null.");
+        _extensions.Add(made);
+        return made;
+    }
+
     /// <summary>Adds a hook at a stage; hooks of one stage run in the order they were added.</summary>
     public void AddHook(EngineStage stage, IEngineHook hook) => _hooks[(int)stage].Add(hook);
 
@@ -137,6 +187,7 @@ public sealed class Runtime
         if (InFrame)
             throw new InvalidOperationException("A frame is already running.");
         InFrame = true;
+        MakeCurrent();
         try
         {
             Time.BeginFrame(realDelta);
@@ -174,18 +225,27 @@ public sealed class Runtime
     {
         if (IsShutDown)
             return;
-        Framework.Shutdown();
-        IsShutDown = true;
-        Exited?.Invoke();
+        // The managers' stop hooks reach this runtime's statics; another runtime that was current stays so.
+        var previous = _current.Value;
+        MakeCurrent();
+        try
+        {
+            Framework.Shutdown();
+            IsShutDown = true;
+            Exited?.Invoke();
+        }
+        finally
+        {
+            if (previous is not null && !ReferenceEquals(previous, this))
+                _current.Value = previous;
+        }
     }
 
-    /// <summary>Forgets the current runtime; tests call it between runs.</summary>
-    internal static void ClearCurrent()
+    /// <summary>Stops being the current runtime of this flow, if it is (a host that has finished with it).</summary>
+    internal void ReleaseCurrent()
     {
-        _current = null;
-        SceneWorld.Current = null!;
-        RoutineRunner.ClearCurrent();
-        TweenEngine.ClearCurrent();
+        if (ReferenceEquals(_current.Value, this))
+            _current.Value = null;
     }
 
     private sealed class DelegateHook : IEngineHook

@@ -26,11 +26,10 @@ public sealed class SceneWorld
     public SceneWorld(string firstSceneName = "Launcher")
     {
         ActiveScene = CreateScene(firstSceneName);
-        Current = this;
     }
 
-    /// <summary>The world new scene objects go to when none is named. Set by the runtime that owns it.</summary>
-    public static SceneWorld Current { get; internal set; } = null!;
+    /// <summary>The world new scene objects go to when none is named: the current runtime's (null when no runtime is current).</summary>
+    public static SceneWorld Current => Runtime.Runtime.CurrentOrNull?.World!;
 
     public GameScene ActiveScene { get; private set; }
 

@@ -47,7 +47,7 @@ public sealed class SoundManager : IFrameworkModule
         ArgumentNullException.ThrowIfNull(resources);
         _resources = resources;
         Backend = backend ?? NullAudioBackend.Instance;
-        _time = Runtime.Runtime.HasCurrent ? Runtime.Runtime.Current.Time : null;
+        _time = resources.Time;
         _loadCallbacks = new LoadAssetCallbacks(OnClipLoaded, OnClipFailed);
         ListenerPosition = DefaultListenerPosition;
     }

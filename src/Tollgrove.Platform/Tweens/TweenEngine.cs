@@ -24,8 +24,6 @@ public sealed class TweenEngine : IEngineHook
     public const int DefaultTweenCapacity = 200;
     public const int DefaultSequenceCapacity = 50;
 
-    private static TweenEngine? _current;
-
     private readonly List<Tween> _tweens = new(DefaultTweenCapacity + DefaultSequenceCapacity);
     private readonly Stack<Tweener> _freeTweeners = new();
     private readonly Stack<Sequence> _freeSequences = new();
@@ -37,12 +35,10 @@ public sealed class TweenEngine : IEngineHook
     private int _iterating;
     private bool _needsCompaction;
 
-    public TweenEngine() => _current = this;
+    /// <summary>The current runtime's engine; the transform extensions and authored tweens make their tweens here.</summary>
+    public static TweenEngine Current => Runtime.Runtime.Current.Tweens;
 
-    /// <summary>The engine of this run, set when it is constructed.</summary>
-    public static TweenEngine Current => _current ?? throw new InvalidOperationException("No tween engine has been created.");
-
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => Runtime.Runtime.HasCurrent;
 
     public int TweenCapacity => _tweenCapacity;
 
@@ -81,9 +77,6 @@ public sealed class TweenEngine : IEngineHook
         while (_freeSequences.Count > _sequenceCapacity)
             _freeSequences.Pop();
     }
-
-    /// <summary>Forgets the current engine; for tests and runtime teardown.</summary>
-    internal static void ClearCurrent() => _current = null;
 
     /// <summary>Tween stage: advances every playing tween by the frame's scaled or real time.</summary>
     public void Tick(GameTime time)

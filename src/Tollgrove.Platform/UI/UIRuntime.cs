@@ -12,7 +12,9 @@ public static class UIRuntime
     /// </summary>
     public static void Install(Runtime.Runtime runtime)
     {
-        if (UISystem.For(runtime.World).HooksInstalled)
+        var ui = UISystem.For(runtime.World);
+        ui.ScreenState = runtime.Screen;
+        if (ui.HooksInstalled)
             return;
         runtime.AddHook(EngineStage.Update, new UIEventsHook(runtime));
         runtime.AddHook(EngineStage.EndOfFrame, new UIUpdateHook(runtime));

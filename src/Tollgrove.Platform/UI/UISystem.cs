@@ -37,9 +37,12 @@ public sealed partial class UISystem
 
     public SceneWorld World { get; }
 
-    public int ScreenWidth => Screen.Width;
+    public int ScreenWidth => ScreenState?.Width ?? Screen.Width;
 
-    public int ScreenHeight => Screen.Height;
+    public int ScreenHeight => ScreenState?.Height ?? Screen.Height;
+
+    /// <summary>The screen of the runtime that owns this world, set when the UI is installed into it.</summary>
+    internal ScreenState? ScreenState { get; set; }
 
     /// <summary>Measures texts for layout; the desktop host sets its font's measurer at start.</summary>
     public ITextMeasurer TextMeasurer

@@ -37,7 +37,7 @@ public sealed class ProcedureMain : ProcedureBase
         var loadingScreen = GameInstance.LoadingScreen;
         if (loadingScreen is null || !loadingScreen.Visible || !loadingScreen.Hide())
             return;
-        GameInstance.MobileSDK?.CheckEnterGame();
+        MobileSDKComponent.InstanceOrNull?.CheckEnterGame();
         m_InitFinish = true;
     }
 }

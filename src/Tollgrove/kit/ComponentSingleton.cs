@@ -5,37 +5,40 @@ namespace Quarn;
 /// <summary>
 /// Base of scene components that exist once per type (the input controller, the translation delegate).
 /// The first one to wake registers itself; a later duplicate destroys its whole scene object. A registration
-/// lasts as long as the registered object is alive.
+/// lasts as long as the registered object is alive, and belongs to the run (the <see cref="KitContext"/>) that
+/// was current when it woke.
 /// </summary>
 public abstract class ComponentSingleton<T> : Component where T : ComponentSingleton<T>
 {
-    private static T? _instance;
+    private KitContext? m_Context;
     private bool _registered;
 
-    /// <summary>Whether a registered instance exists and its object is alive (neither destroyed nor about to be).</summary>
-    public static bool InstanceExists => _instance is not null && !_instance.IsDestroyed && _instance.SceneObject.IsAlive;
+    /// <summary>Whether a registered instance exists in the current run and its object is alive (neither destroyed nor about to be).</summary>
+    public static bool InstanceExists => InstanceOrNull is not null;
 
     /// <summary>The registered live instance; fails, naming the type, when there is none.</summary>
-    public static T Instance => InstanceExists
-        ? _instance!
-        : throw new InvalidOperationException("No live " + typeof(T).Name + " is registered.");
+    public static T Instance => InstanceOrNull
+        ?? throw new InvalidOperationException("No live " + typeof(T).Name + " is registered.");
 
-    /// <summary>The registered live instance, or null when there is none.</summary>
-    public static T? InstanceOrNull => InstanceExists ? _instance : null;
+    /// <summary>The registered live instance of the current run, or null when there is none (or no runtime is current).</summary>
+    public static T? InstanceOrNull
+        => Registered(KitContext.CurrentOrNull) is { } instance && !instance.IsDestroyed && instance.SceneObject.IsAlive ? instance : null;
 
     protected sealed override void Awake()
     {
-        // A clone copies the flag of its original; only this Awake decides.
+        // A clone copies the flag and the run of its original; only this Awake decides.
         _registered = false;
-        if (InstanceExists)
+        m_Context = null;
+        var existing = InstanceOrNull;
+        if (existing is not null)
         {
-            if (!ReferenceEquals(_instance, this))
+            if (!ReferenceEquals(existing, this))
                 SceneObject.Destroy(SceneObject);
             return;
         }
-        _instance = (T)this;
+        m_Context = KitContext.Current;
+        m_Context.ComponentSingletons[typeof(T)] = this;
         _registered = true;
-        KitStatics.RegisterReset(ResetForTests);
         OnCreate();
     }
 
@@ -51,8 +54,8 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
         finally
         {
             // A successor may have registered while this one was waiting to leave; keep it.
-            if (ReferenceEquals(_instance, this))
-                _instance = null;
+            if (m_Context is not null && ReferenceEquals(Registered(m_Context), this))
+                m_Context.ComponentSingletons.Remove(typeof(T));
         }
     }
 
@@ -66,6 +69,6 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
     {
     }
 
-    /// <summary>Forgets the registration. Tests only; the game never calls it.</summary>
-    internal static void ResetForTests() => _instance = null;
+    private static T? Registered(KitContext? context)
+        => context is not null && context.ComponentSingletons.TryGetValue(typeof(T), out var component) ? (T)component : null;
 }

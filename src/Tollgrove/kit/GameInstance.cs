@@ -8,126 +8,145 @@ using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
+using Tollgrove.Platform.Input;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Timing;
 using Tollgrove.Platform.SceneLoading;
 using Tollgrove.Platform.Sound;
-using Tollgrove.Platform.Tweens;
 using Tollgrove.Platform.UIForms;
 using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
 /// <summary>
-/// The static locator of the framework's managers and the kit's scene components. The launcher scene
-/// carries one of these; its start hook fills every slot once, before the entrance procedure runs.
-/// The framework's data-node, debugger, download, file-system, state-machine, network and web-request
-/// managers are not used by the game and have no slot here.
+/// The static locator of the framework's managers and the kit's scene components: the one way game code
+/// reaches a manager. The slots belong to the current runtime's <see cref="KitContext"/>: each resolves from
+/// that runtime's framework (or its world, for the scene components) on first read and is kept for the run; a
+/// manager or component that is not there fails, naming it. The launcher scene carries one of these; its start
+/// hook fills every slot at once (<see cref="Fill(PlatformRuntime)"/>), before the entrance procedure runs, so a
+/// launcher missing a manager fails at start-up rather than in play. The framework's data-node, debugger,
+/// download, file-system, state-machine, network and web-request managers are not used by the game and have
+/// no slot here.
 /// </summary>
 public sealed class GameInstance : Component
 {
-    public const int TweenCapacity = 3000;
-    public const int SequenceCapacity = 200;
+    public static BaseManager Base => Slots.Base ??= Require<BaseManager>(Runtime);
 
-    public static BaseManager Base { get; private set; } = null!;
+    public static ConfigManager Config => Slots.Config ??= Require<ConfigManager>(Runtime);
 
-    public static ConfigManager Config { get; private set; } = null!;
+    public static DataTableManager DataTable => Slots.DataTable ??= Require<DataTableManager>(Runtime);
 
-    public static DataTableManager DataTable { get; private set; } = null!;
+    public static EntityManager Entity => Slots.Entity ??= Require<EntityManager>(Runtime);
 
-    public static EntityManager Entity { get; private set; } = null!;
+    public static EventManager Event => Slots.Event ??= Require<EventManager>(Runtime);
 
-    public static EventManager Event { get; private set; } = null!;
+    public static LocalizationManager Localization => Slots.Localization ??= Require<LocalizationManager>(Runtime);
 
-    public static LocalizationManager Localization { get; private set; } = null!;
+    public static ObjectPoolManager ObjectPool => Slots.ObjectPool ??= Require<ObjectPoolManager>(Runtime);
 
-    public static ObjectPoolManager ObjectPool { get; private set; } = null!;
+    public static ProcedureManager Procedure => Slots.Procedure ??= Require<ProcedureManager>(Runtime);
 
-    public static ProcedureManager Procedure { get; private set; } = null!;
+    public static ResourceManager Resource => Slots.Resource ??= Require<ResourceManager>(Runtime);
 
-    public static ResourceManager Resource { get; private set; } = null!;
+    public static SceneManager Scene => Slots.Scene ??= Require<SceneManager>(Runtime);
 
-    public static SceneManager Scene { get; private set; } = null!;
+    public static SettingManager Setting => Slots.Setting ??= Require<SettingManager>(Runtime);
 
-    public static SettingManager Setting { get; private set; } = null!;
+    public static SoundManager Sound => Slots.Sound ??= Require<SoundManager>(Runtime);
 
-    public static SoundManager Sound { get; private set; } = null!;
-
-    public static UIFormManager UI { get; private set; } = null!;
+    public static UIFormManager UI => Slots.UI ??= Require<UIFormManager>(Runtime);
 
     /// <summary>The build record and the default dictionary of the launcher scene.</summary>
-    public static BuiltinDataComponent BuiltinData { get; private set; } = null!;
+    public static BuiltinDataComponent BuiltinData => SceneComponent(ref Slots.BuiltinData);
 
     /// <summary>The bridge to the host application.</summary>
-    public static MobileSDKComponent MobileSDK { get; private set; } = null!;
+    public static MobileSDKComponent MobileSDK => SceneComponent(ref Slots.MobileSDK);
 
     /// <summary>The launcher scene's loading screen.</summary>
-    public static LoadingScreen LoadingScreen { get; private set; } = null!;
+    public static LoadingScreen LoadingScreen => SceneComponent(ref Slots.LoadingScreen);
 
     /// <summary>The toasts of the launcher scene.</summary>
-    public static TipsUI Tips { get; private set; } = null!;
+    public static TipsUI Tips => SceneComponent(ref Slots.Tips);
+
+    /// <summary>This frame's time snapshot of the current runtime.</summary>
+    public static GameTime Time => Runtime.Time;
+
+    /// <summary>This frame's input snapshot of the current runtime.</summary>
+    public static InputState Input => Runtime.Input;
+
+    /// <summary>The scene world of the current runtime.</summary>
+    public static SceneWorld World => Runtime.World;
+
+    /// <summary>The data and content folders, the product name and the built-in resources of the current runtime.</summary>
+    public static AppServices App => Runtime.App;
+
+    /// <summary>Whether a runtime is current on this thread (records made outside a run, the few parts that also work without one).</summary>
+    public static bool HasRuntime => KitContext.HasCurrent;
 
     /// <summary>The launcher object that carries the localization; its translation delegate is registered at start.</summary>
     public SceneObject? LocalizationObject;
 
-    /// <summary>True once the slots have been filled.</summary>
-    public static bool IsFilled { get; private set; }
+    /// <summary>True once the slots of the current run have been filled.</summary>
+    public static bool IsFilled => KitContext.CurrentOrNull?.Locator.IsFilled ?? false;
+
+    private static LocatorSlots Slots => KitContext.Current.Locator;
+
+    private static PlatformRuntime Runtime => KitContext.Current.Runtime;
+
+    /// <summary>
+    /// The registered manager of type <typeparamref name="T"/>, or null when no runtime is current or none is
+    /// registered: for the kit parts that also work in a bare runtime (a form with no sound manager, a text with
+    /// no localization). Game code uses the slots, which fail loudly.
+    /// </summary>
+    public static T? Find<T>() where T : class => KitContext.CurrentOrNull?.Runtime.Framework.Get<T>();
 
     protected override void Start()
     {
-        Fill(PlatformRuntime.Current);
-        if (Localization is not null)
-            LocalizationExtension.CheckDelagate(LocalizationObject);
+        Fill(Runtime);
+        LocalizationExtension.CheckDelagate(LocalizationObject);
     }
 
-    /// <summary>Fills the slots from the runtime's registered managers, in the declared order.</summary>
+    /// <summary>
+    /// Fills the slots of <paramref name="runtime"/>'s context from its registered managers, in the declared
+    /// order, and fails at once, naming the manager, when one is missing. The scene components are taken when
+    /// the world has them; a missing one fails, naming it, when it is first read.
+    /// </summary>
     internal static void Fill(PlatformRuntime runtime)
     {
-        if (TweenEngine.HasCurrent)
-            TweenEngine.Current.SetCapacity(TweenCapacity, SequenceCapacity);
-
-        var framework = runtime.Framework;
-        Base = framework.Get<BaseManager>()!;
-        Config = framework.Get<ConfigManager>()!;
-        DataTable = framework.Get<DataTableManager>()!;
-        Entity = framework.Get<EntityManager>()!;
-        Event = framework.Get<EventManager>()!;
-        Localization = framework.Get<LocalizationManager>()!;
-        ObjectPool = framework.Get<ObjectPoolManager>()!;
-        Procedure = framework.Get<ProcedureManager>()!;
-        Resource = framework.Get<ResourceManager>()!;
-        Scene = framework.Get<SceneManager>()!;
-        Setting = framework.Get<SettingManager>()!;
-        Sound = framework.Get<SoundManager>()!;
-        UI = framework.Get<UIFormManager>()!;
-        BuiltinData = runtime.World.FindFirstObjectOfType<BuiltinDataComponent>()!;
-        MobileSDK = runtime.World.FindFirstObjectOfType<MobileSDKComponent>()!;
-        LoadingScreen = runtime.World.FindFirstObjectOfType<LoadingScreen>()!;
-        Tips = runtime.World.FindFirstObjectOfType<TipsUI>()!;
-        if (MobileSDK is not null && Tips is not null && MobileSDK.ShowToast is null)
-            MobileSDK.ShowToast = Tips.ShowOriTips;
-        IsFilled = true;
+        ArgumentNullException.ThrowIfNull(runtime);
+        var slots = KitContext.Of(runtime).Locator;
+        slots.Base = Require<BaseManager>(runtime);
+        slots.Config = Require<ConfigManager>(runtime);
+        slots.DataTable = Require<DataTableManager>(runtime);
+        slots.Entity = Require<EntityManager>(runtime);
+        slots.Event = Require<EventManager>(runtime);
+        slots.Localization = Require<LocalizationManager>(runtime);
+        slots.ObjectPool = Require<ObjectPoolManager>(runtime);
+        slots.Procedure = Require<ProcedureManager>(runtime);
+        slots.Resource = Require<ResourceManager>(runtime);
+        slots.Scene = Require<SceneManager>(runtime);
+        slots.Setting = Require<SettingManager>(runtime);
+        slots.Sound = Require<SoundManager>(runtime);
+        slots.UI = Require<UIFormManager>(runtime);
+        slots.BuiltinData = runtime.World.FindFirstObjectOfType<BuiltinDataComponent>();
+        slots.MobileSDK = runtime.World.FindFirstObjectOfType<MobileSDKComponent>();
+        slots.LoadingScreen = runtime.World.FindFirstObjectOfType<LoadingScreen>();
+        slots.Tips = runtime.World.FindFirstObjectOfType<TipsUI>();
+        slots.IsFilled = true;
     }
 
-    /// <summary>Empties every slot; tests only.</summary>
-    internal static void ResetForTests()
+    private static T Require<T>(PlatformRuntime runtime) where T : class
+        => runtime.Framework.Get<T>()
+           ?? throw new InvalidOperationException("The locator has no " + typeof(T).Name + ": no such manager is registered with the framework.");
+
+    private static T SceneComponent<T>(ref T? slot) where T : Component
     {
-        Base = null!;
-        Config = null!;
-        DataTable = null!;
-        Entity = null!;
-        Event = null!;
-        Localization = null!;
-        ObjectPool = null!;
-        Procedure = null!;
-        Resource = null!;
-        Scene = null!;
-        Setting = null!;
-        Sound = null!;
-        UI = null!;
-        BuiltinData = null!;
-        MobileSDK = null!;
-        LoadingScreen = null!;
-        Tips = null!;
-        IsFilled = false;
+        if (slot is null || slot.IsDestroyed)
+        {
+            slot = Runtime.World.FindFirstObjectOfType<T>()
+                ?? throw new InvalidOperationException("The locator has no " + typeof(T).Name + ": the scene has none.");
+        }
+        return slot;
     }
 }

@@ -1,5 +1,3 @@
-using Tollgrove.Platform.Runtime;
-
 namespace Quarn;
 
 /// <summary>Names of the project settings record and the game's folders, and the record itself.</summary>
@@ -13,14 +11,13 @@ public static class QuarnKit
 
     public const string LauncherSceneName = "Launcher";
 
-    private static QuarnKitData? _sourceData;
-
-    /// <summary>The project settings record, loaded (or made) on the first call and kept for the run.</summary>
+    /// <summary>The project settings record, loaded (or made) on the first call and kept for the run (the current runtime's context).</summary>
     public static QuarnKitData SourceData()
     {
-        if (_sourceData is null)
+        var context = KitContext.Current;
+        if (context.SourceData is null)
             CheckSourceData();
-        return _sourceData!;
+        return context.SourceData!;
     }
 
     /// <summary>
@@ -29,13 +26,12 @@ public static class QuarnKit
     /// </summary>
     public static void CheckSourceData()
     {
-        _sourceData = Runtime.Current.App.LoadBuiltinResource<QuarnKitData>(SourceFileName);
-        if (_sourceData is not null)
+        var context = KitContext.Current;
+        context.SourceData = GameInstance.App.LoadBuiltinResource<QuarnKitData>(SourceFileName);
+        if (context.SourceData is not null)
             return;
-        _sourceData = new QuarnKitData();
-        _sourceData.Init();
+        var made = new QuarnKitData();
+        made.Init();
+        context.SourceData = made;
     }
-
-    /// <summary>Forgets the loaded record. Tests only; the game never calls it.</summary>
-    internal static void ResetForTests() => _sourceData = null;
 }

@@ -35,7 +35,7 @@ public sealed class QuarnKitData
     public IReadOnlyList<string> DataTableList => _dataTableList;
 
     /// <summary>Fills an unnamed record from the app's product name; a named record is left alone.</summary>
-    public void Init() => Init(Runtime.Current.App.ProductName);
+    public void Init() => Init(GameInstance.App.ProductName);
 
     /// <summary>
     /// As <see cref="Init()"/> with the product name given: the acronym is the name's capitals A to Z in order

@@ -6,7 +6,6 @@ using Color = Tollgrove.Platform.Rendering.Color;
 
 namespace Tollgrove.Tests.Assets;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class AssetLoadingTests
 {
     [Theory]

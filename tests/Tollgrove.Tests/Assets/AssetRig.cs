@@ -18,8 +18,7 @@ internal sealed class AssetRig : IDisposable
     {
         Content = new Settings.TempFolder();
         Host = new HeadlessHost(contentRoot: Content.Path);
-        Resources = Host.Runtime.Framework.Register(new ResourceManager());
-        ResourceExtension.ResetForTests();
+        Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime));
         Resources.Sprites.Register(IconPath, new SpriteRecipe("U_Test", 32f, 32f).Circle(16f, 16f, 12f, Color.Red));
         Resources.Templates.Register(RowPath, parent =>
         {
@@ -28,7 +27,7 @@ internal sealed class AssetRig : IDisposable
             new SceneObject("Name", root.Transform);
             return root;
         });
-        Log.MessageReceived += OnLog;
+        Host.Runtime.LogReceived += OnLog;
     }
 
     public Settings.TempFolder Content { get; }
@@ -55,8 +54,7 @@ internal sealed class AssetRig : IDisposable
 
     public void Dispose()
     {
-        Log.MessageReceived -= OnLog;
-        ResourceExtension.ResetForTests();
+        Host.Runtime.LogReceived -= OnLog;
         Host.Dispose();
         Content.Dispose();
     }

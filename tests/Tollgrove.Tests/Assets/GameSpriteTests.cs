@@ -6,7 +6,6 @@ using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Assets;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class GameSpriteTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Assets;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class ResourceExtensionTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Entities;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityFollowerTests : IDisposable
 {
     private const int TargetRow = 1;

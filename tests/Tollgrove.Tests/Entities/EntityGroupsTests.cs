@@ -6,7 +6,6 @@ using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Entities;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityGroupsTests
 {
     /// <summary>What a late-game map shows at once, group by group.</summary>

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Entities;
 namespace Tollgrove.Tests.Entities;
 
 /// <summary>A logic hook that throws is logged under the entity's and the hook's name, and the manager goes on.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityHookErrorTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Scene;
 namespace Tollgrove.Tests.Entities;
 
 /// <summary>Shows answered late (the host's answer delay): what happens to them while they wait.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityLateAnswerTests
 {
     private const int Model = 1;

@@ -5,7 +5,6 @@ using Tollgrove.Platform.Framework.Pools;
 
 namespace Tollgrove.Tests.Entities;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityLoaderTests : IDisposable
 {
     private const int BoxRow = 5;

@@ -2,7 +2,6 @@ using Tollgrove.Platform.Entities;
 
 namespace Tollgrove.Tests.Entities;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityManagerTests : IDisposable
 {
     private EntityRig _rig = null!;

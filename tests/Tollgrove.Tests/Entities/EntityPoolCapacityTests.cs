@@ -8,7 +8,6 @@ namespace Tollgrove.Tests.Entities;
 /// capacity, hiding, showing again and destroying models from outside must neither throw nor leave a model
 /// that the pool has lost track of (or a pool entry whose model is gone).
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityPoolCapacityTests
 {
     private const string Group = "Capped";

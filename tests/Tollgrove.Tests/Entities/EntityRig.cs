@@ -21,7 +21,6 @@ internal sealed class EntityRig : IDisposable
     /// <param name="answerDelayFrames">The host's late-answer knob: every show is answered this many frames later.</param>
     public EntityRig(int answerDelayFrames = 0)
     {
-        EntityExtension.ResetSerialIdForTests();
         Host = new HeadlessHost();
         Host.AnswerDelayFrames = answerDelayFrames;
         Host.Runtime.LogReceived += (level, message, _) =>
@@ -32,7 +31,7 @@ internal sealed class EntityRig : IDisposable
         var framework = Host.Runtime.Framework;
         Events = framework.Register(new EventManager());
         Pools = framework.Register(new ObjectPoolManager());
-        Resources = framework.Register(new ResourceManager());
+        Resources = framework.Register(new ResourceManager(Host.Runtime));
         Resources.AddProvider(Templates);
         Tables = framework.Register(new DataTableManager(Resources, Events));
         Entities = framework.Register(new EntityManager(Resources, Events, Pools, Host.Runtime.Time, answerDelayFrames: () => Host.AnswerDelayFrames));

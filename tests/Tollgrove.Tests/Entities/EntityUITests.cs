@@ -7,7 +7,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Entities;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class EntityUITests : IDisposable
 {
     private const int OwnerRow = 1;

@@ -5,7 +5,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class DialogBaseFormTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class DrawingOrderTests
 {
     private static readonly string[] GroupsByDepth = { Constant.DefaultUIGroup, Constant.DialogFormGroup, Constant.TopFormGroup };

@@ -4,7 +4,6 @@ using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class FormManagerTests
 {
     [Fact]

@@ -28,7 +28,6 @@ internal sealed class FormsRig : IDisposable
     /// <param name="answerDelay">Extra frames every template load waits (the late-answer knob).</param>
     public FormsRig(double frameTime = HeadlessHost.DefaultFrameTime, int answerDelay = 0)
     {
-        ResetStatics();
         Host = new HeadlessHost(frameTime: frameTime);
         Host.AnswerDelayFrames = answerDelay;
         var framework = Host.Runtime.Framework;
@@ -65,13 +64,6 @@ internal sealed class FormsRig : IDisposable
 
     public UIFormManager UI { get; }
 
-    public static void ResetStatics()
-    {
-        KitStatics.ResetAllForTests();
-        ResourceExtension.ResetForTests();
-        ReferencePool.ClearAll();
-        Screen.ResetToDefault();
-    }
 
     public static T Row<T>(params string[] cells) where T : DataRowBase, new()
     {
@@ -126,7 +118,6 @@ internal sealed class FormsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
     }
 
     /// <summary>An audio device that records the clips it is asked to play.</summary>

@@ -6,7 +6,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SmoothValueTests
 {
     [Fact]

@@ -20,7 +20,6 @@ internal sealed class ToastRig : IDisposable
 
     public ToastRig()
     {
-        FormsRig.ResetStatics();
         Host = new HeadlessHost();
         Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime.App.ContentRoot, Host.Runtime.Time, Host.Runtime.Answers));
         Resources.Sprites.Register(AssetUtility.GetSpriteAsset(AssetUtility.UISpriteFolder, "Coin"), new SpriteRecipe("Coin", 24f, 24f));
@@ -65,7 +64,6 @@ internal sealed class ToastRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        FormsRig.ResetStatics();
     }
 
     private static TipsUIGroup CreateBand(string name, Tollgrove.Platform.Scene.Transform parent, float y)

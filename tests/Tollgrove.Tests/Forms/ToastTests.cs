@@ -2,7 +2,6 @@ using Quarn;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class ToastTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UIExtensionTests
 {
     private const int SingleId = 1;

@@ -6,18 +6,14 @@ using Tollgrove.Tests.Localization;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UITextLocalizationTests : IDisposable
 {
     private readonly LocalizationTestContent.TempContent _content = new LocalizationTestContent.TempContent()
         .Sheet(Language.English, "kit.txt", "Level\tLV.{[Int]}", "Pay\tPay {[Float]} to {[String]}", "Harbour\tHarbour")
         .Sheet(Language.Korean, "kit.txt", "Level\t레벨 {[Int]}");
 
-    public UITextLocalizationTests() => FormsRig.ResetStatics();
-
     public void Dispose()
     {
-        FormsRig.ResetStatics();
         _content.Dispose();
     }
 

@@ -8,13 +8,8 @@ using Tollgrove.Platform.UI.Layout;
 
 namespace Tollgrove.Tests.Forms;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class WidgetTests : IDisposable
+public sealed class WidgetTests
 {
-    public WidgetTests() => FormsRig.ResetStatics();
-
-    public void Dispose() => FormsRig.ResetStatics();
-
     private static RectTransform CreateCanvas()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();

@@ -9,7 +9,6 @@ using ProcedureBase = Tollgrove.Platform.Framework.Procedures.ProcedureBase;
 
 namespace Tollgrove.Tests.Foundation;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class StandardFrameworkTests
 {
     [Fact]
@@ -63,26 +62,17 @@ public sealed class StandardFrameworkTests
     }
 
     [Fact]
-    public void GameInstance_FillsItsSlotsFromTheRegisteredManagers_AndSetsTheTweenCapacity()
+    public void GameInstance_FillsItsSlotsFromTheRegisteredManagers()
     {
         using var host = new HeadlessHost();
         StandardFramework.Install(host.Runtime);
-        try
-        {
-            var launcher = new SceneObject("Launcher");
-            launcher.AddComponent<GameInstance>();
-            host.Step();
+        var launcher = new SceneObject("Launcher");
+        launcher.AddComponent<GameInstance>();
+        host.Step();
 
-            Assert.True(GameInstance.IsFilled);
-            Assert.Same(host.Runtime.Framework.Get<SettingManager>(), GameInstance.Setting);
-            Assert.Same(host.Runtime.Framework.Get<ProcedureManager>(), GameInstance.Procedure);
-            Assert.Equal(GameInstance.TweenCapacity, host.Runtime.Tweens.TweenCapacity);
-            Assert.Equal(GameInstance.SequenceCapacity, host.Runtime.Tweens.SequenceCapacity);
-        }
-        finally
-        {
-            GameInstance.ResetForTests();
-        }
+        Assert.True(GameInstance.IsFilled);
+        Assert.Same(host.Runtime.Framework.Get<SettingManager>(), GameInstance.Setting);
+        Assert.Same(host.Runtime.Framework.Get<ProcedureManager>(), GameInstance.Procedure);
     }
 
     private sealed class SavingOnLeaveProcedure : ProcedureBase

@@ -15,13 +15,8 @@ namespace Tollgrove.Tests.Input;
 /// Commands: down F x y, move F x y, up F, cancel F (fingers); mouse x y, mdown B, mup B, wheel N (mouse);
 /// speed S (the game speed); idle N.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
-public sealed class InputControllerTests : IDisposable
+public sealed class InputControllerTests
 {
-    public InputControllerTests() => KitStatics.ResetAllForTests();
-
-    public void Dispose() => KitStatics.ResetAllForTests();
-
     [Theory]
     // Tap: released 0.15 s after the press after 3 pixels of movement; exactly at 0.2 s it is no tap.
     [InlineData("down 0 100 100; move 0 103 100; idle 1; up 0", "pressed T0;;;tapped T0 released T0")]
@@ -97,7 +92,7 @@ public sealed class InputControllerTests : IDisposable
         Assert.False(controller.touchPressedThisFrame);
 
         // A controller made while no mouse is present never tracks one.
-        KitStatics.ResetAllForTests();
+        SceneObject.Destroy(controller.SceneObject);
         host.Input.MousePresent = false;
         host.Step();
         var noMouse = new SceneObject("Input2").AddComponent<InputController>();
@@ -127,7 +122,7 @@ public sealed class InputControllerTests : IDisposable
             if (level >= LogLevel.Error)
                 errors++;
         }
-        Log.MessageReceived += OnLog;
+        host.Runtime.LogReceived += OnLog;
         try
         {
             host.Input.TouchDown(0, new Vector2(5f, 5f));
@@ -137,7 +132,7 @@ public sealed class InputControllerTests : IDisposable
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            host.Runtime.LogReceived -= OnLog;
         }
         Assert.Equal(1, errors);
         Assert.Equal(1, released);

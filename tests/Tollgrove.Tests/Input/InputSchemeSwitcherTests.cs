@@ -4,13 +4,8 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Input;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class InputSchemeSwitcherTests : IDisposable
+public sealed class InputSchemeSwitcherTests
 {
-    public InputSchemeSwitcherTests() => KitStatics.ResetAllForTests();
-
-    public void Dispose() => KitStatics.ResetAllForTests();
-
     private class TestScheme : InputScheme
     {
         public bool Wants { get; set; }
@@ -102,7 +97,7 @@ public sealed class InputSchemeSwitcherTests : IDisposable
             if (level == LogLevel.Error)
                 errors.Add(message);
         }
-        Log.MessageReceived += OnLog;
+        host.Runtime.LogReceived += OnLog;
         try
         {
             var camera = new SceneObject("Camera");
@@ -121,7 +116,7 @@ public sealed class InputSchemeSwitcherTests : IDisposable
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            host.Runtime.LogReceived -= OnLog;
         }
     }
 }

@@ -8,17 +8,8 @@ using Tollgrove.Platform.UI.Events;
 
 namespace Tollgrove.Tests.Input;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class IsPositionOverUITests : IDisposable
+public sealed class IsPositionOverUITests
 {
-    public IsPositionOverUITests()
-    {
-        KitStatics.ResetAllForTests();
-        Screen.ResetToDefault();
-    }
-
-    public void Dispose() => KitStatics.ResetAllForTests();
-
     /// <summary>An overlay canvas (scale 1) with a 100 by 100 panel at the screen's bottom left.</summary>
     private static Image CreateOverlayPanel()
     {

@@ -3,13 +3,8 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Kit;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class QuarnKitTests : IDisposable
+public sealed class QuarnKitTests
 {
-    public QuarnKitTests() => KitStatics.ResetAllForTests();
-
-    public void Dispose() => KitStatics.ResetAllForTests();
-
     [Theory]
     [InlineData("Big Red Bus", "BRB")]
     [InlineData("Tollgrove", "T")]

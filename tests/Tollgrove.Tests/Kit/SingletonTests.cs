@@ -4,13 +4,8 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Kit;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class SingletonTests : IDisposable
+public sealed class SingletonTests
 {
-    public SingletonTests() => KitStatics.ResetAllForTests();
-
-    public void Dispose() => KitStatics.ResetAllForTests();
-
     private sealed class Counter : Singleton<Counter>
     {
         private Counter()
@@ -32,13 +27,16 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void Singleton_MadeOnceThroughAPrivateConstructor_UntilReset()
+    public void Singleton_MadeOnceThroughAPrivateConstructor_PerRun()
     {
-        Counter.Instance.Value = 5;
-        Assert.Same(Counter.Instance, Counter.Instance);
-        Assert.Equal(5, Counter.Instance.Value);
+        using (new HeadlessHost())
+        {
+            Counter.Instance.Value = 5;
+            Assert.Same(Counter.Instance, Counter.Instance);
+            Assert.Equal(5, Counter.Instance.Value);
+        }
 
-        KitStatics.ResetAllForTests();
+        using var next = new HeadlessHost();
         Assert.Equal(0, Counter.Instance.Value);
     }
 

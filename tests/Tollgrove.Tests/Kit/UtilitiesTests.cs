@@ -6,13 +6,8 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Kit;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class UtilitiesTests : IDisposable
+public sealed class UtilitiesTests
 {
-    public UtilitiesTests() => KitStatics.ResetAllForTests();
-
-    public void Dispose() => KitStatics.ResetAllForTests();
-
     private sealed class RecordingSink : IDebugLineSink
     {
         public List<(Vector3 Start, Vector3 End)> Lines { get; } = new();
@@ -93,6 +88,7 @@ public sealed class UtilitiesTests : IDisposable
     [Fact]
     public void DebugDrawing_GoesToTheSink()
     {
+        using var host = new HeadlessHost();
         var sink = new RecordingSink();
         Utilities.UDebug.Sink = sink;
 
@@ -147,6 +143,7 @@ public sealed class UtilitiesTests : IDisposable
     [Fact]
     public void PairAndVersionName()
     {
+        using var host = new HeadlessHost();
         var pair = new Pair<int, int>(3, 4);
         Assert.Equal((3, 4), (pair.Item1, pair.Item2));
         var empty = new Pair<int, string>();

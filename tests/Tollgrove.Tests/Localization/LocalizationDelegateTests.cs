@@ -6,7 +6,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Localization;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class LocalizationDelegateTests : IDisposable
 {
     private readonly LocalizationTestContent.TempContent _content = new LocalizationTestContent.TempContent()
@@ -24,11 +23,8 @@ public sealed class LocalizationDelegateTests : IDisposable
             "K\tfrom the sheets")
         .Sheet(Language.Korean, "kit.txt", "Pay\t{[Cost]} 코인을 {[Name]}에 지불", "Swapped\t{[Name]}: {[Cost]}", "Term_Harbour\t항구", "K\t시트");
 
-    public LocalizationDelegateTests() => KitStatics.ResetAllForTests();
-
     public void Dispose()
     {
-        KitStatics.ResetAllForTests();
         _content.Dispose();
     }
 

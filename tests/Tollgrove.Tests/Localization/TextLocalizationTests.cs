@@ -6,7 +6,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Localization;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TextLocalizationTests : IDisposable
 {
     private readonly LocalizationTestContent.TempContent _content = new LocalizationTestContent.TempContent()
@@ -22,11 +21,8 @@ public sealed class TextLocalizationTests : IDisposable
             "Harbour\tHarbour")
         .Sheet(Language.Korean, "kit.txt", "Level\t레벨 {[Int]}", "Risk\t위험: {[String]}", "High\t높음");
 
-    public TextLocalizationTests() => KitStatics.ResetAllForTests();
-
     public void Dispose()
     {
-        KitStatics.ResetAllForTests();
         _content.Dispose();
     }
 

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Runtime;
 namespace Tollgrove.Tests.Platform;
 
 /// <summary>Error lines fail the test that logged them unless it declared them.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class HeadlessHostErrorTests
 {
     [Theory]

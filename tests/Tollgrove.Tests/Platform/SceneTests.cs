@@ -4,7 +4,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Platform;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SceneTests
 {
     private sealed class Recorder : Component

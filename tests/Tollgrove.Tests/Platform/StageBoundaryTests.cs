@@ -6,7 +6,6 @@ using Tollgrove.Platform.Timing;
 namespace Tollgrove.Tests.Platform;
 
 /// <summary>A stage that throws is logged under its name and the rest of the frame still runs, every frame.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class StageBoundaryTests
 {
     [Fact]

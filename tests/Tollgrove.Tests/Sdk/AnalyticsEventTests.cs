@@ -2,7 +2,6 @@ using Quarn;
 
 namespace Tollgrove.Tests.Sdk;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class AnalyticsEventTests
 {
     private static readonly Dictionary<string, Action<MobileSDKComponent>> Senders = new()

@@ -2,7 +2,6 @@ using Quarn;
 
 namespace Tollgrove.Tests.Sdk;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class BackgroundBonusTests
 {
     private const string Params = "x\t1\tOffline_Time_Start\t10";

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Sdk;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class HostBridgeTests
 {
     /// <summary>Records each message with the frame it arrived in; may answer one message with another.</summary>

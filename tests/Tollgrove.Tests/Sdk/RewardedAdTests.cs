@@ -2,7 +2,6 @@ using Quarn;
 
 namespace Tollgrove.Tests.Sdk;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RewardedAdTests
 {
     private static int WatchedToday(SdkTestHost t) => t.Setting.GetDailyTaskCount(DailyTaskType.WatichAd);

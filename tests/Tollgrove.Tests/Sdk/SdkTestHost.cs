@@ -17,7 +17,6 @@ internal sealed class SdkTestHost : IDisposable
 {
     public SdkTestHost(string acronym = "SPT", string? paramText = null)
     {
-        KitStatics.ResetAllForTests();
         Host = new HeadlessHost();
         var framework = Host.Runtime.Framework;
         Host.Runtime.App.RegisterBuiltinResource(QuarnKit.SourceFileName, new QuarnKitData("Tollgrove", acronym, Array.Empty<string>()));
@@ -25,7 +24,7 @@ internal sealed class SdkTestHost : IDisposable
         var events = framework.Register(new EventManager());
         if (paramText is not null)
         {
-            var resources = framework.Register(new ResourceManager());
+            var resources = framework.Register(new ResourceManager(Host.Runtime));
             var tables = framework.Register(new DataTableManager(resources, events));
             tables.CreateDataTable<DRParam>().ParseData(paramText, null);
         }
@@ -52,6 +51,5 @@ internal sealed class SdkTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        KitStatics.ResetAllForTests();
     }
 }

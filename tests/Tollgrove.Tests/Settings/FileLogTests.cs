@@ -4,7 +4,6 @@ using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Tests.Settings;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class FileLogTests
 {
     private static readonly ManualClock Clock = new(new DateTime(2026, 1, 1, 12, 0, 0, 250, DateTimeKind.Utc), TimeSpan.FromHours(2));
@@ -23,11 +22,12 @@ public sealed class FileLogTests
     [Fact]
     public void Construction_KeepsThePreviousRun_AndLinesAreAppended()
     {
+        using var host = new HeadlessHost();
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("preLog.log"), "run before last");
         File.WriteAllText(folder.File("currLog.log"), "last run");
 
-        using (var log = new FileLogHelper(folder.Path, Clock))
+        using (var log = new FileLogHelper(host.Runtime, folder.Path, Clock))
         {
             Assert.Equal(folder.File("currLog.log").Replace('\\', '/'), log.CurrentLogPath);
             Assert.Equal("last run", File.ReadAllText(log.PreviousLogPath));
@@ -43,7 +43,7 @@ public sealed class FileLogTests
         Log.Info("after dispose");
         Assert.DoesNotContain("after dispose", File.ReadAllText(folder.File("currLog.log")), StringComparison.Ordinal);
 
-        using (new FileLogHelper(folder.Path, Clock))
+        using (new FileLogHelper(host.Runtime, folder.Path, Clock))
         {
             Assert.Contains("second line", File.ReadAllText(folder.File("preLog.log")), StringComparison.Ordinal);
         }
@@ -52,8 +52,9 @@ public sealed class FileLogTests
     [Fact]
     public void FileErrors_AreSwallowed()
     {
+        using var host = new HeadlessHost();
         using var folder = new TempFolder();
-        using var log = new FileLogHelper(Path.Combine(folder.Path, "missing", "folder"), Clock);
+        using var log = new FileLogHelper(host.Runtime, Path.Combine(folder.Path, "missing", "folder"), Clock);
         Log.Warning("nowhere to go");
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "missing")));
     }

@@ -5,7 +5,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Settings;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class GameSettingTests
 {
     public sealed class TestCar

@@ -5,7 +5,6 @@ using KitSetting = Quarn.SettingExtension;
 
 namespace Tollgrove.Tests.Settings;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class KitSettingTests
 {
     // The host's clock starts at 2026-01-01 12:00:00 UTC with local time = UTC.

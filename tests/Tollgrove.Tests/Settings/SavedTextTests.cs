@@ -3,7 +3,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Settings;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SavedTextTests
 {
     [Fact]

@@ -194,6 +194,8 @@ public sealed class SettingManagerTests
     [MemberData(nameof(BadFiles))]
     public void DamagedFile_IsSetAside_AndAFreshStoreStarts(string what, byte[] content)
     {
+        using var host = new HeadlessHost();
+        host.ExpectErrors("failed to load");
         using var folder = new TempFolder();
         var store = NewStore(folder);
         File.WriteAllBytes(store.FilePath, content);
@@ -204,14 +206,14 @@ public sealed class SettingManagerTests
             if (level == LogLevel.Error && message.Contains(folder.Path, StringComparison.Ordinal))
                 errors.Add(message);
         }
-        Log.MessageReceived += Collect;
+        host.Runtime.LogReceived += Collect;
         try
         {
             Assert.True(store.Load() == SettingsLoadResult.SetAside, what);
         }
         finally
         {
-            Log.MessageReceived -= Collect;
+            host.Runtime.LogReceived -= Collect;
         }
         Assert.Single(errors);
         Assert.Equal(0, store.Count);

@@ -9,7 +9,6 @@ using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Sound;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SoundExtensionTests
 {
     private sealed class Rig : IDisposable
@@ -20,7 +19,7 @@ public sealed class SoundExtensionTests
             var framework = Host.Runtime.Framework;
             Settings = framework.Register(SettingManager.InDataFolder(Host.DataPath, Host.Clock));
             var events = framework.Register(new EventManager());
-            Resources = framework.Register(new ResourceManager());
+            Resources = framework.Register(new ResourceManager(Host.Runtime));
             var tables = framework.Register(new DataTableManager(Resources, events));
             tables.CreateDataTable<DRSound>().ParseData(File.ReadAllText(Path.Combine(TableTestContent.DataTablesFolder, "Sound.txt")), null);
             tables.CreateDataTable<DRMusic>().ParseData(File.ReadAllText(Path.Combine(TableTestContent.DataTablesFolder, "Music.txt")), null);
@@ -28,7 +27,6 @@ public sealed class SoundExtensionTests
             Sound = framework.Register(new SoundManager(Resources, Backend));
             Sound.AddKitSoundGroups();
             GameAssets.RegisterAll(Resources);
-            SoundExtension.ResetForTests();
         }
 
         public HeadlessHost Host { get; }
@@ -51,7 +49,6 @@ public sealed class SoundExtensionTests
 
         public void Dispose()
         {
-            SoundExtension.ResetForTests();
             Host.Dispose();
         }
     }

@@ -7,7 +7,6 @@ using Tollgrove.Platform.Sound;
 
 namespace Tollgrove.Tests.Sound;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SoundManagerTests
 {
     private sealed class Rig : IDisposable
@@ -15,7 +14,7 @@ public sealed class SoundManagerTests
         public Rig(int agents = 2)
         {
             Host = new HeadlessHost();
-            Resources = Host.Runtime.Framework.Register(new ResourceManager());
+            Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime));
             Backend = new RecordingAudioBackend();
             Sound = Host.Runtime.Framework.Register(new SoundManager(Resources, Backend));
             Sound.AddSoundGroup("Sound", agents);
@@ -191,7 +190,7 @@ public sealed class SoundManagerTests
                 errors.Add(message);
         }
 
-        Log.MessageReceived += OnLog;
+        rig.Host.Runtime.LogReceived += OnLog;
         try
         {
             var noGroup = rig.Play("beep", group: "Nope");
@@ -204,7 +203,7 @@ public sealed class SoundManagerTests
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            rig.Host.Runtime.LogReceived -= OnLog;
         }
     }
 }

@@ -7,7 +7,6 @@ using Tollgrove.Tests.Settings;
 namespace Tollgrove.Tests.Startup;
 
 /// <summary>The real launcher with the shipped content, from the first frame to the game procedure.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class LaunchTests
 {
     [Theory]
@@ -72,7 +71,8 @@ public sealed class LaunchTests
         Assert.Same(rig.LoadingScreen, GameInstance.LoadingScreen);
         Assert.Equal(1, GameInstance.BuiltinData.BuildInfo!.SettingVersion);
         Assert.IsType<LocalizationDelegate>(LocalizationExtension.Delegate);
-        Assert.Equal(GameInstance.TweenCapacity, rig.Host.Runtime.Tweens.TweenCapacity);
+        Assert.Equal(GameLauncher.TweenCapacity, rig.Host.Runtime.Tweens.TweenCapacity);
+        Assert.Equal(GameLauncher.SequenceCapacity, rig.Host.Runtime.Tweens.SequenceCapacity);
 
         // The game scene is in the world with its camera, and its music plays.
         Assert.True(rig.Scenes.SceneIsLoaded(MainScene.AssetPath));

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class LauncherInputTests
 {
     [Fact]
@@ -18,7 +17,7 @@ public sealed class LauncherInputTests
                 lines.Add(message);
         }
 
-        Log.MessageReceived += OnLog;
+        rig.Host.Runtime.LogReceived += OnLog;
         try
         {
             rig.Host.RunFrames(5);
@@ -32,7 +31,7 @@ public sealed class LauncherInputTests
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            rig.Host.Runtime.LogReceived -= OnLog;
         }
 
         Assert.Contains("Input: tap at (270, 300)", lines);

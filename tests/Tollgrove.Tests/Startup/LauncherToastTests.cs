@@ -3,7 +3,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class LauncherToastTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class LoadingScreenTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Tollgrove.Platform.SceneLoading;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SceneManagerTests : IDisposable
 {
     private const string ScenePath = "Assets/Game/Scenes/Test.scene";
@@ -19,11 +18,10 @@ public sealed class SceneManagerTests : IDisposable
 
     public SceneManagerTests()
     {
-        ReferencePool.ClearAll();
         _host = new HeadlessHost();
         var framework = _host.Runtime.Framework;
         var events = framework.Register(new EventManager());
-        _resources = framework.Register(new ResourceManager());
+        _resources = framework.Register(new ResourceManager(_host.Runtime));
         _scenes = framework.Register(new SceneManager(_resources, events, _host.Runtime.World, _host.Runtime.Time));
         events.Subscribe(LoadSceneDependencyAssetEventArgs.EventId, (_, e) =>
         {

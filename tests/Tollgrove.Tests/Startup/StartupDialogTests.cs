@@ -3,7 +3,6 @@ using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove.Tests.Startup;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class StartupDialogTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quarn;
 namespace Tollgrove.Tests.Startup;
 
 /// <summary>Start-up that can not go on stops on the loading screen with a short line saying why, and logs the details.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class StartupFailureTests
 {
     [Theory]

@@ -30,7 +30,6 @@ internal sealed class StartupRig : IDisposable
     /// <param name="answerDelay">Extra frames every asynchronous answer of the launch waits (the late-answer knob).</param>
     public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US", int answerDelay = 0)
     {
-        ResetStatics();
         Host = new HeadlessHost(dataPath, Start, contentRoot: contentRoot);
         Host.AnswerDelayFrames = answerDelay;
         Recorder = new RecordingHost();
@@ -39,7 +38,7 @@ internal sealed class StartupRig : IDisposable
             if (level >= LogLevel.Error)
                 Errors.Add(message);
         };
-        Log.MessageReceived += _onLog;
+        Host.Runtime.LogReceived += _onLog;
         Launcher = GameLauncher.Launch(Host.Runtime, new GameLaunchOptions
         {
             HostApplication = Recorder,
@@ -95,15 +94,6 @@ internal sealed class StartupRig : IDisposable
         return store;
     }
 
-    public static void ResetStatics()
-    {
-        KitStatics.ResetAllForTests();
-        GameInstance.ResetForTests();
-        SoundExtension.ResetForTests();
-        ResourceExtension.ResetForTests();
-        EntityExtension.ResetSerialIdForTests();
-        ReferencePool.ClearAll();
-    }
 
     public T Get<T>() where T : class => Host.Runtime.Framework.Get<T>()!;
 
@@ -123,8 +113,7 @@ internal sealed class StartupRig : IDisposable
 
     public void Dispose()
     {
-        Log.MessageReceived -= _onLog;
+        Host.Runtime.LogReceived -= _onLog;
         Host.Dispose();
-        ResetStatics();
     }
 }

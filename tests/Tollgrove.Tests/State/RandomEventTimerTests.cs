@@ -1,6 +1,5 @@
 namespace Tollgrove.Tests.State;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RandomEventTimerTests
 {
     private static readonly DateTime At0800 = RoleRig.Start;

@@ -2,7 +2,6 @@ using Quarn;
 
 namespace Tollgrove.Tests.State;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RoleCurrencyTests
 {
     public static TheoryData<string, double, double, bool, double, string?, EAdType?, double?> Cases() => new()

@@ -2,7 +2,6 @@ using Quarn;
 
 namespace Tollgrove.Tests.State;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RoleLevelTests
 {
     [Fact]

@@ -43,7 +43,6 @@ internal sealed class RoleRig : IDisposable
 
     public RoleRig(HeadlessHost? host = null)
     {
-        KitStatics.ResetAllForTests();
         Host = host ?? new HeadlessHost(utcStart: Start);
         Host.Clock.Pinned = true;
         StandardFramework.Install(Host.Runtime);
@@ -59,7 +58,7 @@ internal sealed class RoleRig : IDisposable
             var changed = (RandomEventChangedEventArgs)e;
             Delivered.Add((changed.EnableShowEventButton ? "Show " : "Hide ") + changed.RandomEventId.ToString(CultureInfo.InvariantCulture));
         });
-        Log.MessageReceived += OnLog;
+        Host.Runtime.LogReceived += OnLog;
     }
 
     public HeadlessHost Host { get; }
@@ -113,7 +112,6 @@ internal sealed class RoleRig : IDisposable
     public void Restart()
     {
         Deliver();
-        KitStatics.ResetAllForTests();
         Delivered.Clear();
     }
 
@@ -221,10 +219,8 @@ internal sealed class RoleRig : IDisposable
 
     public void Dispose()
     {
-        Log.MessageReceived -= OnLog;
+        Host.Runtime.LogReceived -= OnLog;
         Host.Dispose();
-        GameInstance.ResetForTests();
-        KitStatics.ResetAllForTests();
     }
 
     private void Record(CurrencyChangeEventArgs e)

@@ -7,7 +7,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Tables;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class DataTableLoadTests
 {
     private sealed class Rig : IDisposable
@@ -18,7 +17,7 @@ public sealed class DataTableLoadTests
         {
             Host = new HeadlessHost(contentRoot: contentRoot);
             Events = Host.Runtime.Framework.Register(new EventManager());
-            Resources = Host.Runtime.Framework.Register(new ResourceManager());
+            Resources = Host.Runtime.Framework.Register(new ResourceManager(Host.Runtime));
             Tables = Host.Runtime.Framework.Register(new DataTableManager(Resources, Events));
             Config = Host.Runtime.Framework.Register(new ConfigManager(Resources, Events));
             Events.Subscribe(LoadDataTableSuccessEventArgs.EventId, (_, e) => Successes.Add(Copy((LoadDataTableSuccessEventArgs)e)));
@@ -29,7 +28,7 @@ public sealed class DataTableLoadTests
             });
             Events.Subscribe(LoadConfigSuccessEventArgs.EventId, (_, e) => ConfigLoads.Add(((LoadConfigSuccessEventArgs)e).UserData));
             Events.Subscribe(LoadConfigFailureEventArgs.EventId, (_, e) => ConfigFailures.Add(((LoadConfigFailureEventArgs)e).ErrorMessage));
-            Log.MessageReceived += OnLog;
+            Host.Runtime.LogReceived += OnLog;
         }
 
         public HeadlessHost Host { get; }
@@ -54,7 +53,7 @@ public sealed class DataTableLoadTests
 
         public void Dispose()
         {
-            Log.MessageReceived -= OnLog;
+            Host.Runtime.LogReceived -= OnLog;
             Host.Dispose();
         }
 

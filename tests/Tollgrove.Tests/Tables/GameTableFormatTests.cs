@@ -111,7 +111,6 @@ public sealed class GameTableFormatTests
     }
 }
 
-[Collection(RuntimeCollection.Name)]
 public sealed class GameTableLoadTests
 {
     [Fact]
@@ -119,7 +118,7 @@ public sealed class GameTableLoadTests
     {
         using var host = new HeadlessHost(contentRoot: TableTestContent.ContentRoot);
         var events = host.Runtime.Framework.Register(new EventManager());
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var tables = host.Runtime.Framework.Register(new DataTableManager(resources, events));
         var loaded = new List<string>();
         var failed = new List<string>();

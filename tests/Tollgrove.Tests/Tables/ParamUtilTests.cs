@@ -7,14 +7,13 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Tables;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class ParamUtilTests
 {
     private static HeadlessHost HostWithParams(string paramText)
     {
         var host = new HeadlessHost();
         var events = host.Runtime.Framework.Register(new EventManager());
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var tables = host.Runtime.Framework.Register(new DataTableManager(resources, events));
         tables.CreateDataTable<DRParam>().ParseData(paramText, null);
         return host;

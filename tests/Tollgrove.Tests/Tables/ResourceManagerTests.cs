@@ -3,7 +3,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Tables;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class ResourceManagerTests
 {
     [Theory]
@@ -25,7 +24,7 @@ public sealed class ResourceManagerTests
         File.WriteAllText(Path.Combine(content.Path, "a.txt"), "\uFEFFhello");
         File.WriteAllBytes(Path.Combine(content.Path, "b.bytes"), new byte[] { 1, 2, 3 });
         using var host = new HeadlessHost(contentRoot: content.Path);
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var answers = new List<(string Asset, object? UserData, long Frame, object Loaded)>();
         var callbacks = new LoadAssetCallbacks((name, asset, data) =>
         {
@@ -60,7 +59,7 @@ public sealed class ResourceManagerTests
         File.WriteAllText(Path.Combine(content.Path, "a.txt"), "hello");
         using var host = new HeadlessHost(contentRoot: content.Path);
         host.AnswerDelayFrames = delay;
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var answered = new List<(string What, long Frame)>();
         var callbacks = new LoadAssetCallbacks(
             (_, _, data) =>
@@ -86,7 +85,7 @@ public sealed class ResourceManagerTests
     {
         using var content = new TableTestContent.TempFolder();
         using var host = new HeadlessHost(contentRoot: content.Path);
-        var resources = host.Runtime.Framework.Register(new ResourceManager());
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime));
         var failures = new List<(string Asset, LoadResourceStatus Status, string Message, object? UserData)>();
         var callbacks = new LoadAssetCallbacks(
             (_, _, _) => Assert.Fail("A missing file must not succeed."),

@@ -3,25 +3,24 @@ using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Settings;
-using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove;
 
 /// <summary>
 /// What the player state takes from the running game: the settings store, the design tables, the event bus
-/// and this frame's UTC time, all from the current runtime (the locator is filled from the same managers).
+/// and this frame's UTC time, all through the locator of the current run.
 /// </summary>
 internal static class RoleServices
 {
     public static SettingManager Setting
-        => Runtime.Current.Framework.Get<SettingManager>()
+        => GameInstance.Find<SettingManager>()
            ?? throw new InvalidOperationException("No settings store is registered; the player state saves every change in it.");
 
     /// <summary>This frame's UTC time.</summary>
-    public static DateTime UtcNow => Runtime.Current.Time.UtcNow;
+    public static DateTime UtcNow => GameInstance.Time.UtcNow;
 
     /// <summary>This frame's UTC time, or the minimum UTC time when no runtime runs (defaults of records made outside a run).</summary>
-    public static DateTime UtcNowOrMin => Runtime.HasCurrent ? Runtime.Current.Time.UtcNow : DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+    public static DateTime UtcNowOrMin => GameInstance.HasRuntime ? GameInstance.Time.UtcNow : DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
 
     /// <summary>A loaded design table; fails, naming it, when it has not been loaded.</summary>
     public static DataTable<T> Table<T>() where T : class, IDataRow, new()
@@ -30,15 +29,13 @@ internal static class RoleServices
     /// <summary>A loaded design table, or null when there is no runtime, no table store or no such table.</summary>
     public static DataTable<T>? TryTable<T>() where T : class, IDataRow, new()
     {
-        if (!Runtime.HasCurrent)
-            return null;
-        return Runtime.Current.Framework.Get<DataTableManager>()?.GetDataTable<T>();
+        return GameInstance.Find<DataTableManager>()?.GetDataTable<T>();
     }
 
     /// <summary>Queues an event on the framework's event bus (delivered at the next framework tick).</summary>
     public static void Fire(object sender, GameEventArgs e)
     {
-        var events = Runtime.HasCurrent ? Runtime.Current.Framework.Get<EventManager>() : null;
+        var events = GameInstance.Find<EventManager>();
         if (events is null)
         {
             ReferencePool.Release(e);

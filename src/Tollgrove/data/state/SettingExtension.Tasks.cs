@@ -12,14 +12,17 @@ public static partial class SettingExtension
     private const int ShipStation = 2;
     private const int AirplaneStation = 3;
 
-    // The local date text of the daily keys, recomputed when the day changes (one reference, swapped whole).
-    private static Tuple<DateTime, string> _dailyDate = Tuple.Create(DateTime.MinValue, string.Empty);
-
     /// <summary>
     /// Answers the unlocked-station counts for <see cref="AddDailyTaskRowOffset(SettingManager)"/>; the home
-    /// mode sets it while it runs.
+    /// mode sets it while it runs (one per run).
     /// </summary>
-    public static IStationCounter? StationCounter { get; set; }
+    public static IStationCounter? StationCounter
+    {
+        get => DailyState.StationCounter;
+        set => DailyState.StationCounter = value;
+    }
+
+    private static DailyTaskState DailyState => KitContext.Current.State<DailyTaskState>();
 
     /// <summary>Id of the current main task; 1 when absent.</summary>
     public static int GetCurrentTaskId(this SettingManager setting) => setting.GetInt(kCurrentTaskId, 1);
@@ -115,11 +118,12 @@ public static partial class SettingExtension
     private static string TodayText()
     {
         var today = SettingServices.LocalNow.Date;
-        var cached = _dailyDate;
-        if (cached.Item1 == today)
-            return cached.Item2;
-        cached = Tuple.Create(today, today.ToString(DailyDateFormat, CultureInfo.InvariantCulture));
-        _dailyDate = cached;
-        return cached.Item2;
+        var state = DailyState;
+        if (state.CachedDay != today)
+        {
+            state.CachedDayText = today.ToString(DailyDateFormat, CultureInfo.InvariantCulture);
+            state.CachedDay = today;
+        }
+        return state.CachedDayText;
     }
 }

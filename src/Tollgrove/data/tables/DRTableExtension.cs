@@ -261,7 +261,7 @@ public static class DRTableExtension
 
     private static DataTable<T> LoadedTable<T>() where T : DataRowBase, new()
     {
-        var manager = Runtime.Current.Framework.Get<DataTableManager>()
+        var manager = GameInstance.Find<DataTableManager>()
             ?? throw new InvalidOperationException("No design-table store is registered.");
         return manager.GetDataTable<T>() ?? throw new InvalidOperationException("The table \"" + typeof(T).Name[2..] + "\" has not been loaded.");
     }

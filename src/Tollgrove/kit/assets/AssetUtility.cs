@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Localization;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -97,7 +96,7 @@ public static class AssetUtility
     /// <summary>The framework's language; the device's while no localization manager runs.</summary>
     private static Language CurrentLanguage()
     {
-        var localization = PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<LocalizationManager>() : null;
+        var localization = GameInstance.Find<LocalizationManager>();
         return localization?.Language ?? LanguageInfo.FromCulture(CultureInfo.CurrentUICulture);
     }
 }

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Sound;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -21,11 +20,8 @@ public static class SoundExtension
     /// <summary>Priority of the music within its group.</summary>
     public const int MusicPriority = 64;
 
-    private static readonly PlaySoundParams s_PlayParams = new();
-    private static int? s_MusicSerialId;
-
-    /// <summary>The serial id of the music <see cref="PlayMusic"/> started, or none.</summary>
-    public static int? MusicSerialId => s_MusicSerialId;
+    /// <summary>The serial id of the music <see cref="PlayMusic"/> started in this run, or none.</summary>
+    public static int? MusicSerialId => KitContext.Current.MusicSerialId;
 
     /// <summary>
     /// Plays the sound of the <see cref="DRSound"/> row <paramref name="soundId"/> in the group "Sound", following
@@ -37,7 +33,7 @@ public static class SoundExtension
         var row = Table<DRSound>()?.GetDataRow(soundId);
         if (row is null)
             return null;
-        var parameters = s_PlayParams.Reset();
+        var parameters = KitContext.Current.SoundParams.Reset();
         parameters.Priority = row.Priority;
         parameters.Loop = row.Loop;
         parameters.VolumeInSoundGroup = row.Volume;
@@ -58,25 +54,27 @@ public static class SoundExtension
         var row = Table<DRMusic>()?.GetDataRow(musicId);
         if (row is null || string.IsNullOrEmpty(row.AssetName))
             return null;
-        var parameters = s_PlayParams.Reset();
+        var parameters = KitContext.Current.SoundParams.Reset();
         parameters.Priority = MusicPriority;
         parameters.Loop = true;
         parameters.VolumeInSoundGroup = 1f;
         parameters.FadeInSeconds = FadeVolumeDuration;
         parameters.SpatialBlend = 0f;
-        s_MusicSerialId = soundComponent.PlaySound(AssetUtility.GetMusicAsset(row.AssetName), SoundGroupSetup.Music, Constant.AssetPriority.MusicAsset,
+        var context = KitContext.Current;
+        context.MusicSerialId = soundComponent.PlaySound(AssetUtility.GetMusicAsset(row.AssetName), SoundGroupSetup.Music, Constant.AssetPriority.MusicAsset,
             parameters, null, userData);
-        return s_MusicSerialId;
+        return context.MusicSerialId;
     }
 
     /// <summary>Stops the music <see cref="PlayMusic"/> started, fading it out over <see cref="FadeVolumeDuration"/>.</summary>
     public static void StopMusic(this SoundManager soundComponent)
     {
         ArgumentNullException.ThrowIfNull(soundComponent);
-        if (s_MusicSerialId is not { } serialId)
+        var context = KitContext.Current;
+        if (context.MusicSerialId is not { } serialId)
             return;
         soundComponent.StopSound(serialId, FadeVolumeDuration);
-        s_MusicSerialId = null;
+        context.MusicSerialId = null;
     }
 
     /// <summary>The group's mute flag; true for an empty name or an unknown group.</summary>
@@ -119,16 +117,13 @@ public static class SoundExtension
         setting.Save();
     }
 
-    /// <summary>Forgets the music's serial id; tests only.</summary>
-    internal static void ResetForTests() => s_MusicSerialId = null;
-
     private static DataTable<T>? Table<T>() where T : DataRowBase, new()
     {
-        var tables = PlatformRuntime.Current.Framework.Get<DataTableManager>();
+        var tables = GameInstance.Find<DataTableManager>();
         return tables?.GetDataTable<T>();
     }
 
     private static SettingManager Settings()
-        => PlatformRuntime.Current.Framework.Get<SettingManager>()
+        => GameInstance.Find<SettingManager>()
             ?? throw new InvalidOperationException("No settings store is registered, so the sound settings can not be saved.");
 }

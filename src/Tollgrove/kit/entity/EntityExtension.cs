@@ -11,8 +11,6 @@ namespace Quarn;
 /// </summary>
 public static class EntityExtension
 {
-    private static int s_SerialId;
-
     public static void ShowEntity<T>(this EntityManager entityComponent, int entityId, string entityGroup, int priority, EntityData? data)
         where T : EntityBase
         => entityComponent.ShowEntity(entityId, typeof(T), entityGroup, priority, data);
@@ -39,7 +37,7 @@ public static class EntityExtension
     }
 
     /// <summary>The next local serial id: one below the last, starting at -1.</summary>
-    public static int GenerateSerialId() => --s_SerialId;
+    public static int GenerateSerialId() => --KitContext.Current.LastSerialId;
 
     /// <summary>The game logic of the shown entity of the id, or null.</summary>
     public static EntityBase? GetGameEntity(this EntityManager entityComponent, int entityId)
@@ -71,7 +69,4 @@ public static class EntityExtension
         ArgumentNullException.ThrowIfNull(parentEntity);
         return entityComponent.GetChildEntities(parentEntity.Id);
     }
-
-    /// <summary>Starts the serial ids again at -1; tests only.</summary>
-    internal static void ResetSerialIdForTests() => s_SerialId = 0;
 }

@@ -101,8 +101,8 @@ public sealed class InputController : ComponentSingleton<InputController>
         m_Touches.Clear();
         // The snapshot is filled at the start of a frame; before the first frame nothing says whether a
         // mouse exists, so the probe waits for the first update then.
-        if (Runtime.HasCurrent && Runtime.Current.Time.FrameCount > 0)
-            ProbeMouse(Runtime.Current.Input);
+        if (GameInstance.HasRuntime && GameInstance.Time.FrameCount > 0)
+            ProbeMouse(GameInstance.Input);
         else
             _mouseProbePending = true;
         // Touches never appear as mouse input in our snapshot, so there is no emulation to switch off.
@@ -111,9 +111,8 @@ public sealed class InputController : ComponentSingleton<InputController>
 
     protected override void Update()
     {
-        var runtime = Runtime.Current;
-        var input = runtime.Input;
-        var now = runtime.Time.RealtimeSinceStartup;
+        var input = GameInstance.Input;
+        var now = GameInstance.Time.RealtimeSinceStartup;
         if (_mouseProbePending)
         {
             _mouseProbePending = false;

@@ -43,7 +43,7 @@ public sealed class MouseEventHelper : Component
             m_HitInfo = null;
             return;
         }
-        var input = Runtime.Current.Input;
+        var input = GameInstance.Input;
         m_HitInfo = Cast(camera.ScreenPointToRay(input.MousePosition), SceneObject.World);
         if (m_HitInfo is not { } hit || !input.GetMouseButtonDown(MouseButton.Left))
             return;

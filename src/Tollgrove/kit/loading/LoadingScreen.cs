@@ -2,7 +2,6 @@ using System.Globalization;
 using Tollgrove.Platform.Framework.Config;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -95,7 +94,7 @@ public sealed class LoadingScreen : Component
     /// <summary>Reads the minimum display time from the configuration key "Loading.MinTime", which must exist.</summary>
     public void UpdateLoadingMinTime()
     {
-        var config = GameInstance.Config ?? PlatformRuntime.Current.Framework.Get<ConfigManager>()
+        var config = GameInstance.Find<ConfigManager>()
             ?? throw new InvalidOperationException("No configuration is registered; the loading screen reads \"" + Constant.Config.LoadingMinTime + "\".");
         m_LoadingMinTime = config.GetFloat(Constant.Config.LoadingMinTime);
     }
@@ -138,5 +137,5 @@ public sealed class LoadingScreen : Component
         m_Screen?.SetActive(visible);
     }
 
-    private static float RealTime() => (float)PlatformRuntime.Current.Time.RealtimeSinceStartup;
+    private static float RealTime() => (float)GameInstance.Time.RealtimeSinceStartup;
 }

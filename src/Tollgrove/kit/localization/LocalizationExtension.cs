@@ -1,6 +1,5 @@
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Scene;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -19,8 +18,8 @@ public static class LocalizationExtension
         Language.Korean,
     };
 
-    /// <summary>The registered translation delegate, or null. Set once at start-up by <see cref="CheckDelagate"/>.</summary>
-    public static ILocalizationDelegate? Delegate { get; private set; }
+    /// <summary>The translation delegate registered in the current run, or null (also when no runtime is current). Set once at start-up by <see cref="CheckDelagate"/>.</summary>
+    public static ILocalizationDelegate? Delegate => KitContext.CurrentOrNull?.LocalizationDelegate;
 
     /// <summary>The languages the game ships sheets for; any other language is replaced by <see cref="FallbackLanguage"/> at launch.</summary>
     public static IReadOnlyList<Language> SupportedLanguages => Supported;
@@ -32,8 +31,7 @@ public static class LocalizationExtension
     public static bool IsSupported(Language language) => Array.IndexOf(Supported, language) >= 0;
 
     /// <summary>The framework's localization of the current runtime, or null when there is none.</summary>
-    public static LocalizationManager? Current
-        => PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<LocalizationManager>() : null;
+    public static LocalizationManager? Current => GameInstance.Find<LocalizationManager>();
 
     /// <summary>
     /// Registers the translation delegate: every component of the localization object, in component order,
@@ -42,33 +40,30 @@ public static class LocalizationExtension
     /// </summary>
     public static void CheckDelagate(SceneObject? localizationObject)
     {
-        KitStatics.RegisterReset(ResetForTests);
         if (localizationObject is null)
             return;
+        var context = KitContext.Current;
         for (var i = 0; i < localizationObject.ComponentCount; i++)
         {
             var component = localizationObject.GetComponentAt(i);
             if (!component.IsDestroyed && component is ILocalizationDelegate translations)
-                Delegate = translations;
+                context.LocalizationDelegate = translations;
         }
     }
 
     /// <summary>The translation of <paramref name="key"/>: the delegate's when one is registered, else the framework dictionary's; empty when there is none.</summary>
     public static string GetTranslation(this LocalizationManager? localization, string key)
     {
-        if (Delegate is not null)
-            return Delegate.GetString(key) ?? string.Empty;
+        if (Delegate is { } translations)
+            return translations.GetString(key) ?? string.Empty;
         return localization?.GetString(key) ?? string.Empty;
     }
 
     /// <summary>The translation of <paramref name="key"/> filled with <paramref name="args"/>: through the delegate when one is registered, else the framework dictionary.</summary>
     public static string GetTranslation(this LocalizationManager? localization, string key, params object[] args)
     {
-        if (Delegate is not null)
-            return Delegate.GetString(key, args) ?? string.Empty;
+        if (Delegate is { } translations)
+            return translations.GetString(key, args) ?? string.Empty;
         return localization?.GetString(key, args) ?? string.Empty;
     }
-
-    /// <summary>Forgets the registered delegate. Tests only.</summary>
-    internal static void ResetForTests() => Delegate = null;
 }

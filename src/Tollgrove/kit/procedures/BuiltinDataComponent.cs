@@ -74,7 +74,7 @@ public sealed class BuiltinDataComponent : Component
             Log.Warning("The default dictionary is missing or empty; the framework's string dictionary stays empty.");
             return false;
         }
-        var localization = GameInstance.Localization ?? (Runtime.HasCurrent ? Runtime.Current.Framework.Get<LocalizationManager>() : null);
+        var localization = GameInstance.Find<LocalizationManager>();
         if (localization is null)
         {
             Log.Warning("No localization is registered; the default dictionary is not read.");

@@ -47,7 +47,7 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         base.OnEnter(procedureOwner);
         m_Failed = false;
-        GameInstance.MobileSDK?.CheckLoadingStart();
+        MobileSDKComponent.InstanceOrNull?.CheckLoadingStart();
         var events = GameInstance.Event;
         events.Subscribe(LoadConfigSuccessEventArgs.EventId, m_OnLoadConfigSuccess);
         events.Subscribe(LoadConfigFailureEventArgs.EventId, m_OnLoadConfigFailure);
@@ -86,12 +86,12 @@ public sealed class ProcedurePreload : ProcedureBase
             events.Unsubscribe(LoadDataTableFailureEventArgs.EventId, m_OnLoadDataTableFailure);
             m_Subscribed = false;
         }
-        GameInstance.MobileSDK?.CheckLoadingEnd();
+        MobileSDKComponent.InstanceOrNull?.CheckLoadingEnd();
         base.OnLeave(procedureOwner, isShutdown);
     }
 
     private static LauncherProcedures? FindLauncher()
-        => Runtime.Current.World.FindFirstObjectOfType<LauncherProcedures>();
+        => GameInstance.World.FindFirstObjectOfType<LauncherProcedures>();
 
     private static void RunContentCheck(LauncherProcedures? launcher)
     {

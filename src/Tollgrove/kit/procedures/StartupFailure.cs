@@ -14,10 +14,10 @@ public static class StartupFailure
     {
         ArgumentNullException.ThrowIfNull(line);
         Log.Error(string.IsNullOrEmpty(detail) ? "Start-up stopped: " + line : "Start-up stopped: " + line + " (" + detail + ")");
-        var screen = GameInstance.LoadingScreen ?? FindLoadingScreen();
+        var screen = FindLoadingScreen();
         screen?.ShowError(line);
     }
 
     private static LoadingScreen? FindLoadingScreen()
-        => Runtime.HasCurrent ? Runtime.Current.World.FindFirstObjectOfType<LoadingScreen>() : null;
+        => GameInstance.HasRuntime ? GameInstance.World.FindFirstObjectOfType<LoadingScreen>() : null;
 }

@@ -5,7 +5,6 @@ using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -86,7 +85,7 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
     }
 
     private static SettingManager Setting
-        => PlatformRuntime.Current.Framework.Get<SettingManager>()
+        => GameInstance.Find<SettingManager>()
            ?? throw new InvalidOperationException("No settings store is registered; the host bridge reads and writes saved settings.");
 
     /// <summary>Asks the host to play a rewarded video of <paramref name="type"/> for <paramref name="source"/>; the answer comes in a later frame.</summary>
@@ -258,7 +257,7 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
         if (m_PlayerHandleMade)
             return;
         m_PlayerHandleMade = true;
-        m_PlayerHandle = PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<IHostBridge>() : null;
+        m_PlayerHandle = GameInstance.Find<IHostBridge>();
         if (m_PlayerHandle is null)
             return;
         m_PlayerHandle.AddReceiver(this);

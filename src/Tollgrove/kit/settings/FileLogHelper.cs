@@ -6,7 +6,7 @@ using Tollgrove.Platform.Timing;
 namespace Quarn;
 
 /// <summary>
-/// Copies every log line of the app into "currLog.log" in the data folder. At construction the previous
+/// Copies every log line of a runtime (its <see cref="Runtime.LogReceived"/> sink) into "currLog.log" in the data folder. At construction the previous
 /// run's log becomes "preLog.log" (the one before it is deleted). File errors are swallowed, at construction
 /// and per line: the log keeps working without its file.
 /// </summary>
@@ -17,17 +17,20 @@ public sealed class FileLogHelper : IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(false);
 
+    private readonly Runtime _runtime;
     private readonly IClock _clock;
     private bool _disposed;
 
-    public FileLogHelper(string dataPath, IClock clock)
+    public FileLogHelper(Runtime runtime, string dataPath, IClock clock)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(dataPath);
         ArgumentNullException.ThrowIfNull(clock);
+        _runtime = runtime;
         _clock = clock;
         CurrentLogPath = Path.Combine(dataPath, CurrentLogFileName).Replace('\\', '/');
         PreviousLogPath = Path.Combine(dataPath, PreviousLogFileName).Replace('\\', '/');
-        Log.MessageReceived += OnLogMessage;
+        runtime.LogReceived += OnLogMessage;
         try
         {
             if (File.Exists(PreviousLogPath))
@@ -74,7 +77,7 @@ public sealed class FileLogHelper : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        Log.MessageReceived -= OnLogMessage;
+        _runtime.LogReceived -= OnLogMessage;
     }
 
     private void OnLogMessage(LogLevel level, string message, string stackTrace)

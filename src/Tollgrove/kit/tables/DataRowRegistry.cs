@@ -7,13 +7,17 @@ namespace Quarn;
 /// </summary>
 public static class DataRowRegistry
 {
-    private static Dictionary<string, Type>? s_Types;
+    // Row types are the process's, like its assemblies: one registry, built on first use and locked, since
+    // runtimes on several threads (tests side by side) load tables at once.
+    private static readonly Lazy<Dictionary<string, Type>> s_Types = new(Scan, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object s_Lock = new();
 
     /// <summary>The row type registered under <paramref name="registeredName"/>, or null.</summary>
     public static Type? Find(string registeredName)
     {
         ArgumentNullException.ThrowIfNull(registeredName);
-        return Types.TryGetValue(registeredName, out var type) ? type : null;
+        lock (s_Lock)
+            return Types.TryGetValue(registeredName, out var type) ? type : null;
     }
 
     /// <summary>The row type of a table name ("Sound" or "Sound_Extra"), or null when the name selects none.</summary>
@@ -28,7 +32,9 @@ public static class DataRowRegistry
     /// <summary>Every registered name with its row type, in name order.</summary>
     public static IReadOnlyList<KeyValuePair<string, Type>> All()
     {
-        var list = new List<KeyValuePair<string, Type>>(Types);
+        List<KeyValuePair<string, Type>> list;
+        lock (s_Lock)
+            list = new List<KeyValuePair<string, Type>>(Types);
         list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return list;
     }
@@ -40,10 +46,13 @@ public static class DataRowRegistry
         ArgumentNullException.ThrowIfNull(dataRowType);
         if (!IsRowType(dataRowType))
             throw new ArgumentException("'" + dataRowType.FullName + "' is not a concrete row type with a parameterless constructor.", nameof(dataRowType));
-        var types = Types;
-        if (types.TryGetValue(registeredName, out var existing) && existing != dataRowType)
-            throw new InvalidOperationException("Row type name '" + registeredName + "' is already taken by '" + existing.FullName + "'.");
-        types[registeredName] = dataRowType;
+        lock (s_Lock)
+        {
+            var types = Types;
+            if (types.TryGetValue(registeredName, out var existing) && existing != dataRowType)
+                throw new InvalidOperationException("Row type name '" + registeredName + "' is already taken by '" + existing.FullName + "'.");
+            types[registeredName] = dataRowType;
+        }
     }
 
     /// <summary>The columns of a row type.</summary>
@@ -55,8 +64,7 @@ public static class DataRowRegistry
         return ((DataRowBase)Activator.CreateInstance(dataRowType)!).Schema;
     }
 
-    // Built on first use; main thread only.
-    private static Dictionary<string, Type> Types => s_Types ??= Scan();
+    private static Dictionary<string, Type> Types => s_Types.Value;
 
     private static Dictionary<string, Type> Scan()
     {

@@ -15,16 +15,6 @@ namespace Quarn;
 /// </summary>
 public static class ParamUtil
 {
-    private static int[]? m_OrderBaseArr;
-    private static int[]? m_OrderStarArr;
-    private static int[]? m_OrderExpArr;
-    private static float[]? m_OrderRewardMultipleArr;
-    private static float[]? m_OrderExpMultipleArr;
-    private static float[]? m_SatisfactionMultipleArr;
-    private static int[]? m_SatisfactionRewardArr;
-    private static float[]? m_RewardAdRateArr;
-    private static DataTable<DRParam>? s_CachedFrom;
-
     /// <summary>Every parameter the game reads, with how it reads it.</summary>
     public static readonly IReadOnlyList<ParamRequirement> Required = new ParamRequirement[]
     {
@@ -115,8 +105,6 @@ public static class ParamUtil
         new("ActivityReward", ParamKind.Text),
     };
 
-    static ParamUtil() => KitStatics.RegisterReset(ClearCache);
-
     /// <summary>The value text as a 32-bit integer.</summary>
     public static int GetInt(string key)
     {
@@ -156,21 +144,21 @@ public static class ParamUtil
     /// <summary>One float per comma-separated part, 0 where a part is not one.</summary>
     public static float[] GetFloatArray(string key) => Utilities.UConvert.ParseFloatArray(GetString(key));
 
-    public static IReadOnlyList<int> OrderBaseArr() => CachedInts(ref m_OrderBaseArr, "Order_Base");
+    public static IReadOnlyList<int> OrderBaseArr() => CachedInts(ref Cache.OrderBase, "Order_Base");
 
-    public static IReadOnlyList<int> OrderStarArr() => CachedInts(ref m_OrderStarArr, "Order_Star");
+    public static IReadOnlyList<int> OrderStarArr() => CachedInts(ref Cache.OrderStar, "Order_Star");
 
-    public static IReadOnlyList<int> OrderExpArr() => CachedInts(ref m_OrderExpArr, "Order_Exp");
+    public static IReadOnlyList<int> OrderExpArr() => CachedInts(ref Cache.OrderExp, "Order_Exp");
 
-    public static IReadOnlyList<float> OrderRewardMultipleArr() => CachedFloats(ref m_OrderRewardMultipleArr, "Order_Reward_Multiple");
+    public static IReadOnlyList<float> OrderRewardMultipleArr() => CachedFloats(ref Cache.OrderRewardMultiple, "Order_Reward_Multiple");
 
-    public static IReadOnlyList<float> OrderExpMultipleArr() => CachedFloats(ref m_OrderExpMultipleArr, "Order_Exp_Multiple");
+    public static IReadOnlyList<float> OrderExpMultipleArr() => CachedFloats(ref Cache.OrderExpMultiple, "Order_Exp_Multiple");
 
-    public static IReadOnlyList<float> SatisfactionMultipleArr() => CachedFloats(ref m_SatisfactionMultipleArr, "Order_Satisfaction");
+    public static IReadOnlyList<float> SatisfactionMultipleArr() => CachedFloats(ref Cache.SatisfactionMultiple, "Order_Satisfaction");
 
-    public static IReadOnlyList<int> SatisfactionRewardArr() => CachedInts(ref m_SatisfactionRewardArr, "Order_SatisfactionReward");
+    public static IReadOnlyList<int> SatisfactionRewardArr() => CachedInts(ref Cache.SatisfactionReward, "Order_SatisfactionReward");
 
-    public static IReadOnlyList<float> ADRewardRateArr() => CachedFloats(ref m_RewardAdRateArr, "AD_Reward");
+    public static IReadOnlyList<float> ADRewardRateArr() => CachedFloats(ref Cache.RewardAdRate, "AD_Reward");
 
     /// <summary>
     /// Throws, naming every problem, when a parameter the game reads is missing from the loaded table "Param"
@@ -223,25 +211,14 @@ public static class ParamUtil
         return problems;
     }
 
-    /// <summary>Forgets the cached lists (a new run reads them afresh).</summary>
-    internal static void ClearCache()
-    {
-        m_OrderBaseArr = null;
-        m_OrderStarArr = null;
-        m_OrderExpArr = null;
-        m_OrderRewardMultipleArr = null;
-        m_OrderExpMultipleArr = null;
-        m_SatisfactionMultipleArr = null;
-        m_SatisfactionRewardArr = null;
-        m_RewardAdRateArr = null;
-        s_CachedFrom = null;
-    }
+    /// <summary>The converted lists of the current run.</summary>
+    private static ParamCache Cache => KitContext.Current.Params;
 
     private static DataTable<DRParam> Table
     {
         get
         {
-            var manager = Runtime.Current.Framework.Get<DataTableManager>()
+            var manager = GameInstance.Find<DataTableManager>()
                 ?? throw new InvalidOperationException("No design-table store is registered.");
             return manager.GetDataTable<DRParam>() ?? throw new InvalidOperationException("The table \"Param\" has not been loaded.");
         }
@@ -270,14 +247,15 @@ public static class ParamUtil
         return field ??= GetFloatArray(key);
     }
 
-    // The lists are kept for the run; a new runtime with its own table (tests, a restart) starts afresh.
+    // The lists are kept for the run; a table loaded afresh (a reload of the tables) is read afresh.
     private static void CheckCacheSource()
     {
         var table = Table;
-        if (!ReferenceEquals(table, s_CachedFrom))
+        var cache = Cache;
+        if (!ReferenceEquals(table, cache.CachedFrom))
         {
-            ClearCache();
-            s_CachedFrom = table;
+            cache.Clear();
+            cache.CachedFrom = table;
         }
     }
 

@@ -4,7 +4,6 @@ using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UIForms;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -71,11 +70,10 @@ public class KitForm : UIFormLogic
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (!PlatformRuntime.HasCurrent)
+        if (!GameInstance.HasRuntime)
             return;
-        var runtime = PlatformRuntime.Current;
         // The phone's back key: every update while it is held, not only at the press.
-        if (runtime.App.Platform == HostPlatform.Phone && runtime.Input.GetKey(Key.Escape))
+        if (GameInstance.App.Platform == HostPlatform.Phone && GameInstance.Input.GetKey(Key.Escape))
             AndroidBackButtonClicked();
     }
 

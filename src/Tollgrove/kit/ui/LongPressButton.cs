@@ -1,7 +1,6 @@
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UI.Events;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -62,7 +61,7 @@ public class LongPressButton : Component, IPointerDownHandler, IPointerUpHandler
             return;
         if (m_Timer < Interval)
         {
-            m_Timer += PlatformRuntime.Current.Time.DeltaTime;
+            m_Timer += GameInstance.Time.DeltaTime;
             return;
         }
         onLongPress.Invoke();

@@ -1,7 +1,6 @@
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UI.Layout;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -125,7 +124,7 @@ public sealed class TipsUIItem
         var image = clone.SceneObject.GetComponent<Image>()!;
         var templateWidth = m_TemplateImg.RectTransform.Rect.Width;
         image.RectTransform.SetAnchorPositionX(m_ContainerWidth + (m_Height - templateWidth) / 2f);
-        var resource = PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<ResourceManager>() : null;
+        var resource = GameInstance.Find<ResourceManager>();
         resource?.LoadSpriteFromUI(msg, (_, sprite, _) =>
         {
             // The toast may have gone (and its parts with it) before the sprite arrived.

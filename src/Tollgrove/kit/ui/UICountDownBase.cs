@@ -2,7 +2,6 @@ using System.Collections;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -77,7 +76,7 @@ public class UICountDownBase : Component
         var timer = 0f;
         while (timer <= m_CountSeconds)
         {
-            timer += PlatformRuntime.Current.Time.DeltaTime;
+            timer += GameInstance.Time.DeltaTime;
             var t = Math.Clamp(timer / m_CountSeconds, 0f, 1f);
             SetValue(m_clockWise ? 1f - t : t);
             yield return WaitForEndOfFrame.Instance;

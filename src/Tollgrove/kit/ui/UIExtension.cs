@@ -5,7 +5,6 @@ using ProcedureManager = Tollgrove.Platform.Framework.Procedures.ProcedureManage
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UIForms;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -16,8 +15,6 @@ namespace Quarn;
 /// </summary>
 public static class UIExtension
 {
-    private static readonly List<UIForm> s_LoadedForms = new();
-
     /// <summary>
     /// Opens the form of the row <paramref name="uiFormId"/> in the row's group at the form priority, with the
     /// row's pause flag; the serial id, or none when the id has no row or when a single-instance form of that
@@ -129,14 +126,15 @@ public static class UIExtension
     public static void HideAll(this UIFormManager uiComponent, bool v)
     {
         ArgumentNullException.ThrowIfNull(uiComponent);
-        uiComponent.GetAllLoadedUIForms(s_LoadedForms);
-        for (var i = 0; i < s_LoadedForms.Count; i++)
+        var loadedForms = KitContext.Current.LoadedForms;
+        uiComponent.GetAllLoadedUIForms(loadedForms);
+        for (var i = 0; i < loadedForms.Count; i++)
         {
-            var group = s_LoadedForms[i].SceneObject.GetComponent<CanvasGroup>();
+            var group = loadedForms[i].SceneObject.GetComponent<CanvasGroup>();
             if (group is not null)
                 group.Alpha = v ? 0f : 1f;
         }
-        s_LoadedForms.Clear();
+        loadedForms.Clear();
     }
 
     /// <summary>Opens the message dialog ("Dialog" in group "Dialog", pausing the dialogs it covers) with the record as its argument.</summary>
@@ -145,7 +143,7 @@ public static class UIExtension
         ArgumentNullException.ThrowIfNull(uiComponent);
         ArgumentNullException.ThrowIfNull(dialogParams);
         // Before the game scene exists no form can be shown: the dialog is answered at once.
-        var procedures = PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<ProcedureManager>() : null;
+        var procedures = GameInstance.Find<ProcedureManager>();
         if (procedures is not null && procedures.CurrProcedure() is { UseNativeDialog: true })
         {
             OpenNativeDialog(dialogParams);
@@ -208,9 +206,7 @@ public static class UIExtension
 
     private static DRUIForm? GetRow(int uiFormId)
     {
-        if (!PlatformRuntime.HasCurrent)
-            return null;
-        return PlatformRuntime.Current.Framework.Get<DataTableManager>()?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+        return GameInstance.Find<DataTableManager>()?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
     }
 
     private static bool IsAssetOf(string assetName, int uiFormId)
@@ -228,7 +224,7 @@ public static class UIExtension
             ReferencePool.Release(reference);
     }
 
-    private static float DeltaTime() => PlatformRuntime.Current.Time.DeltaTime;
+    private static float DeltaTime() => GameInstance.Time.DeltaTime;
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 }

@@ -1,5 +1,4 @@
 using Tollgrove.Platform.Sound;
-using PlatformRuntime = Tollgrove.Platform.Runtime.Runtime;
 
 namespace Quarn;
 
@@ -30,7 +29,7 @@ public class UIFormBase : KitForm
     /// <summary>Sound 1 through the sound manager, bound to nothing; nothing when no sound manager runs.</summary>
     protected static void PlayUISound()
     {
-        var sound = PlatformRuntime.HasCurrent ? PlatformRuntime.Current.Framework.Get<SoundManager>() : null;
+        var sound = GameInstance.Find<SoundManager>();
         sound?.PlaySound(Constant.Sound.UIOpen);
     }
 }

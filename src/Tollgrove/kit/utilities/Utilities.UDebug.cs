@@ -7,19 +7,17 @@ public static partial class Utilities
 {
     /// <summary>
     /// Debug lines, each with a colour and a duration in seconds, sent to <see cref="Sink"/> (nowhere by
-    /// default; a host that shows a debug view sets it).
+    /// default; a host that shows a debug view sets it for its run).
     /// </summary>
     public static class UDebug
     {
-        private static IDebugLineSink _sink = NullDebugLineSink.Instance;
-
         public static IDebugLineSink Sink
         {
-            get => _sink;
-            set => _sink = value ?? NullDebugLineSink.Instance;
+            get => KitContext.Current.DebugSink;
+            set => KitContext.Current.DebugSink = value ?? NullDebugLineSink.Instance;
         }
 
-        public static void DebugDrawLine(Vector3 start, Vector3 end, Color color, float duration) => _sink.DrawLine(start, end, color, duration);
+        public static void DebugDrawLine(Vector3 start, Vector3 end, Color color, float duration) => Sink.DrawLine(start, end, color, duration);
 
         /// <summary>A circle about the z axis through center + (0, radius, 0), in <paramref name="divisions"/> segments.</summary>
         public static void DebugDrawCircle(Vector3 center, float radius, Color color, float duration, int divisions)
@@ -33,7 +31,7 @@ public static partial class Utilities
             {
                 var from = center + UMath.ApplyRotationToVector(top, k * step);
                 var to = center + UMath.ApplyRotationToVector(top, (k + 1) * step);
-                _sink.DrawLine(from, to, color, duration);
+                Sink.DrawLine(from, to, color, duration);
             }
         }
 
@@ -44,10 +42,10 @@ public static partial class Utilities
             var b = new Vector3(maxXY.X, minXY.Y, 0f);
             var c = new Vector3(maxXY.X, maxXY.Y, 0f);
             var d = new Vector3(minXY.X, maxXY.Y, 0f);
-            _sink.DrawLine(a, b, color, duration);
-            _sink.DrawLine(b, c, color, duration);
-            _sink.DrawLine(c, d, color, duration);
-            _sink.DrawLine(d, a, color, duration);
+            Sink.DrawLine(a, b, color, duration);
+            Sink.DrawLine(b, c, color, duration);
+            Sink.DrawLine(c, d, color, duration);
+            Sink.DrawLine(d, a, color, duration);
         }
 
         /// <summary>
@@ -84,7 +82,7 @@ public static partial class Utilities
         public static void DebugDrawLines(Vector3 position, Color color, float size, float duration, ReadOnlySpan<Vector3> points)
         {
             for (var k = 0; k + 1 < points.Length; k++)
-                _sink.DrawLine(position + size * points[k], position + size * points[k + 1], color, duration);
+                Sink.DrawLine(position + size * points[k], position + size * points[k + 1], color, duration);
         }
 
         /// <summary>As the point form, with the floats taken as x, y pairs at depth 0.</summary>
@@ -94,7 +92,7 @@ public static partial class Utilities
             {
                 var from = new Vector3(points[k], points[k + 1], 0f);
                 var to = new Vector3(points[k + 2], points[k + 3], 0f);
-                _sink.DrawLine(position + size * from, position + size * to, color, duration);
+                Sink.DrawLine(position + size * from, position + size * to, color, duration);
             }
         }
     }

@@ -25,9 +25,6 @@ public static partial class Utilities
     /// <summary>The UI ray test that keeps map input from acting on presses over the interface.</summary>
     public static class UI
     {
-        private static readonly List<RaycastResult> Hits = new();
-        private static PointerEventData? _eventData;
-
         /// <summary>
         /// Whether the screen point (pixels from the bottom left) lies over the UI: the event system's cast of
         /// every hit under it, in its order; true at the first hit whose nearest canvas renders as a screen
@@ -38,26 +35,30 @@ public static partial class Utilities
             var ui = UISystem.Current;
             if (ui is null)
                 return false;
+            // The hit buffer and the pointer record are the run's own, reused from test to test.
+            var context = KitContext.Current;
+            var hits = context.UIHits;
             var eventSystem = ui.CurrentEventSystem;
             if (eventSystem is not null)
             {
-                if (_eventData is null || !ReferenceEquals(_eventData.EventSystem, eventSystem))
-                    _eventData = new PointerEventData(eventSystem);
-                _eventData.PressPosition = pos;
-                _eventData.Position = pos;
-                eventSystem.RaycastAll(_eventData, Hits);
+                var eventData = context.UIEventData;
+                if (eventData is null || !ReferenceEquals(eventData.EventSystem, eventSystem))
+                    context.UIEventData = eventData = new PointerEventData(eventSystem);
+                eventData.PressPosition = pos;
+                eventData.Position = pos;
+                eventSystem.RaycastAll(eventData, hits);
             }
             else
             {
                 // No event system yet: the interface is still drawn and covers the same points.
-                ui.RaycastAll(pos, Hits);
+                ui.RaycastAll(pos, hits);
             }
             try
             {
                 // PERF: index loop over the reused hit buffer.
-                for (var i = 0; i < Hits.Count; i++)
+                for (var i = 0; i < hits.Count; i++)
                 {
-                    var hit = Hits[i];
+                    var hit = hits[i];
                     if (hit.RenderMode == RenderMode.ScreenSpaceOverlay)
                         return true;
                     if (hit.HasInteractableButton)
@@ -68,7 +69,7 @@ public static partial class Utilities
             finally
             {
                 // Drop the references to the hit objects until the next test.
-                Hits.Clear();
+                hits.Clear();
             }
         }
     }

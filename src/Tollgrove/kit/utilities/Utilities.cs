@@ -7,8 +7,12 @@ public static partial class Utilities
 {
     internal const string DefaultVersionName = "1.0.0";
 
-    /// <summary>The version name the host application reported; "1.0.0" until it does.</summary>
-    public static string VersionName { get; set; } = DefaultVersionName;
+    /// <summary>The version name the host application reported in this run; "1.0.0" until it does.</summary>
+    public static string VersionName
+    {
+        get => KitContext.Current.VersionName;
+        set => KitContext.Current.VersionName = value;
+    }
 
     /// <summary>A new empty object under <paramref name="parent"/> when given (at its local origin), named <paramref name="name"/> when not null.</summary>
     public static Transform CreateTransform(Transform? parent = null, string? name = null)

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class BaseManagerTests
 {
     [Fact]

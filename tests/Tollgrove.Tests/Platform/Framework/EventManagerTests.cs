@@ -4,7 +4,7 @@ using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(ConsoleCollection.Name)]
 public sealed class EventManagerTests : IDisposable
 {
     private readonly HeadlessHost _host;
@@ -14,20 +14,18 @@ public sealed class EventManagerTests : IDisposable
 
     public EventManagerTests()
     {
-        ReferencePool.ClearAll();
         _console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
-        Log.MessageReceived += OnLog;
         _host = new HeadlessHost();
+        _host.Runtime.LogReceived += OnLog;
         _events = _host.Runtime.Framework.Register(new EventManager());
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        Log.MessageReceived -= OnLog;
+        _host.Runtime.LogReceived -= OnLog;
         Log.ConsoleEnabled = _console;
-        ReferencePool.ClearAll();
     }
 
     [Fact]

@@ -4,13 +4,8 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class PoolTests : IDisposable
+public sealed class PoolTests
 {
-    public PoolTests() => ReferencePool.ClearAll();
-
-    public void Dispose() => ReferencePool.ClearAll();
-
     [Fact]
     public void ReferencePool_RecyclesARecord_AndCatchesADoubleRelease()
     {

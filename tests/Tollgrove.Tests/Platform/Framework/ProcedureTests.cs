@@ -7,14 +7,10 @@ using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Tests.Platform.Framework;
 
-[Collection(RuntimeCollection.Name)]
-public sealed class ProcedureTests : IDisposable
+[Collection(ConsoleCollection.Name)]
+public sealed class ProcedureTests
 {
     private readonly List<string> _calls = new();
-
-    public ProcedureTests() => ReferencePool.ClearAll();
-
-    public void Dispose() => ReferencePool.ClearAll();
 
     [Fact]
     public void StateMachine_RunsHooksInOrder_ChangesAtOnce_AndKeepsTypedVariables()

@@ -7,12 +7,10 @@ using Plane = Tollgrove.Platform.Geometry.Plane;
 
 namespace Tollgrove.Tests.Platform.Rendering;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class CameraTests
 {
     private static Camera MakeCamera(Vector3 position, Vector3 lookAt, bool orthographic = false)
     {
-        Screen.ResetToDefault();
         var obj = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         obj.Transform.Position = position;
         obj.Transform.LookAt(lookAt);
@@ -121,15 +119,8 @@ public sealed class CameraTests
     {
         using var host = new HeadlessHost();
         var camera = MakeCamera(Vector3.Zero, Vector3.UnitZ);
-        try
-        {
-            Screen.SetSize(1000, 500);
-            Assert.Equal(2f, camera.Aspect, 5);
-            Assert.Equal(500f, camera.WorldToScreenPoint(new Vector3(0f, 0f, 3f)).X, 3);
-        }
-        finally
-        {
-            Screen.ResetToDefault();
-        }
+        Screen.SetSize(1000, 500);
+        Assert.Equal(2f, camera.Aspect, 5);
+        Assert.Equal(500f, camera.WorldToScreenPoint(new Vector3(0f, 0f, 3f)).X, 3);
     }
 }

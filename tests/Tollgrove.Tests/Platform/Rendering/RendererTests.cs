@@ -5,7 +5,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Platform.Rendering;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RendererTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tollgrove.Platform.Scene;
 
 namespace Tollgrove.Tests.Platform.Routines;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RoutineRunnerTests
 {
     private sealed class Owner : Component
@@ -48,13 +47,8 @@ public sealed class RoutineRunnerTests
         }
     }
 
-    private static RoutineRunner AddRunner(HeadlessHost host)
-    {
-        var runner = new RoutineRunner(host.Runtime);
-        host.Runtime.AddHook(EngineStage.Routines, runner);
-        host.Runtime.AddHook(EngineStage.EndOfFrame, runner.EndOfFrameHook);
-        return runner;
-    }
+    // The runtime's own runner: component routines start there.
+    private static RoutineRunner AddRunner(HeadlessHost host) => host.Runtime.Routines;
 
     private static IEnumerator RecordFrames(List<long> frames, int steps)
     {
@@ -224,7 +218,7 @@ public sealed class RoutineRunnerTests
             if (level >= LogLevel.Error)
                 errors.Add(message);
         }
-        Log.MessageReceived += OnLog;
+        host.Runtime.LogReceived += OnLog;
         try
         {
             var ran = false;
@@ -233,7 +227,7 @@ public sealed class RoutineRunnerTests
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            host.Runtime.LogReceived -= OnLog;
         }
         Assert.Single(errors);
         Assert.Contains("Sleeping", errors[0], StringComparison.Ordinal);
@@ -297,7 +291,7 @@ public sealed class RoutineRunnerTests
             throw new InvalidOperationException("boom");
         }
         var healthy = 0;
-        Log.MessageReceived += OnLog;
+        host.Runtime.LogReceived += OnLog;
         try
         {
             var faulty = runner.Run(Faulty(), "faulty");
@@ -307,7 +301,7 @@ public sealed class RoutineRunnerTests
         }
         finally
         {
-            Log.MessageReceived -= OnLog;
+            host.Runtime.LogReceived -= OnLog;
         }
         Assert.Equal(4, healthy);
         Assert.Single(errors);
@@ -344,7 +338,7 @@ public sealed class RoutineRunnerTests
     public void RunningRoutines_AllocateNothingPerFrame()
     {
         using var host = new HeadlessHost();
-        var runner = new RoutineRunner(host.Runtime);
+        var runner = host.Runtime.Routines;
         var owners = new List<Owner>();
         for (var i = 0; i < 10; i++)
             owners.Add(new SceneObject("Owner" + i).AddComponent<Owner>());

@@ -7,7 +7,6 @@ using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Tests.Platform.Tweens;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TweenAnimationTests
 {
     /// <summary>Stands in for a canvas group.</summary>
@@ -16,12 +15,8 @@ public sealed class TweenAnimationTests
         public float Alpha { get; set; } = 1f;
     }
 
-    private static TweenEngine AddEngine(HeadlessHost host)
-    {
-        var engine = new TweenEngine();
-        host.Runtime.AddHook(EngineStage.Tweens, engine);
-        return engine;
-    }
+    // The runtime's own engine: the transform extensions and authored tweens make their tweens there.
+    private static TweenEngine AddEngine(HeadlessHost host) => host.Runtime.Tweens;
 
     private static TweenAnimation AddTween(SceneObject obj, string id, TweenAnimationTarget target, Vector3 from, Vector3 to, float duration, float delay = 0f)
     {

@@ -5,17 +5,12 @@ using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Tests.Platform.Tweens;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TweenEngineTests
 {
-    private static TweenEngine AddEngine(HeadlessHost host)
-    {
-        var engine = new TweenEngine();
-        host.Runtime.AddHook(EngineStage.Tweens, engine);
-        return engine;
-    }
+    // The runtime's own engine: the transform extensions and authored tweens make their tweens there.
+    private static TweenEngine AddEngine(HeadlessHost host) => host.Runtime.Tweens;
 
-    private static List<string> CaptureLog(LogLevel minimum, out Action stop)
+    private static List<string> CaptureLog(HeadlessHost host, LogLevel minimum, out Action stop)
     {
         var lines = new List<string>();
         void OnLog(LogLevel level, string message, string stack)
@@ -23,8 +18,8 @@ public sealed class TweenEngineTests
             if (level >= minimum)
                 lines.Add(message);
         }
-        Log.MessageReceived += OnLog;
-        stop = () => Log.MessageReceived -= OnLog;
+        host.Runtime.LogReceived += OnLog;
+        stop = () => host.Runtime.LogReceived -= OnLog;
         return lines;
     }
 
@@ -219,7 +214,7 @@ public sealed class TweenEngineTests
         Assert.Null(engine.FindByUid(firstUid));
         Assert.Same(reused, engine.FindByUid(reused.Uid));
 
-        var warnings = CaptureLog(LogLevel.Warning, out var stop);
+        var warnings = CaptureLog(host, LogLevel.Warning, out var stop);
         try
         {
             engine.Value(0f, 1f, 1f, _ => { });

@@ -9,7 +9,6 @@ using Tollgrove.Platform.UI.Layout;
 
 namespace Tollgrove.Tests.Platform.UI;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UIDrawListTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Tollgrove.Platform.UI.Events;
 
 namespace Tollgrove.Tests.Platform.UI;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UIEventTests
 {
     private sealed class PointerRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IPointerEnterHandler

@@ -6,7 +6,6 @@ using Tollgrove.Platform.UI.Layout;
 
 namespace Tollgrove.Tests.Platform.UI;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UILayoutTests
 {
     // anchorMin, anchorMax, pivot, anchored position, size delta (x, y pairs); screen; match; expected screen rect.
@@ -21,60 +20,46 @@ public sealed class UILayoutTests
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY, float posX, float posY, float sizeX, float sizeY,
         int screenWidth, int screenHeight, float match, float x, float y, float width, float height)
     {
+        using var host = UIFixture.CreateHost(eventSystem: false);
         Screen.SetSize(screenWidth, screenHeight);
-        try
-        {
-            using var host = UIFixture.CreateHost(eventSystem: false);
-            var canvas = UIFixture.CreateCanvas();
-            canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
-            var rect = RectTransform.Create("Panel", canvas.Transform);
-            rect.AnchorMin = new Vector2(minX, minY);
-            rect.AnchorMax = new Vector2(maxX, maxY);
-            rect.Pivot = new Vector2(pivotX, pivotY);
-            rect.AnchoredPosition = new Vector2(posX, posY);
-            rect.SizeDelta = new Vector2(sizeX, sizeY);
+        var canvas = UIFixture.CreateCanvas();
+        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
+        var rect = RectTransform.Create("Panel", canvas.Transform);
+        rect.AnchorMin = new Vector2(minX, minY);
+        rect.AnchorMax = new Vector2(maxX, maxY);
+        rect.Pivot = new Vector2(pivotX, pivotY);
+        rect.AnchoredPosition = new Vector2(posX, posY);
+        rect.SizeDelta = new Vector2(sizeX, sizeY);
 
-            var screen = RectTransformUtility.GetScreenRect(rect);
-            Assert.Equal(x, screen.X, 3);
-            Assert.Equal(y, screen.Y, 3);
-            Assert.Equal(width, screen.Width, 3);
-            Assert.Equal(height, screen.Height, 3);
-            // An overlay element's world position is its pivot's screen point.
-            var pivotPoint = screen.NormalizedToPoint(rect.Pivot);
-            Assert.Equal(pivotPoint.X, rect.Transform.Position.X, 3);
-            Assert.Equal(pivotPoint.Y, rect.Transform.Position.Y, 3);
-        }
-        finally
-        {
-            Screen.ResetToDefault();
-        }
+        var screen = RectTransformUtility.GetScreenRect(rect);
+        Assert.Equal(x, screen.X, 3);
+        Assert.Equal(y, screen.Y, 3);
+        Assert.Equal(width, screen.Width, 3);
+        Assert.Equal(height, screen.Height, 3);
+        // An overlay element's world position is its pivot's screen point.
+        var pivotPoint = screen.NormalizedToPoint(rect.Pivot);
+        Assert.Equal(pivotPoint.X, rect.Transform.Position.X, 3);
+        Assert.Equal(pivotPoint.Y, rect.Transform.Position.Y, 3);
     }
 
     [Fact]
     public void ScreenResize_RescalesTheCanvas_AndAnchoredPositionsHold()
     {
-        try
-        {
-            using var host = UIFixture.CreateHost(eventSystem: false);
-            var canvas = UIFixture.CreateCanvas();
-            var rect = RectTransform.Create("TopRight", canvas.Transform);
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
-            rect.AnchoredPosition = new Vector2(-40f, -40f);
-            rect.SizeDelta = new Vector2(100f, 100f);
-            Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+        using var host = UIFixture.CreateHost(eventSystem: false);
+        var canvas = UIFixture.CreateCanvas();
+        var rect = RectTransform.Create("TopRight", canvas.Transform);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-40f, -40f);
+        rect.SizeDelta = new Vector2(100f, 100f);
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
 
-            Screen.SetSize(1080, 1920);
-            host.Step();
+        Screen.SetSize(1080, 1920);
+        host.Step();
 
-            Assert.Equal(1f, canvas.ScaleFactor, 4);
-            Assert.Equal(new Vector2(-40f, -40f), rect.AnchoredPosition);
-            Assert.Equal(1040f, rect.Transform.Position.X, 3);
-            Assert.Equal(1880f, rect.Transform.Position.Y, 3);
-        }
-        finally
-        {
-            Screen.ResetToDefault();
-        }
+        Assert.Equal(1f, canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(-40f, -40f), rect.AnchoredPosition);
+        Assert.Equal(1040f, rect.Transform.Position.X, 3);
+        Assert.Equal(1880f, rect.Transform.Position.Y, 3);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Platform.UI;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UITextTests
 {
     [Fact]
