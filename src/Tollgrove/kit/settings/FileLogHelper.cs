@@ -15,16 +15,16 @@ public sealed class FileLogHelper : IDisposable
     public const string CurrentLogFileName = "currLog.log";
     public const string PreviousLogFileName = "preLog.log";
 
-    private static readonly UTF8Encoding Utf8 = new(false);
+    private static readonly UTF8Encoding s_Utf8 = new(false);
 
-    private readonly IClock _clock;
-    private bool _disposed;
+    private readonly IClock m_Clock;
+    private bool m_Disposed;
 
     public FileLogHelper(string dataPath, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(dataPath);
         ArgumentNullException.ThrowIfNull(clock);
-        _clock = clock;
+        m_Clock = clock;
         CurrentLogPath = Path.Combine(dataPath, CurrentLogFileName).Replace('\\', '/');
         PreviousLogPath = Path.Combine(dataPath, PreviousLogFileName).Replace('\\', '/');
         Log.MessageReceived += OnLogMessage;
@@ -71,9 +71,9 @@ public sealed class FileLogHelper : IDisposable
     /// <summary>Stops copying lines (tests and a host that replaces its log).</summary>
     public void Dispose()
     {
-        if (_disposed)
+        if (m_Disposed)
             return;
-        _disposed = true;
+        m_Disposed = true;
         Log.MessageReceived -= OnLogMessage;
     }
 
@@ -81,7 +81,7 @@ public sealed class FileLogHelper : IDisposable
     {
         try
         {
-            File.AppendAllText(CurrentLogPath, FormatLine(_clock.LocalNow, level, message, stackTrace), Utf8);
+            File.AppendAllText(CurrentLogPath, FormatLine(m_Clock.LocalNow, level, message, stackTrace), s_Utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
