@@ -11,6 +11,8 @@ public static class Program
         using (var scenario = new RuntimeFrameScenario())
             results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
         results.AddRange(UIBench.Run());
+        using (var ids = new TweenIdBench())
+            results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
