@@ -14,6 +14,8 @@ public static class Program
         // Warm past the pools' first minute, whose first release check sizes the pool's reused candidate list.
         using (var churn = new EntityChurnScenario())
             results.Add(FrameBenchmark.Measure("entities: 10 shows + 10 hides a frame", churn.Step, warmupFrames: 4000, measuredFrames: 6000));
+        using (var ids = new TweenIdBench())
+            results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();

@@ -43,7 +43,7 @@ namespace Tollgrove.Platform.Runtime;
 public sealed class Runtime
 {
     // PERF: written only when another runtime was current; an AsyncLocal write allocates, a read does not.
-    private static readonly AsyncLocal<Runtime?> _current = new();
+    private static readonly AsyncLocal<Runtime?> CurrentFlow = new();
 
     private readonly List<IEngineHook>[] _hooks;
     private readonly List<object> _extensions = new(2);
@@ -63,7 +63,7 @@ public sealed class Runtime
         _hooks = new List<IEngineHook>[Enum.GetValues<EngineStage>().Length];
         for (var i = 0; i < _hooks.Length; i++)
             _hooks[i] = new List<IEngineHook>();
-        _current.Value = this;
+        CurrentFlow.Value = this;
         Routines = new RoutineRunner(this);
         Tweens = new TweenEngine();
         AddHook(EngineStage.Update, new DelegateHook(World.RunUpdate));
@@ -80,12 +80,12 @@ public sealed class Runtime
     /// The runtime of this thread or async flow. The platform and the kit's context reach it here; game code
     /// goes through the kit's locator, which the banned-symbol list enforces.
     /// </summary>
-    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("No runtime is current on this thread.");
+    public static Runtime Current => CurrentFlow.Value ?? throw new InvalidOperationException("No runtime is current on this thread.");
 
-    public static bool HasCurrent => _current.Value is not null;
+    public static bool HasCurrent => CurrentFlow.Value is not null;
 
     /// <summary>The current runtime, or null when none is current on this thread.</summary>
-    public static Runtime? CurrentOrNull => _current.Value;
+    public static Runtime? CurrentOrNull => CurrentFlow.Value;
 
     public AppServices App { get; }
 
@@ -152,8 +152,8 @@ public sealed class Runtime
     /// </summary>
     public void MakeCurrent()
     {
-        if (!ReferenceEquals(_current.Value, this))
-            _current.Value = this;
+        if (!ReferenceEquals(CurrentFlow.Value, this))
+            CurrentFlow.Value = this;
     }
 
     /// <summary>
@@ -226,7 +226,7 @@ public sealed class Runtime
         if (IsShutDown)
             return;
         // The managers' stop hooks reach this runtime's statics; another runtime that was current stays so.
-        var previous = _current.Value;
+        var previous = CurrentFlow.Value;
         MakeCurrent();
         try
         {
@@ -237,15 +237,15 @@ public sealed class Runtime
         finally
         {
             if (previous is not null && !ReferenceEquals(previous, this))
-                _current.Value = previous;
+                CurrentFlow.Value = previous;
         }
     }
 
     /// <summary>Stops being the current runtime of this flow, if it is (a host that has finished with it).</summary>
     internal void ReleaseCurrent()
     {
-        if (ReferenceEquals(_current.Value, this))
-            _current.Value = null;
+        if (ReferenceEquals(CurrentFlow.Value, this))
+            CurrentFlow.Value = null;
     }
 
     private sealed class DelegateHook : IEngineHook

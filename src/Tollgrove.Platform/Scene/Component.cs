@@ -42,6 +42,10 @@ public abstract class Component
     /// <summary>Whether the component waits in the world's list of components to start.</summary>
     internal bool IsPendingStart { get; set; }
 
+    // PERF: the component's slots in the world's update and late-update lists, so leaving them needs no search.
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+
     /// <summary>Incremented each time the component stops being live; routines started by it compare it to stop themselves.</summary>
     public int LiveGeneration { get; internal set; }
 
@@ -113,5 +117,7 @@ public abstract class Component
         IsPendingStart = false;
         IsDestroyed = false;
         LiveGeneration = 0;
+        UpdateSlot = -1;
+        LateUpdateSlot = -1;
     }
 }

@@ -28,7 +28,14 @@ internal static class SceneCloner
         foreach (var (source, clone) in clones)
         {
             Remap(clone, map);
-            clone.InvokeOnCloned(source);
+            try
+            {
+                clone.InvokeOnCloned(source);
+            }
+            catch (Exception ex)
+            {
+                SceneWorld.LogHook(ex, "OnCloned", clone);
+            }
         }
 
         // Attach: the clone's tree is complete before any of its hooks run.

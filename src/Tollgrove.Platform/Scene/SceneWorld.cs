@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tollgrove.Platform.Framework.Collections;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Timing;
 
@@ -7,21 +8,30 @@ namespace Tollgrove.Platform.Scene;
 
 /// <summary>
 /// The scene graph: loaded scenes with their root objects, and the live components the engine updates.
-/// Components update in the order they became live; structural changes made during an update (new
-/// components, destroyed objects) take effect at defined points: new components are started at the next
-/// update pass, destroyed objects leave at the end of the frame.
+///
+/// Update order: components update in the order they became live, except that one that stops being live
+/// gives its place to the last of the list (swap removal: thousands of objects switch on and off without
+/// a search). So the order is deterministic, the same operations giving the same order, but only the
+/// order of components that have all stayed live since the last of them joined is their joining order.
+/// Code that needs one component to update before another says so in one component, not through order.
+///
+/// Structural changes made during an update take effect at defined points: new components are started at
+/// the next update pass; a component that stops being live during a pass is not updated again in it, and
+/// the pass closes its gap when it ends; destroyed objects leave at the end of the frame.
+///
+/// Errors: a hook that throws (Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, OnCloned)
+/// is logged as "Update of Foo on 'Bar'" and the pass goes on with the next component.
 /// </summary>
 public sealed class SceneWorld
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> OverrideCache = new();
 
     private readonly List<GameScene> _scenes = new();
-    private readonly List<Component?> _updaters = new();
-    private readonly List<Component?> _lateUpdaters = new();
+    private readonly DeferredRemovalList<Component> _updaters = new(keepOrder: false, static (c, slot) => c.UpdateSlot = slot, capacity: 256);
+    private readonly DeferredRemovalList<Component> _lateUpdaters = new(keepOrder: false, static (c, slot) => c.LateUpdateSlot = slot, capacity: 64);
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroyObjects = new();
     private readonly List<Component> _pendingDestroyComponents = new();
-    private bool _needsCompaction;
 
     public SceneWorld(string firstSceneName = "Launcher")
     {
@@ -122,11 +132,11 @@ public sealed class SceneWorld
     internal void RunUpdate(GameTime time)
     {
         RunPendingStarts();
-        // PERF: index loop over the count at the start of the pass; entries nulled mid-pass are skipped.
-        var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
+        // PERF: index loop over the slots at the start of the pass; components that leave mid-pass are skipped.
+        using var pass = _updaters.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
         {
-            var component = _updaters[i];
+            var component = pass[i];
             if (component is null || !component.IsLive || !component.IsStarted)
                 continue;
             try
@@ -135,17 +145,17 @@ public sealed class SceneWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, component.GetType().Name + ".Update on '" + component.Name + "'");
+                LogHook(ex, "Update", component);
             }
         }
     }
 
     internal void RunLateUpdate(GameTime time)
     {
-        var count = _lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
+        using var pass = _lateUpdaters.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
         {
-            var component = _lateUpdaters[i];
+            var component = pass[i];
             if (component is null || !component.IsLive || !component.IsStarted)
                 continue;
             try
@@ -154,12 +164,12 @@ public sealed class SceneWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, component.GetType().Name + ".LateUpdate on '" + component.Name + "'");
+                LogHook(ex, "LateUpdate", component);
             }
         }
     }
 
-    /// <summary>End of frame: destroyed objects and components leave, and the update lists are compacted.</summary>
+    /// <summary>End of frame: destroyed objects and components leave.</summary>
     internal void RunEndOfFrame(GameTime time) => FlushDestroyed();
 
     /// <summary>Completes every pending destroy now. The runtime calls it at the end of each frame.</summary>
@@ -175,8 +185,6 @@ public sealed class SceneWorld
                 DestroyNow(_pendingDestroyObjects[i]);
             _pendingDestroyObjects.Clear();
         }
-        if (_needsCompaction)
-            Compact();
     }
 
     internal void RunPendingStarts()
@@ -193,7 +201,7 @@ public sealed class SceneWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, component.GetType().Name + ".Start on '" + component.Name + "'");
+                LogHook(ex, "Start", component);
             }
         }
         // Components whose object went inactive before starting stay pending.
@@ -265,7 +273,7 @@ public sealed class SceneWorld
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, component.GetType().Name + ".OnDestroy on '" + component.Name + "'");
+            LogHook(ex, "OnDestroy", component);
         }
     }
 
@@ -284,7 +292,7 @@ public sealed class SceneWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, component.GetType().Name + ".Awake on '" + component.Name + "'");
+                LogHook(ex, "Awake", component);
             }
             if (component.IsDestroyed)
                 return;
@@ -309,7 +317,7 @@ public sealed class SceneWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, component.GetType().Name + ".OnEnable on '" + component.Name + "'");
+                LogHook(ex, "OnEnable", component);
             }
         }
         else if (!shouldBeLive && component.IsLive)
@@ -324,34 +332,21 @@ public sealed class SceneWorld
             return;
         component.IsLive = false;
         component.LiveGeneration++;
-        RemoveFrom(_updaters, component);
-        RemoveFrom(_lateUpdaters, component);
+        _updaters.RemoveAt(component.UpdateSlot);
+        _lateUpdaters.RemoveAt(component.LateUpdateSlot);
         try
         {
             component.InvokeOnDisable();
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, component.GetType().Name + ".OnDisable on '" + component.Name + "'");
+            LogHook(ex, "OnDisable", component);
         }
     }
 
-    private void RemoveFrom(List<Component?> list, Component component)
-    {
-        // Null the slot instead of shifting, so a pass in progress keeps its indices.
-        var index = list.IndexOf(component);
-        if (index < 0)
-            return;
-        list[index] = null;
-        _needsCompaction = true;
-    }
-
-    private void Compact()
-    {
-        _updaters.RemoveAll(static c => c is null);
-        _lateUpdaters.RemoveAll(static c => c is null);
-        _needsCompaction = false;
-    }
+    /// <summary>The error policy at component hooks: the line names the hook, the component's type and its object.</summary>
+    internal static void LogHook(Exception ex, string hook, Component component)
+        => Log.Exception(ex, hook + " of " + component.GetType().Name + " on '" + component.Name + "'");
 
     private static (bool Update, bool LateUpdate) FindOverrides(Type type)
     {

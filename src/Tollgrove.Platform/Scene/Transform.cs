@@ -5,6 +5,10 @@ namespace Tollgrove.Platform.Scene;
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. The world frame is the game's:
 /// x right, y up, z forward. Rotations compose as parent * local (the local rotation applies first).
+///
+/// World values are worked out when read: a change marks the transform and its subtree dirty (a subtree that
+/// is dirty already is not walked again, since a dirty transform's descendants are always dirty), and the
+/// world matrix is rebuilt on the next read; the inverse only when something asks for it.
 /// </summary>
 public sealed class Transform
 {
@@ -16,6 +20,8 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private bool _inverseDirty = true;
+    private int _version;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -25,8 +31,14 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped at every change of this transform or an ancestor; cheap "has it moved" checks compare it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Moves on when the world pose has changed since it was last read: a change of this transform or an
+    /// ancestor bumps it by the next read. Cheap "has it moved" checks compare it.
+    /// </summary>
+    public int Version
+    {
+        get { Refresh(); return _version; }
+    }
 
     public Vector3 LocalPosition
     {
@@ -87,7 +99,17 @@ public sealed class Transform
 
     public Matrix4x4 WorldToLocalMatrix
     {
-        get { Refresh(); return _worldToLocal; }
+        get
+        {
+            Refresh();
+            if (_inverseDirty)
+            {
+                if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal))
+                    _worldToLocal = Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
     }
 
     public Transform GetChild(int index) => _children[index];
@@ -243,14 +265,10 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        // A dirty transform's descendants are dirty too (a child is refreshed only after its parent), so the
+        // walk ends here; the version moves when the world pose is next rebuilt.
         if (_dirty)
-        {
-            // Children of a dirty transform are already dirty, but versions still move for change checks.
-            for (var i = 0; i < _children.Count; i++)
-                _children[i].MarkDirty();
             return;
-        }
         _dirty = true;
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
@@ -271,8 +289,8 @@ public sealed class Transform
             _localToWorld = local * Parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
-        if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal))
-            _worldToLocal = Matrix4x4.Identity;
+        _inverseDirty = true;
+        _version++;
         _dirty = false;
     }
 }

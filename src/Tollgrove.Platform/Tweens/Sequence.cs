@@ -56,7 +56,7 @@ public sealed class Sequence : Tween
         _lastInsertTime = atTime;
         if (end > Duration)
             Duration = end;
-        Engine.OnAddedToSequence();
+        Engine.OnAddedToSequence(tween);
         return this;
     }
 
@@ -148,7 +148,7 @@ public sealed class Sequence : Tween
                         item.Fired = true;
                         _items[i] = item;
                         if (fire)
-                            SafeInvoke(item.Callback);
+                            SafeInvoke(item.Callback, "Callback");
                         if (!IsActive)
                             return;
                     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
@@ -10,8 +11,12 @@ namespace Tollgrove.Platform.Tweens;
 /// <see cref="TweenSettings"/> extensions; it plays at once, on scaled time, with no ease, once.
 ///
 /// Tweens are pooled. With <see cref="AutoKill"/> on (the default) a tween is killed when it completes, and a
-/// killed tween's object goes back to the pool and is reused later: keep <see cref="Uid"/> (or an
-/// <see cref="Id"/>) rather than the object to act on it later, or turn auto-kill off and kill it yourself.
+/// killed tween's object goes back to the pool and is reused later: keep a <see cref="Handle"/> (or the
+/// <see cref="Uid"/>, or an <see cref="Id"/>) rather than the object to act on it later, or turn auto-kill off
+/// and kill it yourself.
+///
+/// Errors: a callback that throws is logged with its stage ("OnComplete of tween 12 on 'Coin'") and the tween
+/// goes on; a setter or getter that throws during the tween pass kills its tween (see <see cref="TweenEngine"/>).
 ///
 /// Timing: the delay runs once, before the first loop; each loop lasts <see cref="Duration"/>; the start value
 /// is read from the target when the delay has passed (unless a from value was given) and kept for restarts.
@@ -29,19 +34,47 @@ public abstract class Tween
     private bool _playing;
     private bool _valuesReady;
     private int _controlVersion;
+    private object? _id;
 
     // PERF: read on every tick by the engine; plain fields.
     internal Sequence? Parent;
     internal SceneObject? Link;
     internal bool InPool;
 
+    // PERF: an int id is kept unboxed so kill, complete and pause by int id compare without allocating.
+    internal int IntId;
+    internal bool HasIntId;
+
+    /// <summary>The tween's slot in the engine's list of top-level tweens; -1 outside it.</summary>
+    internal int Slot = -1;
+
     private protected Tween(TweenEngine engine) => Engine = engine;
 
     /// <summary>Unique for every tween made in this run; a pooled object gets a new one each time it is reused.</summary>
     public int Uid { get; private set; }
 
-    /// <summary>The cancel id (text or any object); <see cref="TweenEngine.Kill(object, bool)"/> kills every tween with an equal id.</summary>
-    public object? Id { get; internal set; }
+    /// <summary>
+    /// The cancel id (text, an int or any object); <see cref="TweenEngine.Kill(object, bool)"/> kills every tween
+    /// with an equal id. An int id is stored unboxed (and boxed again when read here).
+    /// </summary>
+    public object? Id
+    {
+        get => HasIntId ? IntId : _id;
+        internal set
+        {
+            if (value is int number)
+            {
+                SetIntId(number);
+                return;
+            }
+            _id = value;
+            HasIntId = false;
+            IntId = 0;
+        }
+    }
+
+    /// <summary>A reference to this tween that goes stale once it is killed, so a pooled object's next use is never reached through it.</summary>
+    public TweenHandle Handle => new(this);
 
     /// <summary>The object being animated (a transform, an alpha target), when the engine knows it.</summary>
     public object? Target { get; internal set; }
@@ -85,6 +118,9 @@ public abstract class Tween
     internal TweenEngine Engine { get; }
 
     internal bool ValuesReady => _valuesReady;
+
+    /// <summary>The id when it is not an int.</summary>
+    internal object? ObjectId => _id;
 
     internal bool HasStarted => _valuesReady || _delayElapsed > 0f || _loopTime > 0f || _completedLoops > 0;
 
@@ -167,6 +203,13 @@ public abstract class Tween
     /// <summary>Reads the start values now instead of when the delay first passes.</summary>
     internal void PrepareValues() => EnsureValues();
 
+    internal void SetIntId(int id)
+    {
+        IntId = id;
+        HasIntId = true;
+        _id = null;
+    }
+
     internal void SetOnComplete(Action? action) => _onComplete = action;
 
     internal void SetOnUpdate(Action? action) => _onUpdate = action;
@@ -191,8 +234,8 @@ public abstract class Tween
         _playing = false;
         _controlVersion++;
         OnKilled();
-        SafeInvoke(_onKill);
-        Engine.OnKilled();
+        SafeInvoke(_onKill, "OnKill");
+        Engine.OnKilled(this);
     }
 
     /// <summary>Tween stage: advances a root tween by the frame's time.</summary>
@@ -234,8 +277,8 @@ public abstract class Tween
                 IsComplete = true;
                 if (fire)
                 {
-                    SafeInvoke(_onUpdate);
-                    SafeInvoke(_onComplete);
+                    SafeInvoke(_onUpdate, "OnUpdate");
+                    SafeInvoke(_onComplete, "OnComplete");
                 }
             }
             return;
@@ -255,7 +298,17 @@ public abstract class Tween
             ApplyLoopState(loop, _loopTime / Duration, fire);
         }
         if (fire)
-            SafeInvoke(_onUpdate);
+            SafeInvoke(_onUpdate, "OnUpdate");
+    }
+
+    /// <summary>Names the tween in log lines: its uid, and its object or its id.</summary>
+    internal string Describe()
+    {
+        var uid = Uid.ToString(CultureInfo.InvariantCulture);
+        if (Link is { } link)
+            return "tween " + uid + " on '" + link.Name + "'";
+        var id = Id;
+        return id is null ? "tween " + uid : "tween " + uid + " (id " + Convert.ToString(id, CultureInfo.InvariantCulture) + ")";
     }
 
     internal virtual void ResetForPool()
@@ -272,7 +325,9 @@ public abstract class Tween
         _controlVersion++;
         Parent = null;
         Link = null;
-        Id = null;
+        _id = null;
+        IntId = 0;
+        HasIntId = false;
         Target = null;
         Delay = 0f;
         Duration = 0f;
@@ -299,7 +354,8 @@ public abstract class Tween
     {
     }
 
-    private protected static void SafeInvoke(Action? action)
+    /// <summary>The error policy at tween callbacks: a throw is logged with the callback's stage and the tween goes on.</summary>
+    private protected void SafeInvoke(Action? action, string stage)
     {
         if (action is null)
             return;
@@ -309,7 +365,7 @@ public abstract class Tween
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, "Tween callback");
+            Log.Exception(ex, stage + " of " + Describe());
         }
     }
 
@@ -355,7 +411,7 @@ public abstract class Tween
                 FinishComplete(true);
                 return;
             }
-            SafeInvoke(_onStepComplete);
+            SafeInvoke(_onStepComplete, "OnStepComplete");
             if (version != _controlVersion)
                 return;
             _loopTime = 0f;
@@ -366,7 +422,7 @@ public abstract class Tween
             time = rest;
         }
         if (version == _controlVersion)
-            SafeInvoke(_onUpdate);
+            SafeInvoke(_onUpdate, "OnUpdate");
     }
 
     private void ApplyLoopState(int loop, float raw, bool fire)
@@ -382,10 +438,10 @@ public abstract class Tween
         var version = _controlVersion;
         if (fire)
         {
-            SafeInvoke(_onUpdate);
+            SafeInvoke(_onUpdate, "OnUpdate");
             if (version != _controlVersion || !IsActive)
                 return;
-            SafeInvoke(_onComplete);
+            SafeInvoke(_onComplete, "OnComplete");
         }
         if (version == _controlVersion && IsActive && IsComplete && AutoKill && Parent is null)
             KillNow();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tollgrove.Platform.Framework.Collections;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
@@ -11,18 +12,31 @@ namespace Tollgrove.Platform.Tweens;
 /// (<see cref="TweenAnimations"/>). The tween is made on first use with auto-kill off, so it can be restarted,
 /// rewound and completed any number of times; its start value is read then (or taken from <see cref="From"/>)
 /// and kept. Settings are read when the tween is made. Without <see cref="AutoPlay"/> nothing plays until
-/// code asks. The tween is killed when the component is destroyed.
+/// code asks. The tween is killed when the component is destroyed. A completion listener or a chained
+/// restart that throws is logged ("OnComplete of tween 'FadeIn' on 'Dialog'") and the others still run.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
     private readonly List<TweenAnimation> _restartOnComplete = new();
-    private Tweener? _tween;
-    private int _tweenUid;
+    private DeferredRemovalList<Action> _completed = new();
+    private TweenHandle _tween;
     private Action? _callback;
     private Action? _onTweenComplete;
 
-    /// <summary>Raised each time the tween completes: listeners added by the template and by code.</summary>
-    public event Action? Completed;
+    /// <summary>Raised each time the tween completes: listeners added by the template and by code, in the order added.</summary>
+    public event Action? Completed
+    {
+        add
+        {
+            if (value is not null)
+                _completed.Add(value);
+        }
+        remove
+        {
+            if (value is not null)
+                _completed.Remove(value);
+        }
+    }
 
     public string Id { get; set; } = string.Empty;
 
@@ -112,25 +126,23 @@ public sealed class TweenAnimation : Component
     protected override void OnDestroy()
     {
         Live?.Kill();
-        _tween = null;
+        _tween = default;
     }
 
     protected override void OnCloned(Component original)
     {
         // The clone makes its own tween; callbacks added by code belong to the original.
-        _tween = null;
-        _tweenUid = 0;
+        _tween = default;
         _callback = null;
         _onTweenComplete = null;
-        Completed = null;
+        _completed = new DeferredRemovalList<Action>();
     }
 
     /// <summary>The tween made for this component, while it lives: a killed tween's pooled object may serve someone else.</summary>
     private Tweener? Live
-        => _tween is { IsActive: true } tween && tween.Uid == _tweenUid
-            && TweenEngine.HasCurrent && ReferenceEquals(tween.Engine, TweenEngine.Current)
-                ? tween
-                : null;
+        => _tween.Tween is Tweener tween && TweenEngine.HasCurrent && ReferenceEquals(tween.Engine, TweenEngine.Current)
+            ? tween
+            : null;
 
     private Tweener Ensure()
     {
@@ -164,8 +176,7 @@ public sealed class TweenAnimation : Component
             .OnComplete(_onTweenComplete ??= OnTweenComplete);
         tween.Pause();
         tween.PrepareValues();
-        _tween = tween;
-        _tweenUid = tween.Uid;
+        _tween = tween.Handle;
         return tween;
     }
 
@@ -180,17 +191,29 @@ public sealed class TweenAnimation : Component
 
     private void OnTweenComplete()
     {
-        Invoke(_callback);
-        Invoke(Completed);
+        Invoke(_callback, "OnComplete");
+        using (var pass = _completed.BeginPass())
+        {
+            for (var i = 0; i < pass.Count; i++)
+                Invoke(pass[i], "OnComplete");
+        }
         for (var i = 0; i < _restartOnComplete.Count; i++)
         {
             var next = _restartOnComplete[i];
-            if (next is not null && !next.IsDestroyed)
+            if (next is null || next.IsDestroyed)
+                continue;
+            try
+            {
                 next.Restart();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "Restart of tween '" + next.Id + "' on '" + next.Name + "'");
+            }
         }
     }
 
-    private void Invoke(Action? action)
+    private void Invoke(Action? action, string stage)
     {
         if (action is null)
             return;
@@ -200,7 +223,7 @@ public sealed class TweenAnimation : Component
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, "Completion of tween '" + Id + "' on '" + SceneObject.Name + "'");
+            Log.Exception(ex, stage + " of tween '" + Id + "' on '" + SceneObject.Name + "'");
         }
     }
 

@@ -5,14 +5,9 @@ namespace Tollgrove.Platform.Tweens;
 /// <summary>Keeps a routine waiting until the tween it was made for has completed or been killed (pool reuse included).</summary>
 internal sealed class TweenCompletionWait : CustomYieldInstruction
 {
-    private readonly Tween _tween;
-    private readonly int _uid;
+    private readonly TweenHandle _tween;
 
-    public TweenCompletionWait(Tween tween)
-    {
-        _tween = tween;
-        _uid = tween.Uid;
-    }
+    public TweenCompletionWait(Tween tween) => _tween = tween.Handle;
 
-    public override bool KeepWaiting => _tween.Uid == _uid && _tween.IsActive && !_tween.IsComplete;
+    public override bool KeepWaiting => _tween.Tween is { IsComplete: false };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tollgrove.Platform.Framework.Collections;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Timing;
@@ -13,8 +14,14 @@ namespace Tollgrove.Platform.Tweens;
 /// Order and determinism: tweens advance in the order they were made. A tween killed during the pass is not
 /// advanced again; tweens made during the pass (by a completion callback, say) first advance in the next
 /// frame; tweens made earlier in a frame advance by that whole frame's time. Scaled tweens stand still while
-/// the time scale is 0. A tween whose linked object has been destroyed is killed, and so is one whose setter
-/// throws (the exception is logged).
+/// the time scale is 0. A tween whose linked object has been destroyed is killed.
+///
+/// Errors: a tween whose setter or getter throws during the pass is logged ("Update of tween 12 on 'Coin'")
+/// and killed, and the pass goes on with the next tween; a callback that throws is logged with its stage and
+/// its tween goes on.
+///
+/// Ids: text or any object compared with Equals; int ids are kept unboxed and the int overloads (kill,
+/// complete, pause, play, restart, rewind, is playing) compare them without allocating.
 ///
 /// Pooling: tween and sequence objects go back to their pools when killed and are reused, up to the
 /// capacity; going over the capacity logs a warning and raises it. Running tweens allocate nothing per frame.
@@ -24,7 +31,8 @@ public sealed class TweenEngine : IEngineHook
     public const int DefaultTweenCapacity = 200;
     public const int DefaultSequenceCapacity = 50;
 
-    private readonly List<Tween> _tweens = new(DefaultTweenCapacity + DefaultSequenceCapacity);
+    private readonly DeferredRemovalList<Tween> _tweens = new(keepOrder: true, static (t, slot) => t.Slot = slot, DefaultTweenCapacity + DefaultSequenceCapacity);
+    private readonly List<Tween> _killed = new();
     private readonly Stack<Tweener> _freeTweeners = new();
     private readonly Stack<Sequence> _freeSequences = new();
     private int _tweenCapacity = DefaultTweenCapacity;
@@ -32,8 +40,6 @@ public sealed class TweenEngine : IEngineHook
     private int _liveTweeners;
     private int _liveSequences;
     private int _nextUid = 1;
-    private int _iterating;
-    private bool _needsCompaction;
 
     /// <summary>The current runtime's engine; the transform extensions and authored tweens make their tweens here.</summary>
     public static TweenEngine Current => Runtime.Runtime.Current.Tweens;
@@ -50,9 +56,9 @@ public sealed class TweenEngine : IEngineHook
         get
         {
             var count = 0;
-            for (var i = 0; i < _tweens.Count; i++)
+            for (var i = 0; i < _tweens.SlotCount; i++)
             {
-                if (_tweens[i].IsActive && _tweens[i].Parent is null)
+                if (_tweens[i] is { IsActive: true, Parent: null })
                     count++;
             }
             return count;
@@ -70,8 +76,7 @@ public sealed class TweenEngine : IEngineHook
         ArgumentOutOfRangeException.ThrowIfNegative(sequences);
         _tweenCapacity = Math.Max(tweens, _liveTweeners);
         _sequenceCapacity = Math.Max(sequences, _liveSequences);
-        if (_tweens.Capacity < _tweenCapacity + _sequenceCapacity)
-            _tweens.Capacity = _tweenCapacity + _sequenceCapacity;
+        _tweens.EnsureCapacity(_tweenCapacity + _sequenceCapacity);
         while (_freeTweeners.Count > _tweenCapacity)
             _freeTweeners.Pop();
         while (_freeSequences.Count > _sequenceCapacity)
@@ -83,15 +88,13 @@ public sealed class TweenEngine : IEngineHook
     {
         var scaled = time.DeltaTime;
         var real = time.UnscaledDeltaTime;
-        _iterating++;
-        try
+        // PERF: index loop over the slots at the start of the pass; tweens made during it wait for the next frame.
+        using (var pass = _tweens.BeginPass())
         {
-            // PERF: index loop over the count at the start of the pass; tweens made during it wait for the next frame.
-            var count = _tweens.Count;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < pass.Count; i++)
             {
-                var tween = _tweens[i];
-                if (!tween.IsActive || tween.Parent is not null)
+                var tween = pass[i];
+                if (tween is null || !tween.IsActive || tween.Parent is not null)
                     continue;
                 if (tween.Link is { IsDestroyed: true })
                 {
@@ -104,16 +107,12 @@ public sealed class TweenEngine : IEngineHook
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, "Tween " + tween.Uid.ToString(CultureInfo.InvariantCulture) + DescribeTarget(tween));
+                    Log.Exception(ex, "Update of " + tween.Describe());
                     tween.KillNow();
                 }
             }
         }
-        finally
-        {
-            _iterating--;
-        }
-        Compact();
+        ReleaseKilled();
     }
 
     public Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration)
@@ -183,8 +182,8 @@ public sealed class TweenEngine : IEngineHook
     public Sequence CreateSequence()
     {
         Sequence sequence;
-        if (_freeSequences.Count == 0 && _needsCompaction)
-            Compact();
+        if (_freeSequences.Count == 0)
+            ReleaseKilled();
         sequence = _freeSequences.Count > 0 ? _freeSequences.Pop() : new Sequence(this);
         _liveSequences++;
         if (_liveSequences > _sequenceCapacity)
@@ -193,12 +192,11 @@ public sealed class TweenEngine : IEngineHook
         return sequence;
     }
 
-    /// <summary>Kills every tween whose id equals <paramref name="id"/>; returns how many.</summary>
-    public int Kill(object id, bool complete = false)
-    {
-        ArgumentNullException.ThrowIfNull(id);
-        return KillWhere(static (tween, key) => Equals(tween.Id, key), id, complete);
-    }
+    /// <summary>Kills every tween whose id equals <paramref name="id"/>; returns how many. A boxed int takes the int path.</summary>
+    public int Kill(object id, bool complete = false) => Apply(TweenKey.ForId(id), complete ? TweenOp.KillComplete : TweenOp.Kill);
+
+    /// <summary>Kills every tween with the int id; returns how many. Allocates nothing.</summary>
+    public int Kill(int id, bool complete = false) => Apply(TweenKey.ForInt(id), complete ? TweenOp.KillComplete : TweenOp.Kill);
 
     /// <summary>Kills the tween with this <see cref="Tween.Uid"/> when it is still alive.</summary>
     public bool KillByUid(int uid, bool complete = false)
@@ -214,76 +212,60 @@ public sealed class TweenEngine : IEngineHook
     public int KillTarget(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return KillWhere(static (tween, key) => ReferenceEquals(tween.Target, key), target, complete);
+        return Apply(new TweenKey(TweenKeyKind.Target, target, 0), complete ? TweenOp.KillComplete : TweenOp.Kill);
     }
 
-    public int KillAll(bool complete = false) => KillWhere(static (_, _) => true, null, complete);
-
-    /// <summary>Kills every live top-level tween that <paramref name="match"/> accepts for <paramref name="key"/>; returns how many.</summary>
-    private int KillWhere(Func<Tween, object?, bool> match, object? key, bool complete)
-    {
-        var killed = 0;
-        _iterating++;
-        try
-        {
-            var count = _tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var tween = _tweens[i];
-                if (tween.IsActive && tween.Parent is null && match(tween, key))
-                {
-                    tween.Kill(complete);
-                    killed++;
-                }
-            }
-        }
-        finally
-        {
-            _iterating--;
-        }
-        Compact();
-        return killed;
-    }
+    public int KillAll(bool complete = false) => Apply(new TweenKey(TweenKeyKind.All, null, 0), complete ? TweenOp.KillComplete : TweenOp.Kill);
 
     /// <summary>Completes every tween with the id; returns how many were found.</summary>
-    public int Complete(object id) => ForEachWithId(id, static t => t.Complete());
+    public int Complete(object id) => Apply(TweenKey.ForId(id), TweenOp.Complete);
 
-    public int Pause(object id) => ForEachWithId(id, static t => t.Pause());
+    public int Complete(int id) => Apply(TweenKey.ForInt(id), TweenOp.Complete);
 
-    public int Play(object id) => ForEachWithId(id, static t => t.Play());
+    public int Pause(object id) => Apply(TweenKey.ForId(id), TweenOp.Pause);
 
-    public int Restart(object id) => ForEachWithId(id, static t => t.Restart());
+    public int Pause(int id) => Apply(TweenKey.ForInt(id), TweenOp.Pause);
 
-    public int Rewind(object id) => ForEachWithId(id, static t => t.Rewind());
+    public int Play(object id) => Apply(TweenKey.ForId(id), TweenOp.Play);
+
+    public int Play(int id) => Apply(TweenKey.ForInt(id), TweenOp.Play);
+
+    public int Restart(object id) => Apply(TweenKey.ForId(id), TweenOp.Restart);
+
+    public int Restart(int id) => Apply(TweenKey.ForInt(id), TweenOp.Restart);
+
+    public int Rewind(object id) => Apply(TweenKey.ForId(id), TweenOp.Rewind);
+
+    public int Rewind(int id) => Apply(TweenKey.ForInt(id), TweenOp.Rewind);
 
     /// <summary>True while some tween with the id is playing.</summary>
-    public bool IsPlaying(object id)
-    {
-        ArgumentNullException.ThrowIfNull(id);
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var tween = _tweens[i];
-            if (tween.Parent is null && tween.IsPlaying && Equals(tween.Id, id))
-                return true;
-        }
-        return false;
-    }
+    public bool IsPlaying(object id) => IsPlaying(TweenKey.ForId(id));
+
+    public bool IsPlaying(int id) => IsPlaying(TweenKey.ForInt(id));
 
     /// <summary>The live tween with this uid, or null once it has been killed.</summary>
     public Tween? FindByUid(int uid)
     {
-        for (var i = 0; i < _tweens.Count; i++)
+        for (var i = 0; i < _tweens.SlotCount; i++)
         {
             var tween = _tweens[i];
-            if (tween.Uid == uid && tween.IsActive && tween.Parent is null)
+            if (tween is not null && tween.Uid == uid && tween.IsActive && tween.Parent is null)
                 return tween;
         }
         return null;
     }
 
-    internal void OnKilled() => _needsCompaction = true;
+    /// <summary>A top-level tween leaves the list now and goes back to its pool at the next point no pass runs.</summary>
+    internal void OnKilled(Tween tween)
+    {
+        if (tween.Parent is not null || tween.Slot < 0)
+            return;
+        _tweens.RemoveAt(tween.Slot);
+        _killed.Add(tween);
+    }
 
-    internal void OnAddedToSequence() => _needsCompaction = true;
+    /// <summary>A tween taken into a sequence is driven by it alone.</summary>
+    internal void OnAddedToSequence(Tween tween) => _tweens.RemoveAt(tween.Slot);
 
     /// <summary>Returns a killed tween (and a sequence's children) to its pool, once.</summary>
     internal void Release(Tween tween)
@@ -336,8 +318,8 @@ public sealed class TweenEngine : IEngineHook
 
     private Tweener RentTweener(TweenProperty property, float duration)
     {
-        if (_freeTweeners.Count == 0 && _needsCompaction)
-            Compact();
+        if (_freeTweeners.Count == 0)
+            ReleaseKilled();
         var tween = _freeTweeners.Count > 0 ? _freeTweeners.Pop() : new Tweener(this);
         _liveTweeners++;
         if (_liveTweeners > _tweenCapacity)
@@ -362,58 +344,102 @@ public sealed class TweenEngine : IEngineHook
         return raised;
     }
 
-    private int ForEachWithId(object id, Action<Tween> action)
+    /// <summary>Runs <paramref name="op"/> on every live top-level tween the key matches; returns how many.</summary>
+    private int Apply(TweenKey key, TweenOp op)
     {
-        ArgumentNullException.ThrowIfNull(id);
         var found = 0;
-        _iterating++;
-        try
+        using (var pass = _tweens.BeginPass())
         {
-            var count = _tweens.Count;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < pass.Count; i++)
             {
-                var tween = _tweens[i];
-                if (tween.IsActive && tween.Parent is null && Equals(tween.Id, id))
+                var tween = pass[i];
+                if (tween is null || !tween.IsActive || tween.Parent is not null || !key.Matches(tween))
+                    continue;
+                switch (op)
                 {
-                    action(tween);
-                    found++;
+                    case TweenOp.Kill: tween.Kill(); break;
+                    case TweenOp.KillComplete: tween.Kill(true); break;
+                    case TweenOp.Complete: tween.Complete(); break;
+                    case TweenOp.Pause: tween.Pause(); break;
+                    case TweenOp.Play: tween.Play(); break;
+                    case TweenOp.Restart: tween.Restart(); break;
+                    case TweenOp.Rewind: tween.Rewind(); break;
                 }
+                found++;
             }
         }
-        finally
-        {
-            _iterating--;
-        }
-        Compact();
+        ReleaseKilled();
         return found;
     }
 
-    /// <summary>Drops killed tweens and tweens taken into sequences from the list, keeping the order of the rest.</summary>
-    private void Compact()
+    private bool IsPlaying(TweenKey key)
     {
-        if (!_needsCompaction || _iterating > 0)
-            return;
-        _needsCompaction = false;
-        var write = 0;
-        for (var read = 0; read < _tweens.Count; read++)
+        for (var i = 0; i < _tweens.SlotCount; i++)
         {
-            var tween = _tweens[read];
-            if (tween.InPool || tween.Parent is not null)
-                continue;
-            if (!tween.IsActive)
-            {
-                Release(tween);
-                continue;
-            }
-            _tweens[write++] = tween;
+            var tween = _tweens[i];
+            if (tween is not null && tween.Parent is null && tween.IsPlaying && key.Matches(tween))
+                return true;
         }
-        _tweens.RemoveRange(write, _tweens.Count - write);
+        return false;
     }
 
-    private static string DescribeTarget(Tween tween)
+    /// <summary>Sends killed tweens back to their pools, unless a pass over the list is still running (it may still hold them).</summary>
+    private void ReleaseKilled()
     {
-        if (tween.Link is { } link)
-            return " on '" + link.Name + "'";
-        return tween.Id is null ? string.Empty : " (id " + Convert.ToString(tween.Id, CultureInfo.InvariantCulture) + ")";
+        if (_tweens.InPass || _killed.Count == 0)
+            return;
+        for (var i = 0; i < _killed.Count; i++)
+            Release(_killed[i]);
+        _killed.Clear();
+    }
+
+    private enum TweenOp
+    {
+        Kill,
+        KillComplete,
+        Complete,
+        Pause,
+        Play,
+        Restart,
+        Rewind,
+    }
+
+    private enum TweenKeyKind
+    {
+        ObjectId,
+        IntId,
+        Target,
+        All,
+    }
+
+    /// <summary>What a bulk operation matches: an object id (Equals), an int id (unboxed), a target (same object) or every tween.</summary>
+    private readonly struct TweenKey
+    {
+        private readonly TweenKeyKind _kind;
+        private readonly object? _value;
+        private readonly int _number;
+
+        public TweenKey(TweenKeyKind kind, object? value, int number)
+        {
+            _kind = kind;
+            _value = value;
+            _number = number;
+        }
+
+        public static TweenKey ForId(object id)
+        {
+            ArgumentNullException.ThrowIfNull(id);
+            return id is int number ? ForInt(number) : new TweenKey(TweenKeyKind.ObjectId, id, 0);
+        }
+
+        public static TweenKey ForInt(int id) => new(TweenKeyKind.IntId, null, id);
+
+        public bool Matches(Tween tween) => _kind switch
+        {
+            TweenKeyKind.ObjectId => !tween.HasIntId && Equals(tween.ObjectId, _value),
+            TweenKeyKind.IntId => tween.HasIntId && tween.IntId == _number,
+            TweenKeyKind.Target => ReferenceEquals(tween.Target, _value),
+            _ => true,
+        };
     }
 }

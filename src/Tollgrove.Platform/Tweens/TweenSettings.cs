@@ -6,10 +6,17 @@ namespace Tollgrove.Platform.Tweens;
 /// <summary>Fluent settings for tweens and sequences; set them right after making the tween, before it starts.</summary>
 public static class TweenSettings
 {
-    /// <summary>The cancel id: text or any object compared with Equals.</summary>
+    /// <summary>The cancel id: text or any object compared with Equals (a boxed int counts as an int id).</summary>
     public static T SetId<T>(this T tween, object? id) where T : Tween
     {
         tween.Id = id;
+        return tween;
+    }
+
+    /// <summary>An int cancel id, kept unboxed; <see cref="TweenEngine.Kill(int, bool)"/> and the other int overloads find it without allocating.</summary>
+    public static T SetId<T>(this T tween, int id) where T : Tween
+    {
+        tween.SetIntId(id);
         return tween;
     }
 

@@ -1,3 +1,5 @@
+using Tollgrove.Platform.Framework.Collections;
+
 namespace Tollgrove.Platform.UI;
 
 /// <summary>
@@ -8,23 +10,9 @@ namespace Tollgrove.Platform.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private readonly List<Action?> _listeners = new();
-    private int _invoking;
-    private bool _hasHoles;
+    private readonly DeferredRemovalList<Action> _listeners = new();
 
-    public int ListenerCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < _listeners.Count; i++)
-            {
-                if (_listeners[i] is not null)
-                    count++;
-            }
-            return count;
-        }
-    }
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener)
     {
@@ -32,53 +20,15 @@ public sealed class UIEvent
         _listeners.Add(listener);
     }
 
-    public void RemoveListener(Action listener)
-    {
-        var index = _listeners.IndexOf(listener);
-        if (index < 0)
-            return;
-        if (_invoking > 0)
-        {
-            _listeners[index] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _listeners.RemoveAt(index);
-        }
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        if (_invoking > 0)
-        {
-            for (var i = 0; i < _listeners.Count; i++)
-                _listeners[i] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _listeners.Clear();
-        }
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        _invoking++;
-        try
-        {
-            // PERF: index loop over the count at the start; no copy of the list per call.
-            var count = _listeners.Count;
-            for (var i = 0; i < count; i++)
-                _listeners[i]?.Invoke();
-        }
-        finally
-        {
-            if (--_invoking == 0 && _hasHoles)
-            {
-                _listeners.RemoveAll(static l => l is null);
-                _hasHoles = false;
-            }
-        }
+        // PERF: index loop over the listeners present at the start; no copy of the list per call.
+        using var pass = _listeners.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
+            pass[i]?.Invoke();
     }
 }

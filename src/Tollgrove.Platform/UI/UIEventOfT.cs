@@ -1,25 +1,13 @@
+using Tollgrove.Platform.Framework.Collections;
+
 namespace Tollgrove.Platform.UI;
 
 /// <summary>A list of listeners called with one value (a toggle's state, a slider's value); as <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T>
 {
-    private readonly List<Action<T>?> _listeners = new();
-    private int _invoking;
-    private bool _hasHoles;
+    private readonly DeferredRemovalList<Action<T>> _listeners = new();
 
-    public int ListenerCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < _listeners.Count; i++)
-            {
-                if (_listeners[i] is not null)
-                    count++;
-            }
-            return count;
-        }
-    }
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action<T> listener)
     {
@@ -27,52 +15,14 @@ public sealed class UIEvent<T>
         _listeners.Add(listener);
     }
 
-    public void RemoveListener(Action<T> listener)
-    {
-        var index = _listeners.IndexOf(listener);
-        if (index < 0)
-            return;
-        if (_invoking > 0)
-        {
-            _listeners[index] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _listeners.RemoveAt(index);
-        }
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        if (_invoking > 0)
-        {
-            for (var i = 0; i < _listeners.Count; i++)
-                _listeners[i] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _listeners.Clear();
-        }
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T value)
     {
-        _invoking++;
-        try
-        {
-            var count = _listeners.Count;
-            for (var i = 0; i < count; i++)
-                _listeners[i]?.Invoke(value);
-        }
-        finally
-        {
-            if (--_invoking == 0 && _hasHoles)
-            {
-                _listeners.RemoveAll(static l => l is null);
-                _hasHoles = false;
-            }
-        }
+        using var pass = _listeners.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
+            pass[i]?.Invoke(value);
     }
 }

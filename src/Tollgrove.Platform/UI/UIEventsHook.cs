@@ -4,9 +4,10 @@ using Tollgrove.Platform.Timing;
 namespace Tollgrove.Platform.UI;
 
 /// <summary>
-/// Engine hook for the update stage, meant to run ahead of the component updates: the current event system
-/// turns this frame's input snapshot into pointer events (layout work still pending is done first, so hits
-/// see it). <see cref="UIRuntime.Install"/> can only append it after the component updates.
+/// Engine hook at the update stage, after the component updates: the runtime adds its own update hook first
+/// and then calls <see cref="UIRuntime.Install"/>, which appends this one. The current event system turns
+/// this frame's input snapshot into pointer events; layout work still pending is done first, so hits see
+/// what components changed in their updates.
 /// </summary>
 public sealed class UIEventsHook : IEngineHook
 {
@@ -15,7 +16,7 @@ public sealed class UIEventsHook : IEngineHook
     public UIEventsHook(Runtime.Runtime runtime)
     {
         _runtime = runtime;
-        // Hooks made by the runtime itself make a later UIRuntime.Install a no-op.
+        // Marks the world's UI as wired, so a second UIRuntime.Install (tests and benchmarks call it again) adds no second pair of hooks.
         UISystem.For(runtime.World).HooksInstalled = true;
     }
 

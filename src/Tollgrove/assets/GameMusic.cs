@@ -19,7 +19,7 @@ public static class GameMusic
     };
 
     // The pad's chords, voiced close together around the octave below middle C.
-    private static readonly int[][] Chords =
+    private static readonly int[][] s_Chords =
     {
         new[] { C3, E3, G3 },
         new[] { A2, C3, E3 },
@@ -31,10 +31,10 @@ public static class GameMusic
         new[] { B2, D3, G3 },
     };
 
-    private static readonly int[] Roots = { C2, A2, F2, G2, C2, A2, D2, G2 };
+    private static readonly int[] s_Roots = { C2, A2, F2, G2, C2, A2, D2, G2 };
 
     // The melody as (note, beats) per bar; each bar holds four beats.
-    private static readonly (int Note, float Beats)[][] Melody =
+    private static readonly (int Note, float Beats)[][] s_Melody =
     {
         new[] { (E5, 1f), (G5, 1f), (A5, 0.5f), (G5, 0.5f), (E5, 1f) },
         new[] { (C5, 1f), (E5, 1f), (D5, 1f), (C5, 1f) },
@@ -48,17 +48,17 @@ public static class GameMusic
 
     public static SoundRecipe MainTheme()
     {
-        var recipe = new SoundRecipe("bgm_main", loop: true, gain: 0.9f).Length(Bar * Chords.Length);
-        for (var bar = 0; bar < Chords.Length; bar++)
+        var recipe = new SoundRecipe("bgm_main", loop: true, gain: 0.9f).Length(Bar * s_Chords.Length);
+        for (var bar = 0; bar < s_Chords.Length; bar++)
         {
             var start = bar * Bar;
-            var chord = Chords[bar];
+            var chord = s_Chords[bar];
             // Pad: the chord held through the bar.
             for (var i = 0; i < chord.Length; i++)
                 recipe.Tone(start, Bar - 0.02f, Waveform.Triangle, Hz(chord[i]), null, 0.05f, 0.35f, 0f, 0.5f);
             // Bass: the root on beats one and three.
-            recipe.Tone(start, Beat * 2f - 0.02f, Waveform.Sine, Hz(Roots[bar]), null, 0.28f, 0.01f, 0.6f, 0.2f);
-            recipe.Tone(start + Beat * 2f, Beat * 2f - 0.02f, Waveform.Sine, Hz(Roots[bar] + 12), null, 0.2f, 0.01f, 0.6f, 0.2f);
+            recipe.Tone(start, Beat * 2f - 0.02f, Waveform.Sine, Hz(s_Roots[bar]), null, 0.28f, 0.01f, 0.6f, 0.2f);
+            recipe.Tone(start + Beat * 2f, Beat * 2f - 0.02f, Waveform.Sine, Hz(s_Roots[bar] + 12), null, 0.2f, 0.01f, 0.6f, 0.2f);
             // Arpeggio: chord tones in eighths, an octave up, very soft.
             for (var e = 0; e < 8; e++)
             {
@@ -67,7 +67,7 @@ public static class GameMusic
             }
             // Melody: a soft bell.
             var t = start;
-            foreach (var (note, beats) in Melody[bar])
+            foreach (var (note, beats) in s_Melody[bar])
             {
                 var length = beats * Beat;
                 var f = Hz(note);

@@ -11,7 +11,7 @@ namespace Quarn;
 public abstract class ComponentSingleton<T> : Component where T : ComponentSingleton<T>
 {
     private KitContext? m_Context;
-    private bool _registered;
+    private bool m_Registered;
 
     /// <summary>Whether a registered instance exists in the current run and its object is alive (neither destroyed nor about to be).</summary>
     public static bool InstanceExists => InstanceOrNull is not null;
@@ -27,7 +27,7 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
     protected sealed override void Awake()
     {
         // A clone copies the flag and the run of its original; only this Awake decides.
-        _registered = false;
+        m_Registered = false;
         m_Context = null;
         var existing = InstanceOrNull;
         if (existing is not null)
@@ -38,15 +38,15 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
         }
         m_Context = KitContext.Current;
         m_Context.ComponentSingletons[typeof(T)] = this;
-        _registered = true;
+        m_Registered = true;
         OnCreate();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (!_registered)
+        if (!m_Registered)
             return;
-        _registered = false;
+        m_Registered = false;
         try
         {
             OnRelease();

@@ -9,9 +9,9 @@ namespace Quarn;
 [Serializable]
 public sealed class QuarnKitData
 {
-    private readonly List<string> _dataTableList;
-    private string _projectName;
-    private string _projectAcronym;
+    private readonly List<string> m_DataTableList;
+    private string m_ProjectName;
+    private string m_ProjectAcronym;
 
     public QuarnKitData()
         : this(string.Empty, string.Empty, Array.Empty<string>())
@@ -23,16 +23,16 @@ public sealed class QuarnKitData
         ArgumentNullException.ThrowIfNull(projectName);
         ArgumentNullException.ThrowIfNull(projectAcronym);
         ArgumentNullException.ThrowIfNull(dataTableList);
-        _projectName = projectName;
-        _projectAcronym = projectAcronym;
-        _dataTableList = new List<string>(dataTableList);
+        m_ProjectName = projectName;
+        m_ProjectAcronym = projectAcronym;
+        m_DataTableList = new List<string>(dataTableList);
     }
 
-    public string ProjectName => _projectName;
+    public string ProjectName => m_ProjectName;
 
-    public string ProjectAcronym => _projectAcronym;
+    public string ProjectAcronym => m_ProjectAcronym;
 
-    public IReadOnlyList<string> DataTableList => _dataTableList;
+    public IReadOnlyList<string> DataTableList => m_DataTableList;
 
     /// <summary>Fills an unnamed record from the app's product name; a named record is left alone.</summary>
     public void Init() => Init(GameInstance.App.ProductName);
@@ -43,15 +43,15 @@ public sealed class QuarnKitData
     /// </summary>
     internal void Init(string productName)
     {
-        if (!string.IsNullOrEmpty(_projectName))
+        if (!string.IsNullOrEmpty(m_ProjectName))
             return;
-        _projectName = productName ?? string.Empty;
+        m_ProjectName = productName ?? string.Empty;
         var acronym = new System.Text.StringBuilder();
-        foreach (var c in _projectName)
+        foreach (var c in m_ProjectName)
         {
             if (Utilities.UConvert.IsUppercase(c))
                 acronym.Append(c);
         }
-        _projectAcronym = acronym.ToString();
+        m_ProjectAcronym = acronym.ToString();
     }
 }

@@ -1,3 +1,4 @@
+using Tollgrove.Platform.Framework.Collections;
 using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Platform.Framework.Events;
@@ -8,95 +9,36 @@ namespace Tollgrove.Platform.Framework.Events;
 /// </summary>
 internal sealed class EventHandlerList
 {
-    private readonly List<EventHandler<GameEventArgs>?> _handlers = new();
-    private int _dispatchDepth;
-    private bool _hasHoles;
+    private readonly DeferredRemovalList<EventHandler<GameEventArgs>> _handlers = new();
 
-    public int Count { get; private set; }
+    public int Count => _handlers.Count;
 
-    public bool Contains(EventHandler<GameEventArgs> handler) => IndexOf(handler) >= 0;
+    public bool Contains(EventHandler<GameEventArgs> handler) => _handlers.Contains(handler);
 
-    public void Add(EventHandler<GameEventArgs> handler)
-    {
-        _handlers.Add(handler);
-        Count++;
-    }
+    public void Add(EventHandler<GameEventArgs> handler) => _handlers.Add(handler);
 
-    public bool Remove(EventHandler<GameEventArgs> handler)
-    {
-        var index = IndexOf(handler);
-        if (index < 0)
-            return false;
-        if (_dispatchDepth > 0)
-        {
-            _handlers[index] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _handlers.RemoveAt(index);
-        }
-        Count--;
-        return true;
-    }
+    public bool Remove(EventHandler<GameEventArgs> handler) => _handlers.Remove(handler);
 
-    public void Clear()
-    {
-        if (_dispatchDepth > 0)
-        {
-            for (var i = 0; i < _handlers.Count; i++)
-                _handlers[i] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _handlers.Clear();
-        }
-        Count = 0;
-    }
+    public void Clear() => _handlers.Clear();
 
     /// <summary>Calls the handlers subscribed when the dispatch began; a throwing handler is logged and the rest still run.</summary>
     public void Dispatch(object sender, GameEventArgs e)
     {
-        _dispatchDepth++;
-        try
+        // PERF: index loop up to the count at the start; no snapshot copy per event.
+        using var pass = _handlers.BeginPass();
+        for (var i = 0; i < pass.Count; i++)
         {
-            // PERF: index loop up to the count at the start; no snapshot copy per event.
-            var count = _handlers.Count;
-            for (var i = 0; i < count; i++)
+            var handler = pass[i];
+            if (handler is null)
+                continue;
+            try
             {
-                var handler = _handlers[i];
-                if (handler is null)
-                    continue;
-                try
-                {
-                    handler(sender, e);
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, "Event handler for " + e.GetType().Name + " (id " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
-                }
+                handler(sender, e);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "Event handler for " + e.GetType().Name + " (id " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
             }
         }
-        finally
-        {
-            _dispatchDepth--;
-            if (_dispatchDepth == 0 && _hasHoles)
-            {
-                _hasHoles = false;
-                _handlers.RemoveAll(static h => h is null);
-            }
-        }
-    }
-
-    private int IndexOf(EventHandler<GameEventArgs> handler)
-    {
-        for (var i = 0; i < _handlers.Count; i++)
-        {
-            var h = _handlers[i];
-            if (h is not null && h.Equals(handler))
-                return i;
-        }
-        return -1;
     }
 }

@@ -6,13 +6,20 @@ using System.Reflection;
 namespace Tollgrove.Platform.Framework.Json;
 
 /// <summary>
-/// Maps objects to JSON text and back over their public instance fields and public read-write properties
-/// (base class members first, fields before properties within each class). Integers and floats are JSON
-/// numbers (floats written to read back exactly), bools true/false, enumerations their integer values,
-/// lists and arrays JSON arrays, string-keyed dictionaries and other objects JSON objects, and clock times
-/// strings in the invariant form "MM/dd/yyyy HH:mm:ss". Reading makes the object with its parameterless
-/// constructor, then sets the members whose keys it finds, in any order; unknown keys are skipped and
-/// missing ones keep their defaults.
+/// Maps objects to JSON text and back over their public instance fields and the public properties with a
+/// public getter and setter, less those marked <see cref="JsonIgnoreAttribute"/> (base class members first,
+/// fields before properties within each class; a member that hides a base one takes its place). Integers
+/// and floats are JSON numbers (floats written to read back exactly; NaN and the infinities as the strings
+/// "NaN", "Infinity", "-Infinity"), bools true/false, enumerations their integer values, lists and arrays
+/// JSON arrays, string-keyed dictionaries and other objects JSON objects, and clock times strings in the
+/// invariant form "MM/dd/yyyy HH:mm:ss".
+///
+/// Reading makes the object with its parameterless constructor (public or not), then sets the members whose
+/// keys it finds, in any order: unknown keys are skipped, missing ones keep their defaults, and so does a
+/// value-type member given null. It takes a little more than writing gives: enumerations by name too, bools
+/// from numbers, strings from numbers. Anything it cannot read (malformed text, a value of the wrong kind, a
+/// type it cannot make, a constructor or setter that throws) is a <see cref="FormatException"/> naming the
+/// path ("$.Slots[0].When"). Writing an object nested deeper than 64 levels (a reference cycle) throws.
 /// </summary>
 public static class JsonMapper
 {
@@ -21,7 +28,7 @@ public static class JsonMapper
 
     private const int MaxDepth = 64;
 
-    // Tests run in parallel threads, so the member cache must be safe for concurrent readers.
+    // One cache for the whole process, which runtimes on other threads (tests in parallel) read and fill at once.
     private static readonly ConcurrentDictionary<Type, MemberMap> Maps = new();
 
     /// <summary>The JSON text of <paramref name="value"/>; "null" for null.</summary>
@@ -35,7 +42,7 @@ public static class JsonMapper
     /// <summary>Writes <paramref name="value"/> into an open writer (as a value: after a property name, inside an array, or at the top).</summary>
     public static void Write(JsonWriter writer, object? value) => Write(writer, value, 0);
 
-    /// <summary>A new <typeparamref name="T"/> filled from JSON text; throws <see cref="FormatException"/> for malformed text or a value of the wrong kind.</summary>
+    /// <summary>A new <typeparamref name="T"/> filled from JSON text; throws <see cref="FormatException"/> for anything it cannot read (see the class notes).</summary>
     public static T? ToObject<T>(string json) => (T?)ToObject(typeof(T), json);
 
     /// <summary>A new object of <paramref name="type"/> filled from JSON text.</summary>

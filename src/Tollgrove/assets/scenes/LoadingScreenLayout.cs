@@ -17,7 +17,7 @@ public static class LoadingScreenLayout
     /// <summary>Above every form group (forms draw at most a few thousand).</summary>
     public const int SortingOrder = 10000;
 
-    private static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    private static readonly Vector2 s_ReferenceResolution = new(1080f, 1920f);
 
     /// <summary>Builds the loading screen as a root of the active scene; its <see cref="LoadingScreen"/> is wired and hidden.</summary>
     public static LoadingScreen Build()
@@ -26,7 +26,7 @@ public static class LoadingScreenLayout
         var canvas = rootRect.SceneObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SortingOrder;
-        rootRect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        rootRect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = s_ReferenceResolution;
         rootRect.SceneObject.AddComponent<GraphicRaycaster>();
         var loadingScreen = rootRect.SceneObject.AddComponent<LoadingScreen>();
 

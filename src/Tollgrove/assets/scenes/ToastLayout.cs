@@ -22,7 +22,7 @@ public static class ToastLayout
     private const float SlotWidth = 960f;
     private const float SlotHeight = 96f;
     private const int SlotCount = 3;
-    private static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    private static readonly Vector2 s_ReferenceResolution = new(1080f, 1920f);
 
     /// <summary>Builds the toasts as a root of the active scene and returns their component.</summary>
     public static TipsUI Build()
@@ -31,7 +31,7 @@ public static class ToastLayout
         var canvas = root.SceneObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SortingOrder;
-        root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = s_ReferenceResolution;
         // No ray-cast target: toasts never take a touch from the game below.
         var tips = root.SceneObject.AddComponent<TipsUI>();
         tips.m_CenterTips = CreateBand("CenterTips", root.Transform, 860f);

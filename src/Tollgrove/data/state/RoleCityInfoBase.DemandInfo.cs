@@ -5,7 +5,7 @@ public abstract partial class RoleCityInfoBase
     /// <summary>One demand slot of a city or station: what it asks for, how much has come and who serves it.</summary>
     public sealed class DemandInfo
     {
-        private DateTime _nextDemandTime = RoleServices.UtcNowOrMin;
+        private DateTime m_NextDemandTime = RoleServices.UtcNowOrMin;
 
         /// <summary>An empty slot that may take a demand now.</summary>
         public DemandInfo()
@@ -41,8 +41,8 @@ public abstract partial class RoleCityInfoBase
         /// <summary>When the slot may take a new demand (UTC).</summary>
         public DateTime NextDemandTime
         {
-            get => _nextDemandTime;
-            set => _nextDemandTime = DateTime.SpecifyKind(value, DateTimeKind.Utc);
+            get => m_NextDemandTime;
+            set => m_NextDemandTime = DateTime.SpecifyKind(value, DateTimeKind.Utc);
         }
 
         public bool IsValid => DemandType >= EDemandType.Product && ProductTypeId > 0;

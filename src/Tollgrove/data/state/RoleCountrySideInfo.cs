@@ -45,7 +45,7 @@ public sealed class RoleCountrySideInfo : RoleBuildingDataBase
     /// <summary>One product of a country side.</summary>
     public sealed class RoleProductInfo
     {
-        private DateTime _addSignTime = RoleServices.UtcNowOrMin;
+        private DateTime m_AddSignTime = RoleServices.UtcNowOrMin;
 
         public int ProductId { get; set; }
 
@@ -58,8 +58,8 @@ public sealed class RoleCountrySideInfo : RoleBuildingDataBase
         /// <summary>When units were last added (UTC).</summary>
         public DateTime AddSignTime
         {
-            get => _addSignTime;
-            set => _addSignTime = DateTime.SpecifyKind(value, DateTimeKind.Utc);
+            get => m_AddSignTime;
+            set => m_AddSignTime = DateTime.SpecifyKind(value, DateTimeKind.Utc);
         }
 
         /// <summary>Adds units to the store and marks the time.</summary>

@@ -11,43 +11,43 @@ namespace Quarn;
 /// </summary>
 internal sealed class SharedAssetLoad<T> where T : class
 {
-    private readonly Dictionary<string, Waiting> _waiting = new(StringComparer.Ordinal);
-    private readonly LoadAssetCallbacks _callbacks;
-    private readonly string _kind;
+    private readonly Dictionary<string, Waiting> m_Waiting = new(StringComparer.Ordinal);
+    private readonly LoadAssetCallbacks m_Callbacks;
+    private readonly string m_Kind;
 
     public SharedAssetLoad(string kind)
     {
-        _kind = kind;
-        _callbacks = new LoadAssetCallbacks(OnLoaded, OnFailed);
+        m_Kind = kind;
+        m_Callbacks = new LoadAssetCallbacks(OnLoaded, OnFailed);
     }
 
     /// <summary>Paths with a load under way.</summary>
-    public int WaitingPathCount => _waiting.Count;
+    public int WaitingPathCount => m_Waiting.Count;
 
-    public bool IsLoading(string path) => _waiting.ContainsKey(path);
+    public bool IsLoading(string path) => m_Waiting.ContainsKey(path);
 
     public void Load(ResourceManager resource, string path, ResourceExtension.LoadAssetCallback<T>? callback)
     {
         ArgumentNullException.ThrowIfNull(resource);
         ArgumentNullException.ThrowIfNull(path);
-        if (_waiting.TryGetValue(path, out var waiting) && !ReferenceEquals(waiting.Resource, resource))
+        if (m_Waiting.TryGetValue(path, out var waiting) && !ReferenceEquals(waiting.Resource, resource))
         {
             // The load belonged to a loader that has gone (an earlier run); it will never answer.
-            _waiting.Remove(path);
+            m_Waiting.Remove(path);
             waiting = null;
         }
         if (waiting is null)
         {
             waiting = new Waiting(path, resource);
-            _waiting.Add(path, waiting);
+            m_Waiting.Add(path, waiting);
         }
         waiting.Callbacks.Add(callback);
         if (waiting.Callbacks.Count == 1)
-            resource.LoadAsset(path, 0, _callbacks, waiting);
+            resource.LoadAsset(path, 0, m_Callbacks, waiting);
     }
 
     /// <summary>Forgets every waiting path; tests only.</summary>
-    public void Clear() => _waiting.Clear();
+    public void Clear() => m_Waiting.Clear();
 
     private void OnLoaded(string assetName, object asset, object? userData) => Answer(userData, asset as T, null);
 
@@ -55,7 +55,7 @@ internal sealed class SharedAssetLoad<T> where T : class
 
     private void Answer(object? userData, T? asset, string? errorMessage)
     {
-        if (userData is not Waiting waiting || !_waiting.TryGetValue(waiting.Path, out var current) || !ReferenceEquals(current, waiting))
+        if (userData is not Waiting waiting || !m_Waiting.TryGetValue(waiting.Path, out var current) || !ReferenceEquals(current, waiting))
             return;
         var callbacks = waiting.Callbacks;
         try
@@ -72,14 +72,14 @@ internal sealed class SharedAssetLoad<T> where T : class
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, "A " + _kind + " callback of '" + waiting.Path + "'");
+                    Log.Exception(ex, "A " + m_Kind + " callback of '" + waiting.Path + "'");
                 }
             }
         }
         finally
         {
             callbacks.Clear();
-            _waiting.Remove(waiting.Path);
+            m_Waiting.Remove(waiting.Path);
         }
     }
 

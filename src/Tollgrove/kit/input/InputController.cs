@@ -20,7 +20,7 @@ public sealed class InputController : ComponentSingleton<InputController>
     /// </summary>
     public const float DefaultDragThresholdMouse = 5f;
 
-    private const float k_FlickAccumulationFactor = 0.8f;
+    private const float FlickAccumulationFactor = 0.8f;
     private const int MaxTrackedMouseButtons = 3;
 
     /// <summary>Total movement in pixels at which a touch becomes a drag (reached or passed).</summary>
@@ -46,7 +46,7 @@ public sealed class InputController : ComponentSingleton<InputController>
 
     private readonly List<TouchInfo> m_Touches = new(10);
     private readonly List<MouseButtonInfo> m_MouseInfo = new(MaxTrackedMouseButtons);
-    private bool _mouseProbePending;
+    private bool m_MouseProbePending;
 
     /// <summary>Raised when a tracked mouse button goes down or a finger touches.</summary>
     public event Action<PointerActionInfo>? pressed;
@@ -104,7 +104,7 @@ public sealed class InputController : ComponentSingleton<InputController>
         if (GameInstance.HasRuntime && GameInstance.Time.FrameCount > 0)
             ProbeMouse(GameInstance.Input);
         else
-            _mouseProbePending = true;
+            m_MouseProbePending = true;
         // Touches never appear as mouse input in our snapshot, so there is no emulation to switch off.
         Utilities.CreateEventSystemIfNull(null);
     }
@@ -113,9 +113,9 @@ public sealed class InputController : ComponentSingleton<InputController>
     {
         var input = GameInstance.Input;
         var now = GameInstance.Time.RealtimeSinceStartup;
-        if (_mouseProbePending)
+        if (m_MouseProbePending)
         {
-            _mouseProbePending = false;
+            m_MouseProbePending = false;
             ProbeMouse(input);
         }
         if (basicMouseInfo is not null)
@@ -322,7 +322,7 @@ public sealed class InputController : ComponentSingleton<InputController>
     private void ApplyFlick(PointerActionInfo info, float frameMovement)
     {
         info.flickVelocity = frameMovement > flickThreshold
-            ? info.flickVelocity * (1f - k_FlickAccumulationFactor) + info.delta * k_FlickAccumulationFactor
+            ? info.flickVelocity * (1f - FlickAccumulationFactor) + info.delta * FlickAccumulationFactor
             : Vector2.Zero;
     }
 

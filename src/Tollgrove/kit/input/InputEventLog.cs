@@ -10,23 +10,23 @@ namespace Quarn;
 /// </summary>
 public sealed class InputEventLog : Component
 {
-    private InputController? _controller;
+    private InputController? m_Controller;
 
     protected override void Start()
     {
-        _controller = GetComponent<InputController>() ?? InputController.InstanceOrNull;
-        if (_controller is null)
+        m_Controller = GetComponent<InputController>() ?? InputController.InstanceOrNull;
+        if (m_Controller is null)
             return;
-        _controller.tapped += OnTapped;
-        _controller.spunWheel += OnWheel;
+        m_Controller.tapped += OnTapped;
+        m_Controller.spunWheel += OnWheel;
     }
 
     protected override void OnDestroy()
     {
-        if (_controller is null)
+        if (m_Controller is null)
             return;
-        _controller.tapped -= OnTapped;
-        _controller.spunWheel -= OnWheel;
+        m_Controller.tapped -= OnTapped;
+        m_Controller.spunWheel -= OnWheel;
     }
 
     private static void OnTapped(PointerActionInfo info)

@@ -10,7 +10,7 @@ namespace Quarn;
 /// </summary>
 public static class LocalizationExtension
 {
-    private static readonly Language[] Supported =
+    private static readonly Language[] s_Supported =
     {
         Language.ChineseSimplified,
         Language.ChineseTraditional,
@@ -22,13 +22,13 @@ public static class LocalizationExtension
     public static ILocalizationDelegate? Delegate => KitContext.CurrentOrNull?.LocalizationDelegate;
 
     /// <summary>The languages the game ships sheets for; any other language is replaced by <see cref="FallbackLanguage"/> at launch.</summary>
-    public static IReadOnlyList<Language> SupportedLanguages => Supported;
+    public static IReadOnlyList<Language> SupportedLanguages => s_Supported;
 
     /// <summary>The language the launch falls back to when the device or saved language is not supported.</summary>
     public static Language FallbackLanguage => Language.English;
 
     /// <summary>Whether the game ships sheets for the language (Chinese Simplified, Chinese Traditional, English, Korean).</summary>
-    public static bool IsSupported(Language language) => Array.IndexOf(Supported, language) >= 0;
+    public static bool IsSupported(Language language) => Array.IndexOf(s_Supported, language) >= 0;
 
     /// <summary>The framework's localization of the current runtime, or null when there is none.</summary>
     public static LocalizationManager? Current => GameInstance.Find<LocalizationManager>();

@@ -11,20 +11,20 @@ namespace Quarn;
 /// </summary>
 public sealed class TextLocalizationBinding : Component
 {
-    private Dictionary<string, string> _parameters = new(StringComparer.Ordinal);
+    private Dictionary<string, string> m_Parameters = new(StringComparer.Ordinal);
 
     /// <summary>The bound term, or null when the text has no localize binding.</summary>
     public string? Term { get; set; }
 
-    public IReadOnlyDictionary<string, string> Parameters => _parameters;
+    public IReadOnlyDictionary<string, string> Parameters => m_Parameters;
 
     /// <summary>The value of a named parameter, or null when it is not set.</summary>
-    public string? GetParameter(string name) => _parameters.TryGetValue(name, out var value) ? value : null;
+    public string? GetParameter(string name) => m_Parameters.TryGetValue(name, out var value) ? value : null;
 
     public void SetParameter(string name, string value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        _parameters[name] = value ?? string.Empty;
+        m_Parameters[name] = value ?? string.Empty;
     }
 
     /// <summary>
@@ -43,11 +43,11 @@ public sealed class TextLocalizationBinding : Component
         var source = Lookup(localization, Term);
         if (source.Length == 0)
             source = Term;
-        return _parameters.Count == 0 ? source : FillParameters(source, localization);
+        return m_Parameters.Count == 0 ? source : FillParameters(source, localization);
     }
 
     protected override void OnCloned(Component original)
-        => _parameters = new Dictionary<string, string>(((TextLocalizationBinding)original)._parameters, StringComparer.Ordinal);
+        => m_Parameters = new Dictionary<string, string>(((TextLocalizationBinding)original).m_Parameters, StringComparer.Ordinal);
 
     private string FillParameters(string source, LocalizationManager? localization)
     {
@@ -70,7 +70,7 @@ public sealed class TextLocalizationBinding : Component
             }
             var name = source.Substring(open + 2, close - open - 2);
             builder.Append(source, position, open - position);
-            if (_parameters.TryGetValue(name, out var value))
+            if (m_Parameters.TryGetValue(name, out var value))
             {
                 var translated = Lookup(localization, value);
                 builder.Append(translated.Length > 0 ? translated : value);

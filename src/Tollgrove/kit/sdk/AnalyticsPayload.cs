@@ -11,58 +11,58 @@ namespace Quarn;
 /// </summary>
 public sealed class AnalyticsPayload
 {
-    private readonly List<string> _keys = new(8);
-    private readonly List<string> _values = new(8);
-    private readonly StringBuilder _text = new(128);
+    private readonly List<string> m_Keys = new(8);
+    private readonly List<string> m_Values = new(8);
+    private readonly StringBuilder m_Text = new(128);
 
-    public int Count => _keys.Count;
+    public int Count => m_Keys.Count;
 
-    public IReadOnlyList<string> Keys => _keys;
+    public IReadOnlyList<string> Keys => m_Keys;
 
     /// <summary>Sets the text of <paramref name="key"/>; null is written as the empty text.</summary>
     public void Set(string key, string? value)
     {
         ArgumentNullException.ThrowIfNull(key);
         // PERF: a few keys per event; a linear search beats a dictionary here.
-        for (var i = 0; i < _keys.Count; i++)
+        for (var i = 0; i < m_Keys.Count; i++)
         {
-            if (string.Equals(_keys[i], key, StringComparison.Ordinal))
+            if (string.Equals(m_Keys[i], key, StringComparison.Ordinal))
             {
-                _values[i] = value ?? string.Empty;
+                m_Values[i] = value ?? string.Empty;
                 return;
             }
         }
-        _keys.Add(key);
-        _values.Add(value ?? string.Empty);
+        m_Keys.Add(key);
+        m_Values.Add(value ?? string.Empty);
     }
 
     /// <summary>The text of <paramref name="key"/>, or null when it is not set.</summary>
     public string? Get(string key)
     {
-        var index = _keys.IndexOf(key);
-        return index < 0 ? null : _values[index];
+        var index = m_Keys.IndexOf(key);
+        return index < 0 ? null : m_Values[index];
     }
 
     public void Clear()
     {
-        _keys.Clear();
-        _values.Clear();
+        m_Keys.Clear();
+        m_Values.Clear();
     }
 
     public string ToJson()
     {
-        _text.Clear();
-        _text.Append('{');
-        for (var i = 0; i < _keys.Count; i++)
+        m_Text.Clear();
+        m_Text.Append('{');
+        for (var i = 0; i < m_Keys.Count; i++)
         {
             if (i > 0)
-                _text.Append(',');
-            AppendString(_text, _keys[i]);
-            _text.Append(':');
-            AppendString(_text, _values[i]);
+                m_Text.Append(',');
+            AppendString(m_Text, m_Keys[i]);
+            m_Text.Append(':');
+            AppendString(m_Text, m_Values[i]);
         }
-        _text.Append('}');
-        return _text.ToString();
+        m_Text.Append('}');
+        return m_Text.ToString();
     }
 
     public override string ToString() => ToJson();

@@ -15,19 +15,19 @@ public sealed class FileLogHelper : IDisposable
     public const string CurrentLogFileName = "currLog.log";
     public const string PreviousLogFileName = "preLog.log";
 
-    private static readonly UTF8Encoding Utf8 = new(false);
+    private static readonly UTF8Encoding s_Utf8 = new(false);
 
-    private readonly Runtime _runtime;
-    private readonly IClock _clock;
-    private bool _disposed;
+    private readonly Runtime m_Runtime;
+    private readonly IClock m_Clock;
+    private bool m_Disposed;
 
     public FileLogHelper(Runtime runtime, string dataPath, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(dataPath);
         ArgumentNullException.ThrowIfNull(clock);
-        _runtime = runtime;
-        _clock = clock;
+        m_Runtime = runtime;
+        m_Clock = clock;
         CurrentLogPath = Path.Combine(dataPath, CurrentLogFileName).Replace('\\', '/');
         PreviousLogPath = Path.Combine(dataPath, PreviousLogFileName).Replace('\\', '/');
         runtime.LogReceived += OnLogMessage;
@@ -74,17 +74,17 @@ public sealed class FileLogHelper : IDisposable
     /// <summary>Stops copying lines (tests and a host that replaces its log).</summary>
     public void Dispose()
     {
-        if (_disposed)
+        if (m_Disposed)
             return;
-        _disposed = true;
-        _runtime.LogReceived -= OnLogMessage;
+        m_Disposed = true;
+        m_Runtime.LogReceived -= OnLogMessage;
     }
 
     private void OnLogMessage(LogLevel level, string message, string stackTrace)
     {
         try
         {
-            File.AppendAllText(CurrentLogPath, FormatLine(_clock.LocalNow, level, message, stackTrace), Utf8);
+            File.AppendAllText(CurrentLogPath, FormatLine(m_Clock.LocalNow, level, message, stackTrace), s_Utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -7,23 +7,23 @@ namespace Quarn;
 /// <summary>Reads the cells of one binary row in order, each in its binary form (little-endian, nothing between cells).</summary>
 public sealed class BinaryCellReader : ICellReader
 {
-    private readonly BinaryReader _reader;
+    private readonly BinaryReader m_Reader;
 
     public BinaryCellReader(BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
-        _reader = reader;
+        m_Reader = reader;
     }
 
-    public int ReadInt() => SevenBitEncoding.Read(_reader);
+    public int ReadInt() => SevenBitEncoding.Read(m_Reader);
 
-    public string ReadString() => _reader.ReadUtf8String();
+    public string ReadString() => m_Reader.ReadUtf8String();
 
-    public float ReadFloat() => _reader.ReadSingle();
+    public float ReadFloat() => m_Reader.ReadSingle();
 
-    public bool ReadBool() => _reader.ReadByte() != 0;
+    public bool ReadBool() => m_Reader.ReadByte() != 0;
 
-    public Vector2Int ReadVector2Int() => _reader.ReadVector2Int();
+    public Vector2Int ReadVector2Int() => m_Reader.ReadVector2Int();
 
-    public Vector3 ReadVector3() => _reader.ReadVector3();
+    public Vector3 ReadVector3() => m_Reader.ReadVector3();
 }

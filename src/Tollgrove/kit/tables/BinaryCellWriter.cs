@@ -8,7 +8,7 @@ namespace Quarn;
 /// <summary>Writes design-table cells in their binary form; the content tool turns text cells into binary cells with it.</summary>
 public static class BinaryCellWriter
 {
-    private static readonly UTF8Encoding Utf8 = new(false, true);
+    private static readonly UTF8Encoding s_Utf8 = new(false, true);
 
     /// <summary>Writes a text cell of the given type as its binary cell; a cell that does not parse throws <see cref="FormatException"/>.</summary>
     public static void WriteTextCell(BinaryWriter writer, CellType type, string cell)
@@ -44,7 +44,7 @@ public static class BinaryCellWriter
 
     public static void WriteString(BinaryWriter writer, string value)
     {
-        var bytes = Utf8.GetBytes(value);
+        var bytes = s_Utf8.GetBytes(value);
         SevenBitEncoding.Write(writer, bytes.Length);
         writer.Write(bytes);
     }

@@ -9,7 +9,7 @@ namespace Quarn;
 /// <summary>Readers of the binary cells of design tables (all little-endian).</summary>
 public static class BinaryReaderExtension
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+    private static readonly UTF8Encoding s_StrictUtf8 = new(false, true);
 
     /// <summary>A 7-bit encoded byte length, then that many bytes of UTF-8.</summary>
     public static string ReadUtf8String(this BinaryReader binaryReader)
@@ -22,7 +22,7 @@ public static class BinaryReaderExtension
             throw new EndOfStreamException("A string cell runs past the end of the row.");
         try
         {
-            return StrictUtf8.GetString(bytes);
+            return s_StrictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException ex)
         {

@@ -13,10 +13,10 @@ namespace Quarn;
 /// </summary>
 public sealed class DataRowSchema<TRow> : DataRowSchema where TRow : DataRowBase
 {
-    private readonly List<DataRowColumn> _columns = new();
-    private readonly List<Action<TRow, ICellReader>> _readers = new();
+    private readonly List<DataRowColumn> m_Columns = new();
+    private readonly List<Action<TRow, ICellReader>> m_Readers = new();
 
-    public override IReadOnlyList<DataRowColumn> Columns => _columns;
+    public override IReadOnlyList<DataRowColumn> Columns => m_Columns;
 
     public DataRowSchema<TRow> Int(string name, Action<TRow, int> set)
         => Add(name, CellType.Int, (row, reader) => set(row, reader.ReadInt()));
@@ -44,28 +44,28 @@ public sealed class DataRowSchema<TRow> : DataRowSchema where TRow : DataRowBase
     {
         ArgumentNullException.ThrowIfNull(reader);
         var typed = (TRow)row;
-        for (var i = 0; i < _readers.Count; i++)
+        for (var i = 0; i < m_Readers.Count; i++)
         {
             try
             {
-                _readers[i](typed, reader);
+                m_Readers[i](typed, reader);
             }
             catch (Exception ex) when (ex is FormatException or OverflowException or EndOfStreamException or InvalidDataException)
             {
-                throw new FormatException("Column '" + _columns[i].Name + "' (" + _columns[i].Type + "): " + ex.Message, ex);
+                throw new FormatException("Column '" + m_Columns[i].Name + "' (" + m_Columns[i].Type + "): " + ex.Message, ex);
             }
         }
     }
 
     private DataRowSchema<TRow> Add(string name, CellType type, Action<TRow, ICellReader> read)
     {
-        for (var i = 0; i < _columns.Count; i++)
+        for (var i = 0; i < m_Columns.Count; i++)
         {
-            if (string.Equals(_columns[i].Name, name, StringComparison.Ordinal))
+            if (string.Equals(m_Columns[i].Name, name, StringComparison.Ordinal))
                 throw new ArgumentException("Column '" + name + "' is declared twice.", nameof(name));
         }
-        _columns.Add(new DataRowColumn(name, type));
-        _readers.Add(read);
+        m_Columns.Add(new DataRowColumn(name, type));
+        m_Readers.Add(read);
         return this;
     }
 }

@@ -6,14 +6,14 @@ namespace Quarn;
 /// <summary>Reads the cells of one text row in order, each in its text form (<see cref="DataTableExtension"/>).</summary>
 public sealed class TextCellReader : ICellReader
 {
-    private readonly string[] _cells;
-    private int _index;
+    private readonly string[] m_Cells;
+    private int m_Index;
 
     public TextCellReader(string[] cells, int startIndex)
     {
         ArgumentNullException.ThrowIfNull(cells);
-        _cells = cells;
-        _index = startIndex;
+        m_Cells = cells;
+        m_Index = startIndex;
     }
 
     public int ReadInt() => DataTableExtension.ParseInt(Next());
@@ -30,8 +30,8 @@ public sealed class TextCellReader : ICellReader
 
     private string Next()
     {
-        if (_index >= _cells.Length)
+        if (m_Index >= m_Cells.Length)
             throw new FormatException("The row has too few cells.");
-        return _cells[_index++];
+        return m_Cells[m_Index++];
     }
 }

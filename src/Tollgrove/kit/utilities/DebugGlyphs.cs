@@ -13,7 +13,7 @@ internal static class DebugGlyphs
         new[] { 0f, 1f, 0.5f, 0f },
     };
 
-    private static readonly Dictionary<char, float[][]> Table = new()
+    private static readonly Dictionary<char, float[][]> s_Table = new()
     {
         ['0'] = Strokes(new[] { 0f, 0f, 0.5f, 0f, 0.5f, 1f, 0f, 1f, 0f, 0f, 0.5f, 1f }),
         ['1'] = Strokes(new[] { 0.1f, 0.8f, 0.25f, 1f, 0.25f, 0f }, new[] { 0.1f, 0f, 0.4f, 0f }),
@@ -63,9 +63,9 @@ internal static class DebugGlyphs
     };
 
     /// <summary>The strokes of <paramref name="c"/>, or the fallback glyph.</summary>
-    public static float[][] Get(char c) => Table.TryGetValue(c, out var strokes) ? strokes : Fallback;
+    public static float[][] Get(char c) => s_Table.TryGetValue(c, out var strokes) ? strokes : Fallback;
 
-    public static bool Has(char c) => Table.ContainsKey(c);
+    public static bool Has(char c) => s_Table.ContainsKey(c);
 
     private static float[][] Strokes(params float[][] strokes) => strokes;
 }

@@ -5,7 +5,7 @@ namespace Quarn;
 /// <summary>Parses HTML colour texts: "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" and the common colour names.</summary>
 internal static class HtmlColor
 {
-    private static readonly Dictionary<string, uint> Named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, uint> s_Named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["red"] = 0xFF0000,
         ["cyan"] = 0x00FFFF,
@@ -44,7 +44,7 @@ internal static class HtmlColor
             color = Color.Clear;
             return false;
         }
-        if (!Named.TryGetValue(text, out var rgb))
+        if (!s_Named.TryGetValue(text, out var rgb))
             return false;
         color = Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
         return true;

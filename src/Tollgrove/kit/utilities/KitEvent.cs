@@ -7,20 +7,20 @@ namespace Quarn;
 [Serializable]
 public abstract class KitEvent<T>
 {
-    private Action<T>? _listeners;
+    private Action<T>? m_Listeners;
 
-    public bool HasListeners => _listeners is not null;
+    public bool HasListeners => m_Listeners is not null;
 
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners += listener;
+        m_Listeners += listener;
     }
 
-    public void RemoveListener(Action<T> listener) => _listeners -= listener;
+    public void RemoveListener(Action<T> listener) => m_Listeners -= listener;
 
-    public void RemoveAllListeners() => _listeners = null;
+    public void RemoveAllListeners() => m_Listeners = null;
 
     /// <summary>Calls every listener in the order added.</summary>
-    public void Invoke(T arg) => _listeners?.Invoke(arg);
+    public void Invoke(T arg) => m_Listeners?.Invoke(arg);
 }

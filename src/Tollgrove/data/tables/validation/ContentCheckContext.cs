@@ -6,13 +6,13 @@ namespace Tollgrove.ContentValidation;
 /// <summary>What one validator check reads (the tables and the translation sheets) and where it reports.</summary>
 public sealed class ContentCheckContext
 {
-    private readonly List<ContentProblem> _problems;
+    private readonly List<ContentProblem> m_Problems;
 
     internal ContentCheckContext(GameTableSet tables, TranslationSheets? sheets, List<ContentProblem> problems)
     {
         Tables = tables;
         Sheets = sheets;
-        _problems = problems;
+        m_Problems = problems;
     }
 
     public GameTableSet Tables { get; }
@@ -21,7 +21,7 @@ public sealed class ContentCheckContext
     public TranslationSheets? Sheets { get; }
 
     /// <summary>Records a fault of <paramref name="table"/> at a row (null: the table as a whole) and column.</summary>
-    public void Report(string table, int? rowId, string column, string message) => _problems.Add(new ContentProblem(table, rowId, column, message));
+    public void Report(string table, int? rowId, string column, string message) => m_Problems.Add(new ContentProblem(table, rowId, column, message));
 
     /// <summary>The text of a game parameter, or null (the parameter check reports a missing one).</summary>
     public string? Param(string name)

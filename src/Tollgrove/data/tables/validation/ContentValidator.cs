@@ -11,15 +11,15 @@ namespace Tollgrove.ContentValidation;
 /// </summary>
 public sealed class ContentValidator
 {
-    private readonly List<(string Name, Action<ContentCheckContext> Run)> _checks = new();
+    private readonly List<(string Name, Action<ContentCheckContext> Run)> m_Checks = new();
 
     /// <summary>The names of the checks, in the order they run.</summary>
     public IReadOnlyList<string> CheckNames
     {
         get
         {
-            var names = new List<string>(_checks.Count);
-            foreach (var check in _checks)
+            var names = new List<string>(m_Checks.Count);
+            foreach (var check in m_Checks)
                 names.Add(check.Name);
             return names;
         }
@@ -60,7 +60,7 @@ public sealed class ContentValidator
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(check);
-        _checks.Add((name, check));
+        m_Checks.Add((name, check));
     }
 
     /// <summary>Every problem found, check by check; empty when the content is in order. Without sheets the term check only checks the tables.</summary>
@@ -71,7 +71,7 @@ public sealed class ContentValidator
         if (sheets is not null)
             problems.AddRange(sheets.Problems);
         var context = new ContentCheckContext(tables, sheets, problems);
-        foreach (var check in _checks)
+        foreach (var check in m_Checks)
             check.Run(context);
         return problems;
     }

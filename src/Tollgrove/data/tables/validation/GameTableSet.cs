@@ -20,7 +20,7 @@ public sealed class GameTableSet
         "VillageUpgrade", "VillageMake", "SightUpgrade", "SightCapacity", "SightCost", "SightPlace",
     };
 
-    private readonly Dictionary<Type, DataTableBase> _tables = new();
+    private readonly Dictionary<Type, DataTableBase> m_Tables = new();
 
     private GameTableSet()
     {
@@ -115,7 +115,7 @@ public sealed class GameTableSet
             {
                 throw new InvalidDataException(path + ": " + ex.Message, ex);
             }
-            set._tables.Add(rowType, table);
+            set.m_Tables.Add(rowType, table);
         }
         return set;
     }
@@ -131,7 +131,7 @@ public sealed class GameTableSet
                 ?? throw new InvalidOperationException("No row type for the table \"" + name + "\".");
             var table = manager.GetDataTable(rowType)
                 ?? throw new InvalidOperationException("The table \"" + name + "\" has not been loaded.");
-            set._tables.Add(rowType, table);
+            set.m_Tables.Add(rowType, table);
         }
         return set;
     }
@@ -144,5 +144,5 @@ public sealed class GameTableSet
         yield return "Entity";
     }
 
-    private DataTable<T> Get<T>() where T : class, IDataRow, new() => (DataTable<T>)_tables[typeof(T)];
+    private DataTable<T> Get<T>() where T : class, IDataRow, new() => (DataTable<T>)m_Tables[typeof(T)];
 }

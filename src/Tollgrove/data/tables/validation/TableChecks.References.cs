@@ -7,12 +7,12 @@ namespace Tollgrove.ContentValidation;
 /// <summary>The design-table checks of the content validator; each reports the table, the row and the column.</summary>
 internal static partial class TableChecks
 {
-    private static readonly int[] CityLike = { BuildingKind.City, BuildingKind.TradeStation };
-    private static readonly int[] Cities = { BuildingKind.City };
-    private static readonly int[] EveryPlace = { BuildingKind.City, BuildingKind.CountrySide, BuildingKind.TradeStation, BuildingKind.HolidayVillage };
-    private static readonly int[] CountrySides = { BuildingKind.CountrySide };
-    private static readonly int[] HolidayVillages = { BuildingKind.HolidayVillage };
-    private static readonly int[] MapObjects = { BuildingKind.Road, BuildingKind.Decorate, BuildingKind.Obstacle };
+    private static readonly int[] s_CityLike = { BuildingKind.City, BuildingKind.TradeStation };
+    private static readonly int[] s_Cities = { BuildingKind.City };
+    private static readonly int[] s_EveryPlace = { BuildingKind.City, BuildingKind.CountrySide, BuildingKind.TradeStation, BuildingKind.HolidayVillage };
+    private static readonly int[] s_CountrySides = { BuildingKind.CountrySide };
+    private static readonly int[] s_HolidayVillages = { BuildingKind.HolidayVillage };
+    private static readonly int[] s_MapObjects = { BuildingKind.Road, BuildingKind.Decorate, BuildingKind.Obstacle };
 
     /// <summary>Every id a table names exists in the table it points to, and names a row of the kind the reader expects.</summary>
     public static void ReferencesExist(ContentCheckContext c)
@@ -24,7 +24,7 @@ internal static partial class TableChecks
             RefRow(c, "Star", row.Id, "EntityID", row.EntityID, t.Entity, "Entity");
         }
         foreach (var row in t.SceneObject.GetAllDataRows())
-            RefBuilding(c, "SceneObject", row.Id, "BuildingId", row.BuildingId, MapObjects);
+            RefBuilding(c, "SceneObject", row.Id, "BuildingId", row.BuildingId, s_MapObjects);
         foreach (var row in t.RoadAttribute.GetAllDataRows())
             RefBuilding(c, "RoadAttribute", row.Id, "Id", row.Id, new[] { BuildingKind.Road });
         foreach (var row in t.VehicleType.GetAllDataRows())
@@ -40,23 +40,23 @@ internal static partial class TableChecks
             else if (row.MainType == (int)StructDefine.DailyRewardType.Role)
                 RefRow(c, "7Days", row.Id, "Param", row.Param, t.Role, "Role");
         }
-        RefTrackPlaces(c, "CityUpgrade", t.CityUpgrade, CityLike);
-        RefTrackPlaces(c, "CityQueue", t.CityQueue, CityLike);
-        RefTrackPlaces(c, "Citizen", t.Citizen, CityLike);
-        RefTrackPlaces(c, "Parking", t.Parking, EveryPlace);
-        RefTrackPlaces(c, "LoadEfficiency", t.LoadEfficiency, EveryPlace);
-        RefTrackPlaces(c, "VillageUpgrade", t.VillageUpgrade, CountrySides);
-        RefTrackPlaces(c, "VillageMake", t.VillageMake, CountrySides);
-        RefTrackPlaces(c, "SightUpgrade", t.SightUpgrade, HolidayVillages);
-        RefTrackPlaces(c, "SightCapacity", t.SightCapacity, HolidayVillages);
-        RefTrackPlaces(c, "SightCost", t.SightCost, HolidayVillages);
+        RefTrackPlaces(c, "CityUpgrade", t.CityUpgrade, s_CityLike);
+        RefTrackPlaces(c, "CityQueue", t.CityQueue, s_CityLike);
+        RefTrackPlaces(c, "Citizen", t.Citizen, s_CityLike);
+        RefTrackPlaces(c, "Parking", t.Parking, s_EveryPlace);
+        RefTrackPlaces(c, "LoadEfficiency", t.LoadEfficiency, s_EveryPlace);
+        RefTrackPlaces(c, "VillageUpgrade", t.VillageUpgrade, s_CountrySides);
+        RefTrackPlaces(c, "VillageMake", t.VillageMake, s_CountrySides);
+        RefTrackPlaces(c, "SightUpgrade", t.SightUpgrade, s_HolidayVillages);
+        RefTrackPlaces(c, "SightCapacity", t.SightCapacity, s_HolidayVillages);
+        RefTrackPlaces(c, "SightCost", t.SightCost, s_HolidayVillages);
         foreach (var row in t.VillageMake.GetAllDataRows())
             RefRow(c, "VillageMake", row.Id, "Product", row.Product, t.Product, "Product");
         foreach (var row in t.SightCost.GetAllDataRows())
             RefRow(c, "SightCost", row.Id, "Place", row.Place, t.SightPlace, "SightPlace");
         foreach (var row in t.CityVehicle.GetAllDataRows())
         {
-            RefBuilding(c, "CityVehicle", row.Id, "Type", row.Type, CityLike);
+            RefBuilding(c, "CityVehicle", row.Id, "Type", row.Type, s_CityLike);
             RefRow(c, "CityVehicle", row.Id, "CarId", row.CarId, t.VehicleType, "VehicleType");
         }
     }
@@ -86,14 +86,14 @@ internal static partial class TableChecks
                     break;
                 case DRMainTask.TaskType.ParkingLot:
                     if (RefRow(c, Table, task.Id, Column, id, t.CityQueue, "CityQueue"))
-                        RefBuilding(c, Table, task.Id, Column, t.CityQueue.GetDataRow(id)!.BuildingId, Cities);
+                        RefBuilding(c, Table, task.Id, Column, t.CityQueue.GetDataRow(id)!.BuildingId, s_Cities);
                     break;
                 case DRMainTask.TaskType.LoadingEfficiency:
                     RefRow(c, Table, task.Id, Column, id, t.LoadEfficiency, "LoadEfficiency");
                     break;
                 case DRMainTask.TaskType.UrbanPopulation:
                     if (RefRow(c, Table, task.Id, Column, id, t.Citizen, "Citizen"))
-                        RefBuilding(c, Table, task.Id, Column, t.Citizen.GetDataRow(id)!.BuildingId, Cities);
+                        RefBuilding(c, Table, task.Id, Column, t.Citizen.GetDataRow(id)!.BuildingId, s_Cities);
                     break;
                 case DRMainTask.TaskType.CityVehicle:
                     RefRow(c, Table, task.Id, Column, id, t.CityVehicle, "CityVehicle");
@@ -121,7 +121,7 @@ internal static partial class TableChecks
                     break;
                 case DRMainTask.TaskType.UpgrdeStar:
                     if (RefRow(c, Table, task.Id, Column, id, t.Star, "Star"))
-                        RefBuilding(c, Table, task.Id, Column, t.Star.GetDataRow(id)!.BuildingId, EveryPlace);
+                        RefBuilding(c, Table, task.Id, Column, t.Star.GetDataRow(id)!.BuildingId, s_EveryPlace);
                     break;
                 case DRMainTask.TaskType.CutTree:
                 case DRMainTask.TaskType.ProductionOrder:

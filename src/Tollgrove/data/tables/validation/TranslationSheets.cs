@@ -14,10 +14,10 @@ public sealed class TranslationSheets
     /// <summary>The languages the game ships, each a folder of sheets.</summary>
     public static readonly IReadOnlyList<string> Languages = new[] { "English", "ChineseSimplified", "ChineseTraditional", "Korean" };
 
-    private readonly Dictionary<string, Dictionary<string, TranslationTerm>> _terms = new(StringComparer.Ordinal);
-    private readonly List<ContentProblem> _problems = new();
+    private readonly Dictionary<string, Dictionary<string, TranslationTerm>> m_Terms = new(StringComparer.Ordinal);
+    private readonly List<ContentProblem> m_Problems = new();
 
-    public IReadOnlyList<ContentProblem> Problems => _problems;
+    public IReadOnlyList<ContentProblem> Problems => m_Problems;
 
     /// <summary>Reads the sheets of every shipped language under <paramref name="localizationFolder"/>; a missing language folder is a problem.</summary>
     public static TranslationSheets LoadFromFolder(string localizationFolder)
@@ -27,11 +27,11 @@ public sealed class TranslationSheets
         foreach (var language in Languages)
         {
             var terms = new Dictionary<string, TranslationTerm>(StringComparer.Ordinal);
-            sheets._terms.Add(language, terms);
+            sheets.m_Terms.Add(language, terms);
             var folder = Path.Combine(localizationFolder, language);
             if (!Directory.Exists(folder))
             {
-                sheets._problems.Add(new ContentProblem("Localization/" + language, null, string.Empty, "the language has no sheet folder."));
+                sheets.m_Problems.Add(new ContentProblem("Localization/" + language, null, string.Empty, "the language has no sheet folder."));
                 continue;
             }
             var files = Directory.GetFiles(folder, "*.txt", SearchOption.TopDirectoryOnly);
@@ -43,12 +43,12 @@ public sealed class TranslationSheets
                 faults.Clear();
                 PlatformSheets.Parse(name, File.ReadAllText(file, Encoding.UTF8), terms, faults);
                 foreach (var fault in faults)
-                    sheets._problems.Add(new ContentProblem("Localization/" + language + "/" + name, null, string.Empty, fault));
+                    sheets.m_Problems.Add(new ContentProblem("Localization/" + language + "/" + name, null, string.Empty, fault));
             }
         }
         return sheets;
     }
 
     /// <summary>Whether <paramref name="language"/> defines <paramref name="key"/>.</summary>
-    public bool HasKey(string language, string key) => _terms.TryGetValue(language, out var terms) && terms.ContainsKey(key);
+    public bool HasKey(string language, string key) => m_Terms.TryGetValue(language, out var terms) && terms.ContainsKey(key);
 }
