@@ -52,8 +52,7 @@ public static class GameLauncher
         EntityGroups.AddTo(framework.Get<EntityManager>()!);
 
         var resources = framework.Get<ResourceManager>()!;
-        GameAssets.RegisterAll(resources);
-        GameScenes.RegisterAll(resources.Templates, framework.Get<SceneManager>()!);
+        GameAssets.RegisterAll(resources, framework.Get<SceneManager>()!);
 
         if (options.WriteFileLog)
         {
@@ -62,7 +61,7 @@ public static class GameLauncher
         }
 
         var tables = framework.Get<DataTableManager>()!;
-        return LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables) : null);
+        return LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables, resources.Templates) : null);
     }
 
     /// <summary>Reads the content folder's project settings record into the built-in resources; a missing or malformed one is logged, and the kit then makes a fresh record.</summary>
@@ -99,6 +98,10 @@ public static class GameLauncher
         return new QuarnKitData(projectName, acronym, list);
     }
 
-    private static bool CheckContent(DataTableManager tables)
-        => ContentValidator.LogProblems(ContentValidator.CreateDefault().Validate(GameTableSet.FromManager(tables), null));
+    private static bool CheckContent(DataTableManager tables, TemplateLibrary templates)
+    {
+        var validator = ContentValidator.CreateDefault();
+        validator.Add("templates", TemplateChecks.TemplatesExist(templates, TemplatesToCome.Paths));
+        return ContentValidator.LogProblems(validator.Validate(GameTableSet.FromManager(tables), null));
+    }
 }
