@@ -20,83 +20,75 @@ namespace Tollgrove.Desktop;
 internal static class UITestForm
 {
     public const string RootName = "UITestForm";
+    public const string DimName = "Dim";
+    public const string PanelName = "Panel";
+    public const string TogglesName = "Toggles";
+    public const string TogglePrefix = "Toggle";
+    public const string BarBackName = "BarBack";
+    public const string BarName = "Fill";
+    public const string RadialName = "Radial";
+    public const string ScrollName = "Scroll";
+    public const string ModelViewName = "ModelView";
     public const int RowCount = 20;
 
     private static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x1A);
+    private static readonly string[] ToggleNames = { "Roads", "Trucks", "Trains" };
+    private static readonly UiListStyle ListStyle = new(100f, 12f, new RectOffset(8, 8, 8, 8), 12f);
 
-    public static Canvas Build(SceneWorld world)
+    public static UITestFormView Build(SceneWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var sprites = new SpriteLibrary();
         GameSprites.RegisterAll(sprites);
-        Sprite Ui(string name) => sprites.GetSprite(AssetUtility.GetSpriteAsset(GameSprites.UIFolder, name))
-            ?? throw new InvalidOperationException("No sprite " + name + ".");
+        var ui = new UiBuilder(sprites);
 
         if (UISystem.For(world).CurrentEventSystem is null)
             new SceneObject(world, "EventSystem").AddComponent<EventSystem>();
 
-        var rootObject = new SceneObject(world, RootName) { Layer = RectTransform.UILayer };
-        rootObject.AddComponent<RectTransform>();
-        var canvas = rootObject.AddComponent<Canvas>();
-        canvas.SortingOrder = 10;
-        rootObject.AddComponent<CanvasScaler>();
-        rootObject.AddComponent<GraphicRaycaster>();
+        var root = ui.OverlayCanvas(RootName, 10, raycast: true, world);
+        var canvas = root.SceneObject.GetComponent<Canvas>()!;
 
         // A dimmer over the 3D view, so the form reads as a form.
-        var dim = RectTransform.Create("Dim", rootObject.Transform);
-        dim.Stretch();
-        dim.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
+        ui.Image(ui.Stretch(root.Transform, DimName), new Color(0f, 0f, 0f, 0.35f));
 
-        var panelRect = RectTransform.Create("Panel", rootObject.Transform);
-        panelRect.SizeDelta = new Vector2(980f, 1760f);
-        var panelImage = panelRect.SceneObject.AddComponent<Image>();
-        panelImage.Sprite = Ui("U_Panel");
-        panelImage.Type = ImageType.Sliced;
+        var panelRect = ui.Anchored(root.Transform, PanelName, UiBuilder.Centre, new Vector2(980f, 1760f));
+        ui.Image(panelRect, "U_Panel", ImageType.Sliced);
         var panel = panelRect.Transform;
 
-        var icon = Place(panel, "Icon", 40f, 40f, 110f, 110f).SceneObject.AddComponent<Image>();
-        icon.Sprite = Ui(GameSprites.IconCoin);
-        icon.PreserveAspect = true;
-        var title = Label(panel, "Title", 170f, 40f, 560f, 110f, "Tollgrove UI", 64, TextAnchor.MiddleLeft);
-        title.FontStyle = FontStyle.Bold;
+        ui.Icon(ui.TopLeft(panel, "Icon", 40f, 40f, 110f, 110f), GameSprites.IconCoin);
+        Label(ui, panel, "Title", 170f, 40f, 560f, 110f, "Tollgrove UI", Style(64, TextAnchor.MiddleLeft) with { FontStyle = FontStyle.Bold });
 
-        BuildModelView(world, panel, Ui("U_Frame"));
+        BuildModelView(ui, world, panel);
 
-        Label(panel, "English", 40f, 230f, 900f, 120f,
-            "The <color=#2E86C1>quick</color> brown fox <b>jumps</b> over the <i>lazy</i> dog: 1,234.50 coins.", 42, TextAnchor.UpperLeft);
-        Label(panel, "Chinese", 40f, 360f, 900f, 70f, "城市与交通：我们的城镇现在还很小。", 46, TextAnchor.MiddleLeft);
-        Label(panel, "Korean", 40f, 440f, 900f, 70f, "도시와 교통: 지금은 마을들이 작지만 <color=#C0392B>성장해요</color>", 46, TextAnchor.MiddleLeft);
+        Label(ui, panel, "English", 40f, 230f, 900f, 120f,
+            "The <color=#2E86C1>quick</color> brown fox <b>jumps</b> over the <i>lazy</i> dog: 1,234.50 coins.", Style(42, TextAnchor.UpperLeft));
+        Label(ui, panel, "Chinese", 40f, 360f, 900f, 70f, "城市与交通：我们的城镇现在还很小。", Style(46, TextAnchor.MiddleLeft));
+        Label(ui, panel, "Korean", 40f, 440f, 900f, 70f, "도시와 교통: 지금은 마을들이 작지만 <color=#C0392B>성장해요</color>", Style(46, TextAnchor.MiddleLeft));
 
-        BuildToggles(panel, Ui("U_Tab_Off"), Ui("U_Tab_On"));
+        var toggles = BuildToggles(ui, panel);
 
-        var barBack = Place(panel, "BarBack", 40f, 660f, 760f, 56f).SceneObject.AddComponent<Image>();
-        barBack.Sprite = Ui("U_Bar_Bg");
-        barBack.Type = ImageType.Sliced;
-        var bar = Place(barBack.Transform, "Fill", 0f, 0f, 760f, 56f).SceneObject.AddComponent<Image>();
-        bar.Sprite = Ui("U_Bar_Fill");
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0.65f;
-        var barText = Label(barBack.Transform, "Value", 0f, 0f, 760f, 56f, "65%", 36, TextAnchor.MiddleCenter);
-        barText.Color = Color.White;
-        var radialBack = Place(panel, "RadialBack", 840f, 638f, 100f, 100f).SceneObject.AddComponent<Image>();
-        radialBack.Sprite = Ui("U_Round");
+        var barBack = ui.TopLeft(panel, BarBackName, 40f, 660f, 760f, 56f);
+        ui.Image(barBack, "U_Bar_Bg", ImageType.Sliced);
+        var bar = ui.Fill(ui.Image(ui.TopLeft(barBack.Transform, BarName, 0f, 0f, 760f, 56f), "U_Bar_Fill"), FillMethod.Horizontal, 0.65f);
+        Label(ui, barBack.Transform, "Value", 0f, 0f, 760f, 56f, "65%", Style(36, TextAnchor.MiddleCenter) with { Color = Color.White });
+        var radialBack = ui.Image(ui.TopLeft(panel, "RadialBack", 840f, 638f, 100f, 100f), "U_Round");
         radialBack.Color = new Color(0f, 0f, 0f, 0.25f);
-        var radial = Place(radialBack.Transform, "Radial", 0f, 0f, 100f, 100f).SceneObject.AddComponent<Image>();
-        radial.Sprite = Ui("U_Round");
+        var radial = ui.Image(ui.TopLeft(radialBack.Transform, RadialName, 0f, 0f, 100f, 100f), "U_Round");
         radial.Color = Color.FromBytes(0xF2, 0xB1, 0x34);
-        radial.Type = ImageType.Filled;
-        radial.FillMethod = FillMethod.Radial360;
-        radial.FillOrigin = 2;
-        radial.FillAmount = 0.7f;
+        ui.Fill(radial, FillMethod.Radial360, 0.7f, origin: 2);
 
-        var list = BuildScrollList(panel, Ui("U_Panel_Inner"), Ui("U_Panel_Blue"), Ui(GameSprites.IconGem));
+        var scroll = ui.TopLeft(panel, ScrollName, 40f, 770f, 900f, 950f);
+        ui.Image(scroll, "U_Panel_Inner", ImageType.Sliced);
+        var list = ui.VerticalList(scroll, ListStyle, BuildRow);
+        list.SetCount(RowCount);
         Canvas.ForceUpdateCanvases();
-        list.VerticalNormalizedPosition = 0.5f;
-        return canvas;
+        list.ScrollRect.VerticalNormalizedPosition = 0.5f;
+        return new UITestFormView(canvas, toggles, bar, radial, list);
     }
 
-    private static void BuildModelView(SceneWorld world, Transform panel, Sprite frame)
+    private static UiTextStyle Style(int size, TextAnchor alignment) => new(size, Ink, alignment);
+
+    private static void BuildModelView(UiBuilder ui, SceneWorld world, Transform panel)
     {
         var target = new RenderTextureRequest(256, 256) { Name = "UITestModelView" };
         var cameraObject = new SceneObject(world, "ModelViewCamera");
@@ -108,123 +100,37 @@ internal static class UITestForm
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromBytes(0xFF, 0xF4, 0xD6);
 
-        var view = Place(panel, "ModelView", 760f, 30f, 180f, 180f).SceneObject.AddComponent<RawImage>();
-        view.Texture = target;
-        var border = Place(view.Transform, "Frame", 0f, 0f, 180f, 180f).SceneObject.AddComponent<Image>();
-        border.Sprite = frame;
-        border.Type = ImageType.Sliced;
-        border.RaycastTarget = false;
+        var view = ui.TopLeft(panel, ModelViewName, 760f, 30f, 180f, 180f);
+        view.SceneObject.AddComponent<RawImage>().Texture = target;
+        ui.Image(ui.TopLeft(view.Transform, "Frame", 0f, 0f, 180f, 180f), "U_Frame", ImageType.Sliced, raycastTarget: false);
     }
 
-    private static void BuildToggles(Transform panel, Sprite off, Sprite on)
+    private static ToggleGroup BuildToggles(UiBuilder ui, Transform panel)
     {
-        var row = Place(panel, "Toggles", 40f, 530f, 900f, 96f);
+        var row = ui.TopLeft(panel, TogglesName, 40f, 530f, 900f, 96f);
         var group = row.SceneObject.AddComponent<ToggleGroup>();
-        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 30f;
-        string[] names = { "Roads", "Trucks", "Trains" };
-        for (var i = 0; i < names.Length; i++)
+        ui.Row(row, 30f);
+        for (var i = 0; i < ToggleNames.Length; i++)
         {
-            var item = RectTransform.Create("Toggle" + names[i], row.Transform);
-            // Built inactive: a toggle shows its state when it becomes live, and the check mark must be known by then.
-            item.SceneObject.SetActive(false);
-            var background = item.SceneObject.AddComponent<Image>();
-            background.Sprite = off;
-            background.Type = ImageType.Sliced;
-            var toggle = item.SceneObject.AddComponent<Toggle>();
-            toggle.TargetGraphic = background;
-
-            var check = RectTransform.Create("Checkmark", item.Transform);
-            check.Stretch();
-            var checkImage = check.SceneObject.AddComponent<Image>();
-            checkImage.Sprite = on;
-            checkImage.Type = ImageType.Sliced;
-            checkImage.RaycastTarget = false;
-            toggle.Graphic = checkImage;
-
-            var label = RectTransform.Create("Label", item.Transform);
-            label.Stretch();
-            var text = label.SceneObject.AddComponent<UIText>();
-            text.Text = names[i];
-            text.FontSize = 40;
-            text.Alignment = TextAnchor.MiddleCenter;
-            text.Color = Ink;
-            text.RaycastTarget = false;
-
-            item.SceneObject.SetActive(true);
-            toggle.Group = group;
-            toggle.IsOn = i == 1;
+            var item = ui.Create(row.Transform, TogglePrefix + ToggleNames[i]);
+            ui.Toggle(item, "U_Tab_Off", "U_Tab_On", group, isOn: i == 1);
+            ui.Text(ui.Stretch(item.Transform, "Label"), ToggleNames[i], Style(40, TextAnchor.MiddleCenter) with { RaycastTarget = false });
         }
+        return group;
     }
 
-    private static ScrollRect BuildScrollList(Transform panel, Sprite back, Sprite rowSprite, Sprite icon)
+    private static UITestRow BuildRow(UiBuilder ui, RectTransform row, int index)
     {
-        var scroll = Place(panel, "Scroll", 40f, 770f, 900f, 950f);
-        var backImage = scroll.SceneObject.AddComponent<Image>();
-        backImage.Sprite = back;
-        backImage.Type = ImageType.Sliced;
-        var scrollRect = scroll.SceneObject.AddComponent<ScrollRect>();
-        scrollRect.Horizontal = false;
-
-        var viewport = RectTransform.Create("Viewport", scroll.Transform);
-        viewport.Stretch();
-        viewport.OffsetMin = new Vector2(12f, 12f);
-        viewport.OffsetMax = new Vector2(-12f, -12f);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        scrollRect.Viewport = viewport;
-
-        var content = RectTransform.Create("Content", viewport.Transform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12f;
-        column.Padding = new RectOffset(8, 8, 8, 8);
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scrollRect.Content = content;
-
-        for (var i = 1; i <= RowCount; i++)
-        {
-            var number = i.ToString(CultureInfo.InvariantCulture);
-            var row = RectTransform.Create("Row" + number, content.Transform);
-            var rowImage = row.SceneObject.AddComponent<Image>();
-            rowImage.Sprite = rowSprite;
-            rowImage.Type = ImageType.Sliced;
-            row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
-
-            var rowIcon = Place(row.Transform, "Icon", 20f, 18f, 64f, 64f).SceneObject.AddComponent<Image>();
-            rowIcon.Sprite = icon;
-            rowIcon.PreserveAspect = true;
-            rowIcon.RaycastTarget = false;
-            var text = Label(row.Transform, "Label", 104f, 0f, 740f, 100f,
-                "Row " + number + " · 第" + number + "行 · " + number + "번째 줄  <color=#C0392B>+" + (i * 120).ToString(CultureInfo.InvariantCulture) + "</color>",
-                38, TextAnchor.MiddleLeft);
-            text.RaycastTarget = false;
-        }
-        return scrollRect;
+        var number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        ui.Image(row, "U_Panel_Blue", ImageType.Sliced);
+        var icon = ui.Icon(ui.TopLeft(row.Transform, "Icon", 20f, 18f, 64f, 64f), GameSprites.IconGem, raycastTarget: false);
+        var label = ui.Text(ui.TopLeft(row.Transform, "Label", 104f, 0f, 740f, 100f),
+            "Row " + number + " · 第" + number + "行 · " + number + "번째 줄  <color=#C0392B>+" + ((index + 1) * 120).ToString(CultureInfo.InvariantCulture) + "</color>",
+            Style(38, TextAnchor.MiddleLeft) with { RaycastTarget = false });
+        return new UITestRow(icon, label);
     }
 
-    /// <summary>An element placed from its parent's top-left corner: x right, y down, in canvas units.</summary>
-    private static RectTransform Place(Transform parent, string name, float x, float y, float width, float height)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(x, -y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
-    private static UIText Label(Transform parent, string name, float x, float y, float width, float height, string value, int size, TextAnchor alignment)
-    {
-        var text = Place(parent, name, x, y, width, height).SceneObject.AddComponent<UIText>();
-        text.Text = value;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = Ink;
-        return text;
-    }
+    /// <summary>A text placed from its parent's top-left corner.</summary>
+    private static UIText Label(UiBuilder ui, Transform parent, string name, float x, float y, float width, float height, string value, UiTextStyle style)
+        => ui.Text(ui.TopLeft(parent, name, x, y, width, height), value, style);
 }

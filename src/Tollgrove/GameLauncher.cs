@@ -57,8 +57,7 @@ public static class GameLauncher
         EntityGroups.AddTo(framework.Get<EntityManager>()!);
 
         var resources = framework.Get<ResourceManager>()!;
-        GameAssets.RegisterAll(resources);
-        GameScenes.RegisterAll(resources.Templates, framework.Get<SceneManager>()!);
+        GameAssets.RegisterAll(resources, framework.Get<SceneManager>()!);
 
         if (options.WriteFileLog)
         {
@@ -69,7 +68,7 @@ public static class GameLauncher
         runtime.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
         var tables = framework.Get<DataTableManager>()!;
-        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables) : null);
+        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables, resources.Templates) : null);
 
         // The host bridge shows its toasts with the launcher scene's toasts, unless the host brought its own.
         var sdk = runtime.World.FindFirstObjectOfType<MobileSDKComponent>();
@@ -113,6 +112,10 @@ public static class GameLauncher
         return new QuarnKitData(projectName, acronym, list);
     }
 
-    private static bool CheckContent(DataTableManager tables)
-        => ContentValidator.LogProblems(ContentValidator.CreateDefault().Validate(GameTableSet.FromManager(tables), null));
+    private static bool CheckContent(DataTableManager tables, TemplateLibrary templates)
+    {
+        var validator = ContentValidator.CreateDefault();
+        validator.Add("templates", TemplateChecks.TemplatesExist(templates, TemplatesToCome.Paths));
+        return ContentValidator.LogProblems(validator.Validate(GameTableSet.FromManager(tables), null));
+    }
 }

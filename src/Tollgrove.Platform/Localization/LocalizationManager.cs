@@ -60,10 +60,16 @@ public sealed class LocalizationManager : IFrameworkModule
             if (_language == value && _sheets is not null && _sheets.Language == value)
                 return;
             var sheets = ReadSheets(value);
+            var previous = Language;
             _language = value;
             _sheets = sheets;
+            if (previous != value)
+                LanguageChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Raised after <see cref="Language"/> changed to another language and its sheets are in place (texts bound to terms translate again).</summary>
+    public event Action<Language>? LanguageChanged;
 
     /// <summary>The sheets of the current language (read on first use when no language has been set yet).</summary>
     public TranslationSheets Sheets

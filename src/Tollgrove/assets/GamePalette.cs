@@ -2,7 +2,10 @@ using Tollgrove.Platform.Rendering;
 
 namespace Tollgrove;
 
-/// <summary>The colours of the game's code-drawn sprites: bright fills, darker rims of the same hue, soft highlights.</summary>
+/// <summary>
+/// The colours of the game's code-drawn sprites (bright fills, darker rims of the same hue, soft highlights) and of its
+/// models, which <see cref="ModelBuilder"/> shares one material per colour for.
+/// </summary>
 internal static class GamePalette
 {
     public static readonly Color Outline = Rgb(0x3B, 0x2A, 0x1E);
@@ -61,6 +64,25 @@ internal static class GamePalette
     public static readonly Color Hub = Rgb(0xB8, 0xBC, 0xC4);
     public static readonly Color Skin = Rgb(0xFF, 0xD3, 0xA8);
     public static readonly Color SkinDark = Rgb(0xC8, 0x8A, 0x5A);
+
+    // The countryside and the placeholder town of the main scene.
+    public static readonly Color Grass = new(0.42f, 0.68f, 0.33f);
+    public static readonly Color Water = new(0.25f, 0.55f, 0.85f);
+    public static readonly Color Asphalt = new(0.36f, 0.37f, 0.4f);
+    public static readonly Color Wheat = new(0.93f, 0.8f, 0.36f);
+    public static readonly Color Meadow = new(0.55f, 0.78f, 0.4f);
+    public static readonly Color Soil = new(0.62f, 0.47f, 0.3f);
+    public static readonly Color WallSand = new(0.95f, 0.86f, 0.7f);
+    public static readonly Color WallWhite = new(0.9f, 0.9f, 0.92f);
+    public static readonly Color WallApricot = new(1f, 0.8f, 0.55f);
+    public static readonly Color WallMint = new(0.85f, 0.92f, 0.8f);
+    public static readonly Color RoofRed = new(0.85f, 0.3f, 0.25f);
+    public static readonly Color RoofBlue = new(0.25f, 0.45f, 0.8f);
+    public static readonly Color RoofBrown = new(0.55f, 0.3f, 0.2f);
+    public static readonly Color RoofOrange = new(0.85f, 0.5f, 0.2f);
+    public static readonly Color Straw = new(0.95f, 0.85f, 0.3f);
+    public static readonly Color Bark = new(0.5f, 0.33f, 0.18f);
+    public static readonly Color Leaf = new(0.2f, 0.55f, 0.22f);
 
     public static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 }

@@ -27,9 +27,10 @@ public static class MainScene
     };
 
     /// <summary>Builds the scene's objects under <paramref name="parent"/> (a root of the active scene when null).</summary>
-    public static SceneObject Build(Transform? parent)
+    public static SceneObject Build(ModelBuilder models, Transform? parent)
     {
-        var root = parent is null ? new SceneObject(RootName) : new SceneObject(RootName, parent);
+        ArgumentNullException.ThrowIfNull(models);
+        var root = models.Root(RootName, parent);
 
         var cameraObject = new SceneObject(CameraName, root.Transform) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(1f, 21f, -12f);
@@ -44,56 +45,43 @@ public static class MainScene
         lightObject.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
         lightObject.AddComponent<DirectionalLight>().Intensity = 0.8f;
 
-        var ground = new SceneObject("Ground", root.Transform);
-        Shape(ground, "Grass", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(4f, 1f, 4f), new Color(0.42f, 0.68f, 0.33f));
-        Shape(ground, "River", PrimitiveShape.Cube, new Vector3(-5.5f, 0.02f, 4f), new Vector3(2.2f, 0.05f, 40f), new Color(0.25f, 0.55f, 0.85f));
-        Shape(ground, "Road", PrimitiveShape.Cube, new Vector3(1f, 0.03f, 4f), new Vector3(1.4f, 0.06f, 40f), new Color(0.36f, 0.37f, 0.4f));
-        Shape(ground, "CrossRoad", PrimitiveShape.Cube, new Vector3(5f, 0.03f, 6f), new Vector3(8f, 0.06f, 1.4f), new Color(0.36f, 0.37f, 0.4f));
-        Shape(ground, "Wheat", PrimitiveShape.Cube, new Vector3(-1.6f, 0.02f, -1f), new Vector3(3f, 0.04f, 3f), new Color(0.93f, 0.8f, 0.36f));
-        Shape(ground, "Meadow", PrimitiveShape.Cube, new Vector3(5.5f, 0.02f, 12f), new Vector3(5f, 0.04f, 4f), new Color(0.55f, 0.78f, 0.4f));
-        Shape(ground, "Field", PrimitiveShape.Cube, new Vector3(-1.8f, 0.02f, 15f), new Vector3(3.4f, 0.04f, 4f), new Color(0.62f, 0.47f, 0.3f));
+        var ground = models.Group(root, "Ground", Vector3.Zero);
+        models.Part(ground, "Grass", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(4f, 1f, 4f), GamePalette.Grass);
+        models.Part(ground, "River", PrimitiveShape.Cube, new Vector3(-5.5f, 0.02f, 4f), new Vector3(2.2f, 0.05f, 40f), GamePalette.Water);
+        models.Part(ground, "Road", PrimitiveShape.Cube, new Vector3(1f, 0.03f, 4f), new Vector3(1.4f, 0.06f, 40f), GamePalette.Asphalt);
+        models.Part(ground, "CrossRoad", PrimitiveShape.Cube, new Vector3(5f, 0.03f, 6f), new Vector3(8f, 0.06f, 1.4f), GamePalette.Asphalt);
+        models.Part(ground, "Wheat", PrimitiveShape.Cube, new Vector3(-1.6f, 0.02f, -1f), new Vector3(3f, 0.04f, 3f), GamePalette.Wheat);
+        models.Part(ground, "Meadow", PrimitiveShape.Cube, new Vector3(5.5f, 0.02f, 12f), new Vector3(5f, 0.04f, 4f), GamePalette.Meadow);
+        models.Part(ground, "Field", PrimitiveShape.Cube, new Vector3(-1.8f, 0.02f, 15f), new Vector3(3.4f, 0.04f, 4f), GamePalette.Soil);
 
-        var town = new SceneObject("Town", root.Transform);
-        House(town, "House1", new Vector3(3.2f, 0f, 3.5f), new Color(0.95f, 0.86f, 0.7f), new Color(0.85f, 0.3f, 0.25f));
-        House(town, "House2", new Vector3(5.4f, 0f, 3.6f), new Color(0.9f, 0.9f, 0.92f), new Color(0.25f, 0.45f, 0.8f));
-        House(town, "House3", new Vector3(3.4f, 0f, 8.4f), new Color(1f, 0.8f, 0.55f), new Color(0.55f, 0.3f, 0.2f));
-        House(town, "House4", new Vector3(-1.6f, 0f, 7.5f), new Color(0.85f, 0.92f, 0.8f), new Color(0.85f, 0.5f, 0.2f));
-        Shape(town, "Tower", PrimitiveShape.Cylinder, new Vector3(7.5f, 1.5f, 8.5f), new Vector3(1.2f, 1.5f, 1.2f), new Color(0.95f, 0.85f, 0.3f));
+        var town = models.Group(root, "Town", Vector3.Zero);
+        House(models, town, "House1", new Vector3(3.2f, 0f, 3.5f), GamePalette.WallSand, GamePalette.RoofRed);
+        House(models, town, "House2", new Vector3(5.4f, 0f, 3.6f), GamePalette.WallWhite, GamePalette.RoofBlue);
+        House(models, town, "House3", new Vector3(3.4f, 0f, 8.4f), GamePalette.WallApricot, GamePalette.RoofBrown);
+        House(models, town, "House4", new Vector3(-1.6f, 0f, 7.5f), GamePalette.WallMint, GamePalette.RoofOrange);
+        models.Part(town, "Tower", PrimitiveShape.Cylinder, new Vector3(7.5f, 1.5f, 8.5f), new Vector3(1.2f, 1.5f, 1.2f), GamePalette.Straw);
 
-        var trees = new SceneObject("Trees", root.Transform);
-        Tree(trees, "Tree1", new Vector3(-2.5f, 0f, 1.5f));
-        Tree(trees, "Tree2", new Vector3(-3f, 0f, 4.5f));
-        Tree(trees, "Tree3", new Vector3(-1.8f, 0f, 11f));
-        Tree(trees, "Tree4", new Vector3(6.5f, 0f, 0.5f));
-        Tree(trees, "Tree5", new Vector3(-8f, 0f, 9f));
-        Tree(trees, "Tree6", new Vector3(8.5f, 0f, 12f));
+        var trees = models.Group(root, "Trees", Vector3.Zero);
+        Tree(models, trees, "Tree1", new Vector3(-2.5f, 0f, 1.5f));
+        Tree(models, trees, "Tree2", new Vector3(-3f, 0f, 4.5f));
+        Tree(models, trees, "Tree3", new Vector3(-1.8f, 0f, 11f));
+        Tree(models, trees, "Tree4", new Vector3(6.5f, 0f, 0.5f));
+        Tree(models, trees, "Tree5", new Vector3(-8f, 0f, 9f));
+        Tree(models, trees, "Tree6", new Vector3(8.5f, 0f, 12f));
         return root;
     }
 
-    private static void House(SceneObject parent, string name, Vector3 position, Color wall, Color roof)
+    private static void House(ModelBuilder models, SceneObject parent, string name, Vector3 position, Color wall, Color roof)
     {
-        var house = new SceneObject(name, parent.Transform);
-        house.Transform.Position = position;
-        Shape(house, "Walls", PrimitiveShape.Cube, position + new Vector3(0f, 0.55f, 0f), new Vector3(1.4f, 1.1f, 1.4f), wall);
-        Shape(house, "Roof", PrimitiveShape.Cone, position + new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 1f, 1.8f), roof);
+        var house = models.Group(parent, name, position);
+        models.Part(house, "Walls", PrimitiveShape.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(1.4f, 1.1f, 1.4f), wall);
+        models.Part(house, "Roof", PrimitiveShape.Cone, new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 1f, 1.8f), roof);
     }
 
-    private static void Tree(SceneObject parent, string name, Vector3 position)
+    private static void Tree(ModelBuilder models, SceneObject parent, string name, Vector3 position)
     {
-        var tree = new SceneObject(name, parent.Transform);
-        tree.Transform.Position = position;
-        Shape(tree, "Trunk", PrimitiveShape.Cylinder, position + new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.4f, 0.3f), new Color(0.5f, 0.33f, 0.18f));
-        Shape(tree, "Crown", PrimitiveShape.Sphere, position + new Vector3(0f, 1.3f, 0f), new Vector3(1.3f), new Color(0.2f, 0.55f, 0.22f));
-    }
-
-    private static SceneObject Shape(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.SharedMaterial = new Material(name, color);
-        return obj;
+        var tree = models.Group(parent, name, position);
+        models.Part(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.4f, 0.3f), GamePalette.Bark);
+        models.Part(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0f, 1.3f, 0f), new Vector3(1.3f), GamePalette.Leaf);
     }
 }

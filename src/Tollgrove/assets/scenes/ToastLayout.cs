@@ -15,6 +15,16 @@ namespace Tollgrove;
 public static class ToastLayout
 {
     public const string RootName = "Tips";
+    public const string CenterBandName = "CenterTips";
+    public const string TopBandName = "TopTips";
+    public const string TxtTemplateName = "TxtTemplate";
+    public const string ImgTemplateName = "ImgTemplate";
+
+    /// <summary>Slots are named this and their index from 0 ("Slot0").</summary>
+    public const string SlotName = "Slot";
+
+    /// <summary>The first child of a slot, which the message parts are laid out in.</summary>
+    public const string ContainerName = "Container";
 
     /// <summary>Above the forms, below the loading screen.</summary>
     public const int SortingOrder = 9000;
@@ -22,69 +32,55 @@ public static class ToastLayout
     private const float SlotWidth = 960f;
     private const float SlotHeight = 96f;
     private const int SlotCount = 3;
-    private static readonly Vector2 s_ReferenceResolution = new(1080f, 1920f);
+    private const float CenterBandY = 860f;
+    private const float TopBandY = 1560f;
+    private static readonly UiTextStyle s_MessageStyle = new(40, Color.White, TextAnchor.MiddleLeft);
+    private static readonly Color s_StripColor = new(0.1f, 0.12f, 0.16f, 0.82f);
 
     /// <summary>Builds the toasts as a root of the active scene and returns their component.</summary>
     public static TipsUI Build()
     {
-        var root = RectTransform.Create(RootName);
-        var canvas = root.SceneObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
-        root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = s_ReferenceResolution;
-        // No ray-cast target: toasts never take a touch from the game below.
+        var ui = new UiBuilder();
+        // No ray caster: toasts never take a touch from the game below.
+        var root = ui.OverlayCanvas(RootName, SortingOrder, raycast: false);
         var tips = root.SceneObject.AddComponent<TipsUI>();
-        tips.m_CenterTips = CreateBand("CenterTips", root.Transform, 860f);
-        tips.m_TopTips = CreateBand("TopTips", root.Transform, 1560f);
+        tips.m_CenterTips = BuildBand(ui, root.Transform, CenterBandName, CenterBandY);
+        tips.m_TopTips = BuildBand(ui, root.Transform, TopBandName, TopBandY);
         return tips;
     }
 
-    private static TipsUIGroup CreateBand(string name, Transform parent, float y)
+    private static TipsUIGroup BuildBand(UiBuilder ui, Transform parent, string name, float y)
     {
-        var band = RectTransform.Create(name, parent);
-        band.AnchorMin = band.AnchorMax = new Vector2(0.5f, 0f);
-        band.Pivot = new Vector2(0.5f, 0f);
-        band.AnchoredPosition = new Vector2(0f, y);
-        band.SizeDelta = new Vector2(SlotWidth, SlotHeight * SlotCount);
+        var band = ui.Anchored(parent, name, UiBuilder.BottomCentre, UiBuilder.BottomCentre, new Vector2(SlotWidth, SlotHeight * SlotCount), new Vector2(0f, y));
         var group = band.SceneObject.AddComponent<TipsUIGroup>();
-
-        var text = RectTransform.Create("TxtTemplate", band.Transform);
-        LeftMiddle(text, new Vector2(0f, SlotHeight));
-        var label = text.SceneObject.AddComponent<UIText>();
-        label.FontSize = 40;
-        label.Color = Color.White;
-        label.Alignment = TextAnchor.MiddleLeft;
-        text.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        text.SceneObject.SetActive(false);
-        var image = RectTransform.Create("ImgTemplate", band.Transform);
-        LeftMiddle(image, new Vector2(56f, 56f));
-        image.SceneObject.SetActive(false);
-        group.m_TemplateTxt = label;
-        group.m_TemplateImg = image.SceneObject.AddComponent<Image>();
-
-        var slots = new TipsUIItem[SlotCount];
-        for (var i = 0; i < slots.Length; i++)
-        {
-            var slot = RectTransform.Create("Slot" + i.ToString(CultureInfo.InvariantCulture), band.Transform);
-            slot.AnchorMin = slot.AnchorMax = new Vector2(0.5f, 0f);
-            slot.Pivot = new Vector2(0.5f, 0f);
-            slot.SizeDelta = new Vector2(SlotWidth, SlotHeight);
-            slot.SceneObject.AddComponent<CanvasGroup>();
-            var strip = slot.SceneObject.AddComponent<Image>();
-            strip.Color = new Color(0.1f, 0.12f, 0.16f, 0.82f);
-            strip.RaycastTarget = false;
-            var container = RectTransform.Create("Container", slot.Transform);
-            LeftMiddle(container, new Vector2(0f, SlotHeight));
-            slots[i] = new TipsUIItem { m_Root = slot };
-        }
-        group.m_TipItemsArr = slots;
+        group.Bind(BuildBandView(ui, band.Transform));
         return group;
     }
 
-    private static void LeftMiddle(RectTransform rect, Vector2 size)
+    /// <summary>Builds a band's templates and slots under <paramref name="band"/> and returns them.</summary>
+    public static ToastBandView BuildBandView(UiBuilder ui, Transform band)
     {
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = size;
+        ArgumentNullException.ThrowIfNull(ui);
+        var text = LeftMiddle(ui, band, TxtTemplateName, new Vector2(0f, SlotHeight));
+        var label = ui.Text(text, string.Empty, s_MessageStyle);
+        ui.FitContent(text, FitMode.PreferredSize, FitMode.Unconstrained);
+        text.SceneObject.SetActive(false);
+        var image = LeftMiddle(ui, band, ImgTemplateName, new Vector2(56f, 56f));
+        image.SceneObject.SetActive(false);
+        var imageTemplate = image.SceneObject.AddComponent<Image>();
+
+        var slots = new RectTransform[SlotCount];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = ui.Anchored(band, SlotName + i.ToString(CultureInfo.InvariantCulture), UiBuilder.BottomCentre, UiBuilder.BottomCentre, new Vector2(SlotWidth, SlotHeight), Vector2.Zero);
+            slot.SceneObject.AddComponent<CanvasGroup>();
+            ui.Image(slot, s_StripColor, raycastTarget: false);
+            LeftMiddle(ui, slot.Transform, ContainerName, new Vector2(0f, SlotHeight));
+            slots[i] = slot;
+        }
+        return new ToastBandView(label, imageTemplate, slots);
     }
+
+    private static RectTransform LeftMiddle(UiBuilder ui, Transform parent, string name, Vector2 size)
+        => ui.Anchored(parent, name, UiBuilder.LeftMiddle, UiBuilder.LeftMiddle, size, Vector2.Zero);
 }

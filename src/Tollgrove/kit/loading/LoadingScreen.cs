@@ -114,19 +114,15 @@ public sealed class LoadingScreen : Component
     }
 
     /// <summary>Wires the screen's parts (the launcher scene's builder does) and hides it until the launch shows it.</summary>
-    public void Bind(SceneObject screen, SceneObject panelProgress, Image progressBar, UIText txtProgress, UIText txtError)
+    public void Bind(LoadingScreenView view)
     {
-        ArgumentNullException.ThrowIfNull(screen);
-        ArgumentNullException.ThrowIfNull(panelProgress);
-        ArgumentNullException.ThrowIfNull(progressBar);
-        ArgumentNullException.ThrowIfNull(txtProgress);
-        ArgumentNullException.ThrowIfNull(txtError);
-        m_Screen = screen;
-        m_PanelProgress = panelProgress;
-        m_ProgressBar = progressBar;
-        m_TxtProgress = txtProgress;
-        m_TxtError = txtError;
-        txtError.SceneObject.SetActive(false);
+        ArgumentNullException.ThrowIfNull(view);
+        m_Screen = view.Screen;
+        m_PanelProgress = view.PanelProgress;
+        m_ProgressBar = view.ProgressBar;
+        m_TxtProgress = view.TxtProgress;
+        m_TxtError = view.TxtError;
+        view.TxtError.SceneObject.SetActive(false);
         SetScreenActive(false);
         UpdateProgress(0f);
     }

@@ -65,6 +65,18 @@ public sealed class TipsUIGroup : Component
 
     public void SetEnable(bool value) => m_IsEnable = value;
 
+    /// <summary>Takes the band's templates and slots from its layout (before the band starts).</summary>
+    public void Bind(ToastBandView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        m_TemplateTxt = view.TextTemplate;
+        m_TemplateImg = view.ImageTemplate;
+        var slots = new TipsUIItem[view.Slots.Count];
+        for (var i = 0; i < slots.Length; i++)
+            slots[i] = new TipsUIItem { m_Root = view.Slots[i] };
+        m_TipItemsArr = slots;
+    }
+
     /// <summary>Does nothing: the queue is never cleared.</summary>
     public void Clear()
     {

@@ -5,7 +5,7 @@ using Tollgrove.Platform.Framework.DataTables;
 namespace Tollgrove.ContentValidation;
 
 /// <summary>
-/// The game's 28 design tables together with the kit's "Param" and "Entity" tables, as the content
+/// The game's 28 design tables together with the kit's "Param", "Entity" and "UIForm" tables, as the content
 /// validator reads them: either the tables a running game has loaded, or the files of a table folder.
 /// </summary>
 public sealed class GameTableSet
@@ -86,6 +86,8 @@ public sealed class GameTableSet
 
     public DataTable<DREntity> Entity => Get<DREntity>();
 
+    public DataTable<DRUIForm> UIForm => Get<DRUIForm>();
+
     /// <summary>
     /// Reads every table from <paramref name="dataTablesFolder"/>: "Name.txt" (the sources) or, with
     /// <paramref name="binary"/>, "Name.bytes". A table that is missing or does not parse throws
@@ -142,6 +144,7 @@ public sealed class GameTableSet
             yield return name;
         yield return "Param";
         yield return "Entity";
+        yield return "UIForm";
     }
 
     private DataTable<T> Get<T>() where T : class, IDataRow, new() => (DataTable<T>)m_Tables[typeof(T)];

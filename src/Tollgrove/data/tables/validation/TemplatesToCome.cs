@@ -1,0 +1,85 @@
+namespace Tollgrove.ContentValidation;
+
+/// <summary>
+/// The templates the tables already name but no subsystem registers yet: the forms, models and effects that
+/// later work builds. Each one that gets its template comes off this list (the template check fails while a
+/// registered path is still on it), and when the game is whole the list is empty.
+/// </summary>
+public static class TemplatesToCome
+{
+    /// <summary>Asset paths, one a line, in the order of their tables.</summary>
+    public static IReadOnlyList<string> Paths { get; } = new[]
+    {
+        // Forms (UIForm).
+        "Assets/Game/UI/UIForms/GameForm.prefab",
+        "Assets/Game/UI/UIForms/OrderForm.prefab",
+        "Assets/Game/UI/UIForms/RoadBuild.prefab",
+        "Assets/Game/UI/UIForms/UpgradeForm.prefab",
+        "Assets/Game/UI/UIForms/OrderSelect.prefab",
+        "Assets/Game/UI/UIForms/RemoveForm.prefab",
+        "Assets/Game/UI/UIForms/VehicleForm.prefab",
+        "Assets/Game/UI/UIForms/GuideForm.prefab",
+        "Assets/Game/UI/UIForms/AdForm.prefab",
+        "Assets/Game/UI/UIForms/LevelUp.prefab",
+        "Assets/Game/UI/UIForms/EffectForm.prefab",
+        "Assets/Game/UI/UIForms/StationUpgradeForm.prefab",
+        "Assets/Game/UI/UIForms/HarbourUpgradeForm.prefab",
+        "Assets/Game/UI/UIForms/AirportUpgradeForm.prefab",
+        "Assets/Game/UI/UIForms/DailyRewardForm.prefab",
+        "Assets/Game/UI/UIForms/OfflineForm.prefab",
+        "Assets/Game/UI/UIForms/RoleForm.prefab",
+        "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
+        "Assets/Game/UI/UIForms/MainTaskForm.prefab",
+        "Assets/Game/UI/UIForms/DailyTaskForm.prefab",
+        "Assets/Game/UI/UIForms/EventForm.prefab",
+        "Assets/Game/UI/UIForms/SettingForm.prefab",
+        // Entities (Entity); the vehicle types' models are among them.
+        "Assets/Game/Entities/Effects/EffectCountDown.prefab",
+        "Assets/Game/Entities/Effects/EffectBuild.prefab",
+        "Assets/Game/Entities/Effects/EffectCoin.prefab",
+        "Assets/Game/Entities/Effects/EffectCoinOrder.prefab",
+        "Assets/Game/Entities/Effects/EffectComplete.prefab",
+        "Assets/Game/Entities/Effects/EffectFirework.prefab",
+        "Assets/Game/Entities/Effects/EffectTargetForward.prefab",
+        "Assets/Game/Entities/Effects/EffectResource.prefab",
+        "Assets/Game/Entities/Effects/EffectRemoveProgress.prefab",
+        "Assets/Game/Entities/Effects/EffectSelected.prefab",
+        "Assets/Game/Entities/Effects/EffectArrow.prefab",
+        "Assets/Game/Entities/Effects/EffectCarStatus.prefab",
+        "Assets/Game/Entities/Effects/EffectRewardCoin.prefab",
+        "Assets/Game/Entities/Effects/EffectRewardResource.prefab",
+        "Assets/Game/Entities/Effects/EffectEnterArrow.prefab",
+        "Assets/Game/Entities/Roles/Role.prefab",
+        "Assets/Game/Entities/Cars/Car.prefab",
+        "Assets/Game/Entities/Buildings/Track.prefab",
+        "Assets/Game/Entities/Buildings/Home.prefab",
+        "Assets/Game/Entities/None.prefab",
+        "Assets/Game/Entities/Buildings/CityTollgrove.prefab",
+        "Assets/Game/Entities/Buildings/CityAshford.prefab",
+        "Assets/Game/Entities/Buildings/FarmMeadow.prefab",
+        "Assets/Game/Entities/Buildings/FarmRidge.prefab",
+        "Assets/Game/Entities/Buildings/FarmWillow.prefab",
+        "Assets/Game/Entities/Buildings/HolidayVillage.prefab",
+        "Assets/Game/Entities/Buildings/TrainStation.prefab",
+        "Assets/Game/Entities/Buildings/Harbour.prefab",
+        "Assets/Game/Entities/Buildings/Airport.prefab",
+        "Assets/Game/Entities/Buildings/RoadDirt.prefab",
+        "Assets/Game/Entities/Buildings/RoadPaved.prefab",
+        "Assets/Game/Entities/Buildings/RoadAsphalt.prefab",
+        "Assets/Game/Entities/Buildings/RoadBridge.prefab",
+        "Assets/Game/Entities/Buildings/Rock.prefab",
+        "Assets/Game/Entities/Buildings/TreePine.prefab",
+        "Assets/Game/Entities/Buildings/TreeOak.prefab",
+        "Assets/Game/Entities/Buildings/Bush.prefab",
+        "Assets/Game/Entities/Cars/Truck.prefab",
+        "Assets/Game/Entities/Cars/BigTruck.prefab",
+        "Assets/Game/Entities/Cars/Bus.prefab",
+        "Assets/Game/Entities/Cars/Coach.prefab",
+        "Assets/Game/Entities/Cars/SteamLocomotive.prefab",
+        "Assets/Game/Entities/Cars/GoodsWagon.prefab",
+        "Assets/Game/Entities/Cars/CargoShip.prefab",
+        "Assets/Game/Entities/Cars/CargoPlane.prefab",
+        "Assets/Game/Entities/Cars/SuperTruck.prefab",
+        "Assets/Game/Entities/Cars/ExpressLocomotive.prefab",
+    };
+}

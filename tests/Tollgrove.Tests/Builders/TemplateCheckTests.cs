@@ -1,0 +1,104 @@
+using Quarn;
+using Tollgrove.ContentValidation;
+using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Tests.Tables;
+
+namespace Tollgrove.Tests.Builders;
+
+public sealed class TemplateCheckTests
+{
+    private const string GameForm = "Assets/Game/UI/UIForms/GameForm.prefab";
+
+    private static readonly GameTableSet Shipped = GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder);
+
+    [Fact]
+    public void TheShippedTablesAndTemplates_PassBothChecks()
+    {
+        using var host = new HeadlessHost();
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime.App.ContentRoot, host.Runtime.Time));
+        GameAssets.RegisterAll(resources);
+        var validator = new ContentValidator();
+        TemplateChecks.AddTo(validator, resources.Templates, host.Runtime);
+
+        var problems = validator.Validate(Shipped, null);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void AFormRowWithoutTemplate_FailsUnlessItIsStillToCome()
+    {
+        var templates = new TemplateLibrary();
+        var withoutGameForm = TemplatesToCome.Paths.Where(path => path != GameForm).ToArray();
+
+        var failing = Check(templates, withoutGameForm);
+        var passing = Check(templates, TemplatesToCome.Paths);
+
+        var problem = Assert.Single(failing);
+        Assert.Equal(("UIForm", (int?)1, nameof(DRUIForm.AssetName)), (problem.Table, problem.RowId, problem.Column));
+        Assert.Contains(GameForm, problem.Message, StringComparison.Ordinal);
+        Assert.Empty(passing);
+    }
+
+    [Fact]
+    public void ARegisteredTemplateStillOnTheList_AndAListedPathNoRowNames_AreReported()
+    {
+        var templates = new TemplateLibrary();
+        templates.Register(GameForm, () => new SceneObject("GameForm"));
+        var list = TemplatesToCome.Paths.Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
+
+        var problems = Check(templates, list);
+
+        Assert.Equal(2, problems.Count);
+        Assert.Contains(problems, p => p.Column == GameForm && p.Message.Contains("registered now", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Column.EndsWith("Forgotten.prefab", StringComparison.Ordinal) && p.Message.Contains("no form", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AVehicleTypeWhoseModelHasNoTemplate_IsNamedAtItsRow()
+    {
+        var truck = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(1)!.EntityId)!.TemplateName);
+
+        var problems = Check(new TemplateLibrary(), TemplatesToCome.Paths.Where(path => path != truck).ToArray());
+
+        Assert.Contains(problems, p => p.Table == "Entity");
+        Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 1 && p.Column == nameof(DRVehicleType.EntityId));
+    }
+
+    [Theory]
+    [InlineData("logs")]
+    [InlineData("throws")]
+    public void ATemplateThatDoesNotBuildCleanly_IsReported_AndTheOthersStillRun(string fault)
+    {
+        using var host = new HeadlessHost();
+        if (fault == "logs")
+            host.ExpectErrors("no roof");
+        var templates = new TemplateLibrary();
+        templates.Register("Assets/Game/Entities/Broken.prefab", () =>
+        {
+            if (fault == "throws")
+                throw new InvalidOperationException("no roof");
+            Log.Error("no roof");
+            return new SceneObject("Broken");
+        });
+        templates.Register("Assets/Game/Entities/Fine.prefab", () => new SceneObject("Fine"));
+        var validator = new ContentValidator();
+        validator.Add("template instantiation", TemplateChecks.TemplatesInstantiate(templates, host.Runtime));
+
+        var problems = validator.Validate(Shipped, null);
+
+        var problem = Assert.Single(problems);
+        Assert.Equal("Assets/Game/Entities/Broken.prefab", problem.Column);
+        Assert.Contains("no roof", problem.Message, StringComparison.Ordinal);
+        Assert.Null(host.Runtime.World.Find("Fine"));
+    }
+
+    private static IReadOnlyList<ContentProblem> Check(TemplateLibrary templates, IReadOnlyCollection<string> stillToCome)
+    {
+        var validator = new ContentValidator();
+        validator.Add("templates", TemplateChecks.TemplatesExist(templates, stillToCome));
+        return validator.Validate(Shipped, null);
+    }
+}
