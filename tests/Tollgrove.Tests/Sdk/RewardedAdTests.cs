@@ -85,6 +85,25 @@ public sealed class RewardedAdTests
         Assert.Equal(new[] { """SPT_AD {"SPT_From":"LevelUpDouble"}""" }, t.Analytics);
     }
 
+    [Theory]
+    [InlineData("OnRewardVideoCompleted", 1)]
+    [InlineData("OnVideoFailed", 0)]
+    public void ASourceReopenedBeforeTheAnswer_GetsNothingOfTheOldRequest(string answer, int watched)
+    {
+        using var t = new SdkTestHost();
+        var form = new FakeAdSource { AdSourceOpening = 7 };
+        t.Sdk.ShowRewardVideo(form, EAdType.LevelUpDouble);
+        // The form closes and its pooled instance opens again as a new form before the host answers.
+        form.AdSourceOpening = 8;
+
+        t.Recorder.Send(answer);
+        t.Host.Step();
+
+        Assert.Empty(form.Results);
+        Assert.Equal(watched, WatchedToday(t));
+        Assert.False(t.Sdk.HasPendingAdRequest);
+    }
+
     [Fact]
     public void ANewRequest_TakesOverAnUnansweredOne()
     {

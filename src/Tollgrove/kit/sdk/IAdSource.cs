@@ -10,6 +10,14 @@ public interface IAdSource
     bool IsAdSourceOpen { get; }
 
     /// <summary>
+    /// Which opening of the source this is: for a form, its serial id, which a pooled form instance changes
+    /// each time it opens again. The bridge notes it with the request and drops an answer that arrives after
+    /// the source closed and opened anew, so a reopened form never takes the reward of the old request.
+    /// A source that is never reused may keep the default.
+    /// </summary>
+    int AdSourceOpening => 0;
+
+    /// <summary>
     /// The end of the video this source asked for: <paramref name="played"/> is true when it was watched to
     /// the end, false when it failed or was closed early. Called once per request, on the main thread.
     /// </summary>

@@ -51,6 +51,7 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
     };
 
     private IAdSource? m_AdSource;
+    private int m_AdSourceOpening;
     private EAdType m_AdType;
     private string m_AdTypeStr = string.Empty;
     private bool m_AdRequestOpen;
@@ -100,6 +101,7 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
         if (m_AdRequestOpen)
             Log.Info("A rewarded video for " + type.ToString() + " replaces the unanswered request for " + m_AdTypeStr + ".");
         m_AdSource = source;
+        m_AdSourceOpening = source.AdSourceOpening;
         m_AdType = type;
         m_AdTypeStr = type.ToString();
         m_AdRequestOpen = true;
@@ -182,7 +184,7 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
     {
         if (!TakeAdRequest(out var source))
             return;
-        if (source.IsAdSourceOpen)
+        if (IsStillAsking(source))
             source.AdEvent(false, m_AdType);
     }
 
@@ -193,7 +195,7 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
             return;
         try
         {
-            if (source.IsAdSourceOpen)
+            if (IsStillAsking(source))
                 source.AdEvent(true, m_AdType);
         }
         finally
@@ -265,6 +267,9 @@ public sealed partial class MobileSDKComponent : ComponentSingleton<MobileSDKCom
     }
 
     private void CallHost(string method, params HostArgument[] arguments) => PlayerHandle?.Call(method, arguments);
+
+    /// <summary>Whether the source that asked is open, and open still in the opening that asked.</summary>
+    private bool IsStillAsking(IAdSource source) => source.IsAdSourceOpen && source.AdSourceOpening == m_AdSourceOpening;
 
     /// <summary>Ends the open request and hands back its source; false when no request is open.</summary>
     private bool TakeAdRequest(out IAdSource source)
