@@ -15,7 +15,7 @@ public sealed class DRUpgrade : DataRowBase
         .Int(nameof(HP), (row, value) => row.HP = value)
         .Int(nameof(IdleIncome), (row, value) => row.IdleIncome = value)
         .String(nameof(IdleProduct), (row, value) => row.IdleProduct = value)
-        .Int(nameof(OrderNum), (row, value) => row.OrderNum = value);
+        .Count(nameof(OrderNum), (row, value) => row.OrderNum = value);
 
     public int BuildingId { get; private set; }
 
