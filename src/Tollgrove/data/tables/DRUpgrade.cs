@@ -3,6 +3,7 @@ using Tollgrove.Platform.Geometry;
 namespace Quarn;
 
 /// <summary>Table "Upgrade": nothing reads it and it ships empty.</summary>
+[MayBeEmpty]
 public sealed class DRUpgrade : DataRowBase
 {
     private static readonly DataRowSchema<DRUpgrade> s_Schema = new DataRowSchema<DRUpgrade>()

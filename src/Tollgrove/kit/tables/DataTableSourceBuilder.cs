@@ -136,7 +136,8 @@ public static class DataTableSourceBuilder
 
     /// <summary>
     /// Every table of <paramref name="requiredTables"/> (the tables the game loads) that the folder lacks
-    /// entirely (neither source nor binary file), or whose source has no rows. Empty when all are there.
+    /// entirely (neither source nor binary file), or whose source has no rows (unless its row type is
+    /// marked <see cref="MayBeEmptyAttribute"/>). Empty when all are there.
     /// </summary>
     public static IReadOnlyList<DataTableSourceProblem> CheckRequired(string dataTablesFolder, IReadOnlyList<string> requiredTables)
     {
@@ -152,6 +153,9 @@ public static class DataTableSourceBuilder
                 problems.Add(new DataTableSourceProblem(tableName, "the game loads this table, but neither " + tableName + SourceExtension + " nor " + tableName + BinaryExtension + " is in the folder."));
                 continue;
             }
+            var rowType = DataRowRegistry.FindForTable(tableName);
+            if (rowType is not null && !MayBeEmptyAttribute.RowsRequired(rowType))
+                continue;
             var empty = File.Exists(source) ? !HasRows(source) : new FileInfo(binary).Length == 0;
             if (empty)
                 problems.Add(new DataTableSourceProblem(tableName, (File.Exists(source) ? tableName + SourceExtension : tableName + BinaryExtension) + " has no rows; the game needs this table's rows."));
