@@ -68,7 +68,8 @@ public static class GameLauncher
         runtime.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
         var tables = framework.Get<DataTableManager>()!;
-        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables, resources.Templates) : null);
+        var sheetsFolder = Path.Combine(runtime.App.ContentRoot, LocalizationManager.SheetsFolderName);
+        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables, resources.Templates, sheetsFolder) : null);
 
         // The host bridge shows its toasts with the launcher scene's toasts, unless the host brought its own.
         var sdk = runtime.World.FindFirstObjectOfType<MobileSDKComponent>();
@@ -112,10 +113,10 @@ public static class GameLauncher
         return new QuarnKitData(projectName, acronym, list);
     }
 
-    private static bool CheckContent(DataTableManager tables, TemplateLibrary templates)
+    private static bool CheckContent(DataTableManager tables, TemplateLibrary templates, string sheetsFolder)
     {
         var validator = ContentValidator.CreateDefault();
         validator.Add("templates", TemplateChecks.TemplatesExist(templates, TemplatesToCome.Paths));
-        return ContentValidator.LogProblems(validator.Validate(GameTableSet.FromManager(tables), null));
+        return ContentValidator.LogProblems(validator.Validate(GameTableSet.FromManager(tables), ContentValidation.TranslationSheets.LoadFromFolder(sheetsFolder)));
     }
 }

@@ -1,11 +1,15 @@
 using Quarn;
+using Tollgrove.ContentValidation;
 using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.ContentTool;
 
 /// <summary>
 /// The content tool. "build" turns every design-table text source under content/DataTables/ into its
-/// binary file; "check" exits with 1, naming each table, when a binary file is not what its source builds.
+/// binary file, and stops at the first source that does not build (naming its file, row and column);
+/// "check" exits with 1 and one line per problem (<see cref="ContentFolderCheck"/>): a table the game loads
+/// that is missing or empty, a binary file that is not what its source builds, a configuration value that
+/// does not read as declared, and whatever the content validator finds in the tables and the sheets.
 /// Option: --content DIR (default: the first "content" folder at or above the working folder).
 /// </summary>
 public static class Program
@@ -32,7 +36,7 @@ public static class Program
             case "build":
                 return RunBuild(tables);
             case "check":
-                return RunCheck(tables);
+                return RunCheck(contentRoot);
             default:
                 return Usage(command is null ? "No command given." : "Unknown command '" + command + "'.");
         }
@@ -54,14 +58,14 @@ public static class Program
         }
     }
 
-    private static int RunCheck(string tables)
+    private static int RunCheck(string contentRoot)
     {
-        var problems = DataTableSourceBuilder.Check(tables);
+        var problems = ContentFolderCheck.Run(contentRoot);
         foreach (var problem in problems)
-            Console.Error.WriteLine(problem.ToString());
+            Console.Error.WriteLine(problem);
         if (problems.Count > 0)
-            return Fail("Stale or broken design tables; run: dotnet run --project tools/Tollgrove.ContentTool -- build");
-        Console.WriteLine("Every binary table matches its source.");
+            return Fail(problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " content problem(s). A stale binary table is rebuilt with: dotnet run --project tools/Tollgrove.ContentTool -- build");
+        Console.WriteLine("Every table, the configuration and the translation sheets are in order.");
         return 0;
     }
 

@@ -61,7 +61,8 @@ public sealed class EntityGroupsTests
         if (logged)
             rig.Host.ExpectErrors(EntityGroups.CapacityConfigKey(Constant.EntityGroup.Car));
         var config = new ConfigManager();
-        config.ParseConfig("\t" + EntityGroups.CapacityConfigKey(Constant.EntityGroup.Car) + "\tint\t" + value + "\n");
+        // No declared type: a value declared int that is no whole number already fails the configuration's parse.
+        config.ParseConfig("\t" + EntityGroups.CapacityConfigKey(Constant.EntityGroup.Car) + "\t\t" + value + "\n");
 
         EntityGroups.ApplyConfig(rig.Entities, config);
 

@@ -32,6 +32,10 @@ public sealed partial class ShippedSheetsTests
         return constants.Concat(KitTerms).ToList();
     }
 
+    [Fact]
+    public void TheContentChecksTermList_IsTheCodesTermList()
+        => Assert.Equal(TermsUsedByTheCode(), Tollgrove.ContentValidation.CodeTerms.All);
+
     private static LocalizationManager ManagerIn(Language language)
         => new(LocalizationTestContent.ContentRoot) { Language = language };
 

@@ -163,23 +163,6 @@ public sealed class LaunchTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void MissingSceneDefault_SkipsTheSceneLoad_AndTheMinimumTime(int delay)
-    {
-        using var content = new ContentCopy();
-        content.Edit(Path.Combine("Configs", "DefaultConfig.txt"), "\tScene.Default\tint\t1\n", string.Empty);
-        using var rig = new StartupRig(contentRoot: content.Root, answerDelay: delay);
-        var procedures = rig.RunToGame(maxSeconds: 1);
-
-        // The scene change enters the game procedure in the frame it is entered, so no frame ends in it.
-        Assert.Equal(new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedurePreload", "ProcedureMain" }, procedures);
-        Assert.Equal(0, rig.Scenes.LoadedSceneCount);
-        Assert.Equal(0f, rig.LoadingScreen.LoadingMinTime);
-        Assert.Empty(rig.Errors);
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
     public void TheSceneChange_KeepsTheMusicWhenTheSceneNamesTheOnePlaying(int delay)
     {
         using var rig = new StartupRig(answerDelay: delay);

@@ -29,6 +29,29 @@ public sealed class ConfigManagerTests
         Assert.Equal(0, config.Count);
     }
 
+    [Theory]
+    [InlineData("int", "1.5", "is declared int, but its value '1.5' is not a whole number.")]
+    [InlineData("int", "", "is declared int, but its value '' is not a whole number.")]
+    [InlineData("float", "fast", "is declared float, but its value 'fast' is not a finite number.")]
+    [InlineData("float", "Infinity", "is declared float, but its value 'Infinity' is not a finite number.")]
+    [InlineData("bool", "yes", "is declared bool, but its value 'yes' is not True or False.")]
+    [InlineData("number", "1", "declares the type 'number'; a value is bool, int, float or string.")]
+    public void AValueNotOfItsDeclaredType_FailsTheText_NamingLineNameAndValue(string type, string value, string reason)
+    {
+        var config = new ConfigManager();
+        var error = Assert.Throws<InvalidDataException>(() => config.ParseConfig("\tA\tint\t1\n\tKey\t" + type + "\t" + value + "\n"));
+        Assert.Equal("Line 2: config name 'Key' " + reason, error.Message);
+        Assert.Equal(0, config.Count);
+    }
+
+    [Fact]
+    public void DeclaredValues_ReadAsTheirType()
+    {
+        var config = new ConfigManager();
+        config.ParseConfig("\tI\tint\t-7\n\tF\tfloat\t2.5e1\n\tB\tbool\tfalse\n\tS\tstring\t12 apples\n");
+        Assert.Equal((-7, 25f, false, "12 apples"), (config.GetInt("I"), config.GetFloat("F"), config.GetBool("B"), config.GetString("S")));
+    }
+
     [Fact]
     public void AKeyAlreadyStored_FailsTheNewText()
     {

@@ -24,8 +24,8 @@ public sealed class DataTableFormatTests
     [Theory]
     // id 300 is AC 02; -1 takes five bytes; "ok" is 02 6F 6B; true is 01; the pair (1, 2) is two plain int32s.
     [InlineData("r\t300\t-1\tok\t1.5\tTrue\t1,2\t1,2,3\t3", "AC02" + "FFFFFFFF0F" + "026F6B" + "0000C03F" + "01" + "0100000002000000" + "0000803F0000004000004040" + "03")]
-    // Quoted cells are trimmed; a pair of one part and a triple of two parts read as zero; bools ignore letter case.
-    [InlineData("r\t5\t0\t\"hi\"\t0\tfalse\t7\t1,2\t0", "05" + "00" + "026869" + "00000000" + "00" + "0000000000000000" + "000000000000000000000000" + "00")]
+    // Quoted cells are trimmed; bools ignore letter case; a vector's parts may be zero.
+    [InlineData("r\t5\t0\t\"hi\"\t0\tfalse\t0,0\t0,0,0\t0", "05" + "00" + "026869" + "00000000" + "00" + "0000000000000000" + "000000000000000000000000" + "00")]
     public void EveryCellType_HasItsBinaryForm(string line, string expectedRowHex)
     {
         DRTestCells.EnsureRegistered();
@@ -45,7 +45,7 @@ public sealed class DataTableFormatTests
     public void TextCells_FollowTheirForms()
     {
         var table = new DataTable<DRTestCells>();
-        table.ParseData("remark is ignored\t9\t-4\t\"a b\"\t2.25\tTRUE\t\"3,4\"\t1.5,-2,3,99\t5\textra cells are ignored", null);
+        table.ParseData("remark is ignored\t9\t-4\t\"a b\"\t2.25\tTRUE\t\"3,4\"\t1.5,-2,3\t5", null);
         var row = table.GetDataRow(9)!;
         Assert.Equal(-4, row.Count);
         Assert.Equal("a b", row.Text);
@@ -54,6 +54,36 @@ public sealed class DataTableFormatTests
         Assert.Equal(new Vector2Int(3, 4), row.Cell);
         Assert.Equal(new Vector3(1.5f, -2f, 3f), row.Position);
         Assert.Equal(DayOfWeek.Friday, row.Day);
+    }
+
+    public static TheoryData<string, string> BrokenCells => new()
+    {
+        { "r\t9\t1\tx\t1\tTrue\t3,4\t1,2,3\t5\tstray", "cell 10 is past the last column 'Day'" },
+        { "r\t9\t1\tx\t1\tTrue\t7\t1,2,3\t5", "column 'Cell' (Vector2Int): '7' has 1 part(s)" },
+        { "r\t9\t1\tx\t1\tTrue\t3,4\t1.5,-2,3,99\t5", "column 'Position' (Vector3): '1.5,-2,3,99' has 4 part(s)" },
+        { "r\t9\t1\tx\t1\tTrue\t3,4\t1,2\t5", "column 'Position' (Vector3): '1,2' has 2 part(s)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCells))]
+    public void ARowThatDoesNotFitItsColumns_FailsInTheToolAndTheLoader(string line, string expected)
+    {
+        DRTestCells.EnsureRegistered();
+        var error = Assert.Throws<InvalidDataException>(() => DataTableSourceBuilder.Compile(typeof(DRTestCells), line));
+        Assert.Contains("Line 1 (row 9): " + expected, error.Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidDataException>(() => new DataTable<DRTestCells>().ParseData(line, null));
+    }
+
+    [Theory]
+    // Music is id then one string: 03 01 01 41 is id 1, "A". Bytes left after the last column mean the file is not of this row type.
+    [InlineData("0401014142")] // one stray byte after the string
+    [InlineData("06010141424344")] // three
+    public void ABinaryRowItsColumnsDoNotReadExactly_FailsTheTable(string hex)
+    {
+        var table = new DataTable<DRMusic>();
+        var error = Assert.Throws<InvalidDataException>(() => table.ParseData(Convert.FromHexString(hex), null));
+        Assert.StartsWith("Row 1 (byte 0): ", error.Message, StringComparison.Ordinal);
+        Assert.Equal(0, table.Count);
     }
 
     [Fact]

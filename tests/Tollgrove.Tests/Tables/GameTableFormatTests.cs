@@ -69,7 +69,7 @@ public sealed class GameTableFormatTests
     public void ARowWithTooFewCells_FailsNamingTheCount()
     {
         var ex = Assert.Throws<FormatException>(() => new DRPlayer().ParseDataRow("level\t1\t0\t30,0,0,0", null));
-        Assert.Contains("6 are needed", ex.Message, StringComparison.Ordinal);
+        Assert.Contains("it needs exactly 6", ex.Message, StringComparison.Ordinal);
     }
 
     private static void CompareForms<T>(string tableName) where T : DataRowBase, new()

@@ -1,6 +1,7 @@
 using Tollgrove.Platform.Framework.Serialization;
 using System.Globalization;
 using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Timing;
@@ -9,13 +10,19 @@ namespace Tollgrove.Platform.Framework.Config;
 
 /// <summary>
 /// The configuration store: named values read as a flag, an integer, a float or a text. A value read
-/// without a default from a name that is not stored raises "Config name '{0}' is not exist.".
+/// without a default from a name that is not stored raises "Config name '{0}' is not exist.". A line of a
+/// configuration text declares its value's type in cell 2 ("bool", "int", "float" or "string"); a value
+/// that does not read as its declared type fails the text, since reading it as 0 would start the game
+/// with a value nobody wrote.
 /// <see cref="ReadConfig"/> loads a configuration text through the <see cref="ResourceManager"/> and
 /// reports a queued <see cref="LoadConfigSuccessEventArgs"/> or <see cref="LoadConfigFailureEventArgs"/>.
 /// </summary>
 public sealed class ConfigManager : IFrameworkModule
 {
     public const string MissingNameMessage = "Config name '{0}' is not exist.";
+
+    /// <summary>The type names cell 2 may declare; an empty cell declares none and the value is not checked.</summary>
+    public static readonly IReadOnlyList<string> DeclaredTypes = new[] { "bool", "int", "float", "string" };
 
     private readonly Dictionary<string, ConfigValue> _values = new(StringComparer.Ordinal);
     private readonly ResourceManager? _resources;
@@ -67,8 +74,10 @@ public sealed class ConfigManager : IFrameworkModule
     /// <summary>
     /// Adds the values of a configuration text. Lines end at LF, CR or CR LF; a line whose first character is
     /// "#" is a comment; every other line must split at tabs into exactly four cells, the name in cell 1 and
-    /// the value in cell 3. Another cell count, an empty line or a name that is repeated (or already stored)
-    /// fails the whole text: nothing of it is stored and <see cref="InvalidDataException"/> names the line.
+    /// the value in cell 3, its declared type in cell 2. Another cell count, an empty line, a name that is
+    /// repeated (or already stored), a type that is not one of <see cref="DeclaredTypes"/> and a value that
+    /// does not read as its type (a float must be finite) fail the whole text: nothing of it is stored and
+    /// <see cref="InvalidDataException"/> names the line, the name and the value's text.
     /// </summary>
     public void ParseConfig(string text)
     {
@@ -83,6 +92,9 @@ public sealed class ConfigManager : IFrameworkModule
             var name = cells[1];
             if (_values.ContainsKey(name) || !names.Add(name))
                 throw new InvalidDataException(where + ": config name '" + name + "' is repeated.");
+            var problem = TypeProblem(cells[2], cells[3]);
+            if (problem is not null)
+                throw new InvalidDataException(where + ": config name '" + name + "' " + problem);
             parsed.Add(new KeyValuePair<string, ConfigValue>(name, FromText(cells[3])));
         }
         for (var i = 0; i < parsed.Count; i++)
@@ -103,6 +115,33 @@ public sealed class ConfigManager : IFrameworkModule
     }
 
     public void Shutdown() => _values.Clear();
+
+    /// <summary>Why <paramref name="value"/> does not read as <paramref name="declaredType"/>, or null when it does.</summary>
+    public static string? TypeProblem(string declaredType, string value)
+    {
+        ArgumentNullException.ThrowIfNull(declaredType);
+        ArgumentNullException.ThrowIfNull(value);
+        switch (declaredType)
+        {
+            case "":
+            case "string":
+                return null;
+            case "bool":
+                return string.Equals(value, "True", StringComparison.OrdinalIgnoreCase) || string.Equals(value, "False", StringComparison.OrdinalIgnoreCase)
+                    ? null
+                    : "is declared bool, but its value '" + value + "' is not True or False.";
+            case "int":
+                return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                    ? null
+                    : "is declared int, but its value '" + value + "' is not a whole number.";
+            case "float":
+                return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
+                    ? null
+                    : "is declared float, but its value '" + value + "' is not a finite number.";
+            default:
+                return "declares the type '" + declaredType + "'; a value is bool, int, float or string.";
+        }
+    }
 
     private static ConfigValue FromText(string value)
     {
@@ -125,7 +164,7 @@ public sealed class ConfigManager : IFrameworkModule
         {
             if (asset is not TextAsset file)
                 throw new InvalidDataException("The asset is not a file.");
-            ParseConfig(file.Text);
+            ParseConfig(StrictText.Decode(file.Bytes));
         }
         catch (InvalidDataException ex)
         {

@@ -149,7 +149,7 @@ public sealed class DataTableManager : IFrameworkModule
             if (assetName.EndsWith(".bytes", StringComparison.Ordinal))
                 request.Table.ParseData(file.Bytes, request.UserData);
             else
-                request.Table.ParseData(file.Text, request.UserData);
+                request.Table.ParseData(StrictText.Decode(file.Bytes), request.UserData);
         }
         catch (InvalidDataException ex)
         {

@@ -9,7 +9,7 @@ public sealed class DRCitizen : DataRowBase, ILevelTrackRow, StructDefine.IBuild
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
         .Int(nameof(Fee), (row, value) => row.Fee = value)
-        .Int(nameof(Population), (row, value) => row.Population = value);
+        .Count(nameof(Population), (row, value) => row.Population = value);
 
     public int BuildingId { get; private set; }
 

@@ -9,7 +9,7 @@ public sealed class DRCityQueue : DataRowBase, ILevelTrackRow, StructDefine.IBui
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
         .Int(nameof(Fee), (row, value) => row.Fee = value)
-        .Int(nameof(Queue), (row, value) => row.Queue = value);
+        .Count(nameof(Queue), (row, value) => row.Queue = value);
 
     public int BuildingId { get; private set; }
 

@@ -6,7 +6,7 @@ public sealed class DRCityVehicle : DataRowBase
     private static readonly DataRowSchema<DRCityVehicle> s_Schema = new DataRowSchema<DRCityVehicle>()
         .Int(nameof(Type), (row, value) => row.Type = value)
         .Int(nameof(CarId), (row, value) => row.CarId = value)
-        .Int(nameof(Num), (row, value) => row.Num = value)
+        .Count(nameof(Num), (row, value) => row.Num = value)
         .Int(nameof(Cost), (row, value) => row.Cost = value)
         .Int(nameof(Star), (row, value) => row.Star = value);
 

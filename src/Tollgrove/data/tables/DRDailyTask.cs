@@ -9,10 +9,10 @@ public sealed class DRDailyTask : DataRowBase
         .Enum<DailyTaskType>(nameof(Type), (row, value) => row.Type = value)
         .String(nameof(Desc), (row, value) => row.Desc = value)
         .String(nameof(Icon), (row, value) => row.Icon = value)
-        .Int(nameof(Require), (row, value) => row.Require = value)
+        .Count(nameof(Require), (row, value) => row.Require = value)
         .Int(nameof(RewardType), (row, value) => row.RewardType = value)
         .Int(nameof(Reward), (row, value) => row.Reward = value)
-        .Int(nameof(Activity), (row, value) => row.Activity = value);
+        .Count(nameof(Activity), (row, value) => row.Activity = value);
 
     public DailyTaskType Type { get; private set; }
 

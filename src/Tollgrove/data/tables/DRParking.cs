@@ -9,7 +9,7 @@ public sealed class DRParking : DataRowBase, ILevelTrackRow, StructDefine.IBuild
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
         .Int(nameof(Fee), (row, value) => row.Fee = value)
-        .Int(nameof(Parking), (row, value) => row.Parking = value);
+        .Count(nameof(Parking), (row, value) => row.Parking = value);
 
     public int BuildingId { get; private set; }
 

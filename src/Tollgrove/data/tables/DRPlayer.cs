@@ -4,10 +4,10 @@ namespace Quarn;
 public sealed class DRPlayer : DataRowBase
 {
     private static readonly DataRowSchema<DRPlayer> s_Schema = new DataRowSchema<DRPlayer>()
-        .Int(nameof(StarCount), (row, value) => row.StarCount = value)
+        .Count(nameof(StarCount), (row, value) => row.StarCount = value)
         .String(nameof(Road), (row, value) => row.Road = value)
-        .Int(nameof(Power), (row, value) => row.Power = value)
-        .Int(nameof(Population), (row, value) => row.Population = value);
+        .Count(nameof(Power), (row, value) => row.Power = value)
+        .Count(nameof(Population), (row, value) => row.Population = value);
 
     /// <summary>Stars needed to rise to this level, counted above the first star of every unlocked building.</summary>
     public int StarCount { get; private set; }

@@ -9,8 +9,8 @@ public sealed class DRSceneObject : DataRowBase
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Level), (row, value) => row.Level = value)
         .Vector2Int(nameof(Cost), (row, value) => row.Cost = value)
-        .Int(nameof(Hp), (row, value) => row.Hp = value)
-        .Int(nameof(Resource), (row, value) => row.Resource = value);
+        .Count(nameof(Hp), (row, value) => row.Hp = value)
+        .Count(nameof(Resource), (row, value) => row.Resource = value);
 
     public int BuildingId { get; private set; }
 

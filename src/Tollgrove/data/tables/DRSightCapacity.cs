@@ -9,7 +9,7 @@ public sealed class DRSightCapacity : DataRowBase, ILevelTrackRow
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
         .Int(nameof(Fee), (row, value) => row.Fee = value)
-        .Int(nameof(Capacity), (row, value) => row.Capacity = value);
+        .Count(nameof(Capacity), (row, value) => row.Capacity = value);
 
     public int BuildingId { get; private set; }
 

@@ -9,7 +9,7 @@ public sealed class DRSightUpgrade : DataRowBase, ILevelTrackRow
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
         .Int(nameof(Fee), (row, value) => row.Fee = value)
-        .Int(nameof(Ticket), (row, value) => row.Ticket = value);
+        .Count(nameof(Ticket), (row, value) => row.Ticket = value);
 
     public int BuildingId { get; private set; }
 

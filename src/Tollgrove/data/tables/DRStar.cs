@@ -6,8 +6,8 @@ public sealed class DRStar : DataRowBase
     private static readonly DataRowSchema<DRStar> s_Schema = new DataRowSchema<DRStar>()
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
-        .Int(nameof(Reputation), (row, value) => row.Reputation = value)
-        .Int(nameof(BuildingResource), (row, value) => row.BuildingResource = value)
+        .Count(nameof(Reputation), (row, value) => row.Reputation = value)
+        .Count(nameof(BuildingResource), (row, value) => row.BuildingResource = value)
         .String(nameof(ExtEntityID), (row, value) => row.ExtEntityID = value)
         .Int(nameof(EntityID), (row, value) => row.EntityID = value)
         .Int(nameof(Order), (row, value) => row.Order = value);

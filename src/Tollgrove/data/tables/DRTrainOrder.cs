@@ -11,12 +11,12 @@ public sealed class DRTrainOrder : DataRowBase
 {
     private static readonly DataRowSchema<DRTrainOrder> s_Schema = new DataRowSchema<DRTrainOrder>()
         .Int(nameof(BuildingId), (row, value) => row.BuildingId = value)
-        .Int(nameof(NumLow1), (row, value) => row.NumLow1 = value)
-        .Int(nameof(NumLow2), (row, value) => row.NumLow2 = value)
-        .Int(nameof(NumLow3), (row, value) => row.NumLow3 = value)
-        .Int(nameof(NumHigh1), (row, value) => row.NumHigh1 = value)
-        .Int(nameof(NumHigh2), (row, value) => row.NumHigh2 = value)
-        .Int(nameof(NumHigh3), (row, value) => row.NumHigh3 = value);
+        .Count(nameof(NumLow1), (row, value) => row.NumLow1 = value)
+        .Count(nameof(NumLow2), (row, value) => row.NumLow2 = value)
+        .Count(nameof(NumLow3), (row, value) => row.NumLow3 = value)
+        .Count(nameof(NumHigh1), (row, value) => row.NumHigh1 = value)
+        .Count(nameof(NumHigh2), (row, value) => row.NumHigh2 = value)
+        .Count(nameof(NumHigh3), (row, value) => row.NumHigh3 = value);
 
     private readonly List<KeyValuePair<int, int>> m_NumLow = new(3);
     private readonly List<KeyValuePair<int, int>> m_NumHigh = new(3);

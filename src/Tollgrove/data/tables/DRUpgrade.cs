@@ -3,6 +3,7 @@ using Tollgrove.Platform.Geometry;
 namespace Quarn;
 
 /// <summary>Table "Upgrade": nothing reads it and it ships empty.</summary>
+[MayBeEmpty]
 public sealed class DRUpgrade : DataRowBase
 {
     private static readonly DataRowSchema<DRUpgrade> s_Schema = new DataRowSchema<DRUpgrade>()
@@ -15,7 +16,7 @@ public sealed class DRUpgrade : DataRowBase
         .Int(nameof(HP), (row, value) => row.HP = value)
         .Int(nameof(IdleIncome), (row, value) => row.IdleIncome = value)
         .String(nameof(IdleProduct), (row, value) => row.IdleProduct = value)
-        .Int(nameof(OrderNum), (row, value) => row.OrderNum = value);
+        .Count(nameof(OrderNum), (row, value) => row.OrderNum = value);
 
     public int BuildingId { get; private set; }
 

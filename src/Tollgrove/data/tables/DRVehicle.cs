@@ -9,7 +9,7 @@ public sealed class DRVehicle : DataRowBase
         .Int(nameof(Type), (row, value) => row.Type = value)
         .Int(nameof(Level), (row, value) => row.Level = value)
         .Float(nameof(Speed), (row, value) => row.Speed = value)
-        .Int(nameof(Load), (row, value) => row.Load = value)
+        .Count(nameof(Load), (row, value) => row.Load = value)
         .Vector2Int(nameof(Fee), (row, value) => row.Fee = value);
 
     public int Type { get; private set; }

@@ -10,9 +10,9 @@ public sealed class DRVillageMake : DataRowBase, ILevelTrackRow
         .Int(nameof(Product), (row, value) => row.Product = value)
         .Int(nameof(Star), (row, value) => row.Star = value)
         .Int(nameof(Fee), (row, value) => row.Fee = value)
-        .Int(nameof(Efficiency), (row, value) => row.Efficiency = value)
+        .Count(nameof(Efficiency), (row, value) => row.Efficiency = value)
         .Int(nameof(Value), (row, value) => row.Value = value)
-        .Int(nameof(Max), (row, value) => row.Max = value)
+        .Count(nameof(Max), (row, value) => row.Max = value)
         .Int(nameof(Exp), (row, value) => row.Exp = value);
 
     public int BuildingId { get; private set; }

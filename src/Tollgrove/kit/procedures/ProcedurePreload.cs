@@ -9,10 +9,12 @@ namespace Quarn;
 /// <summary>
 /// Loads the configuration "DefaultConfig", the kit's six tables and every table of the project settings
 /// record behind the loading screen, then hands over to the scene change with the default procedure and the
-/// scene of "Scene.Default" (-1 when the key is missing). Right after "Param" has loaded, every parameter the
-/// game reads is checked. A load that fails, a table name without a row type (which fails its load), a name
-/// listed twice and a parameter table the game can not read stop start-up here with an error on the loading
-/// screen. Tells the host that loading starts on entry and that it ends on leaving.
+/// scene of "Scene.Default" (which must be there and name a scene row). Right after "Param" has loaded, every parameter the
+/// game reads is checked; once everything has loaded, the kit's configuration keys are
+/// (<see cref="KitConfigChecks"/>). A load that fails (a configuration value that does not read as its
+/// declared type among them), a table name without a row type (which fails its load), a name listed twice,
+/// a table with no rows, a parameter table the game can not read and a kit key out of range stop start-up
+/// here with an error on the loading screen. Tells the host that loading starts on entry and that it ends on leaving.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -69,6 +71,8 @@ public sealed class ProcedurePreload : ProcedureBase
             if (!loaded)
                 return;
         }
+        if (!CheckConfig())
+            return;
         var launcher = FindLauncher();
         RunContentCheck(launcher);
         var sceneId = GameInstance.Config.GetInt(Constant.Config.SceneDefault, -1);
@@ -167,6 +171,13 @@ public sealed class ProcedurePreload : ProcedureBase
         var ne = (LoadDataTableSuccessEventArgs)e;
         if (!ReferenceEquals(ne.UserData, this))
             return;
+        var table = ne.DataRowType is null ? null : GameInstance.DataTable.GetDataTable(ne.DataRowType, ne.DataTableName);
+        if (table is not null && table.Count == 0 && MayBeEmptyAttribute.RowsRequired(table.RowType))
+        {
+            var name = m_TableNames.TryGetValue(ne.DataTableAssetName, out var tableName) ? tableName : table.FullName;
+            Fail("Table " + name + " is empty.", ne.DataTableAssetName + ": the table has no rows (its binary file is 0 bytes); the game needs its rows");
+            return;
+        }
         m_LoadedFlag[ne.DataTableAssetName] = true;
         Log.Debug("Load data table '" + ne.DataTableAssetName + "' OK.");
         if (ne.DataRowType == typeof(DRParam))
@@ -195,6 +206,18 @@ public sealed class ProcedurePreload : ProcedureBase
         {
             Fail("The table Param is not what the game reads.", ex.Message);
         }
+    }
+
+    /// <summary>Holds the kit's keys to their ranges once the scene table is there; the first problem stops start-up.</summary>
+    private bool CheckConfig()
+    {
+        var problems = KitConfigChecks.Find(GameInstance.Config, GameInstance.DataTable.GetDataTable<DRScene>());
+        if (problems.Count == 0)
+            return true;
+        var file = AssetUtility.GetConfigAsset(DefaultConfigName, false);
+        foreach (var problem in problems)
+            Fail(problem.Line, file + ": " + problem.Detail);
+        return false;
     }
 
     private void Fail(string line, string detail)

@@ -25,11 +25,8 @@ public abstract class DataRowBase : IDataRow
         var cells = DataTableExtension.SplitCells(dataRowString);
         var schema = Schema;
         var needed = schema.Columns.Count + 2;
-        if (cells.Length < needed)
-        {
-            throw new FormatException("The row has " + cells.Length.ToString(CultureInfo.InvariantCulture) + " cells; "
-                + needed.ToString(CultureInfo.InvariantCulture) + " are needed (remark, id and " + schema.Columns.Count.ToString(CultureInfo.InvariantCulture) + " columns).");
-        }
+        if (cells.Length != needed)
+            throw new FormatException(CellCountProblem(cells.Length, schema.Columns.Count));
         try
         {
             m_Id = DataTableExtension.ParseInt(cells[1]);
@@ -57,9 +54,19 @@ public abstract class DataRowBase : IDataRow
             throw new FormatException("Id: " + ex.Message, ex);
         }
         Schema.Read(this, new BinaryCellReader(reader));
+        if (stream.Position != length)
+        {
+            throw new FormatException("The row is " + length.ToString(CultureInfo.InvariantCulture) + " bytes, but its id and columns read "
+                + stream.Position.ToString(CultureInfo.InvariantCulture) + "; the file does not match the row type.");
+        }
         OnParsed();
         return true;
     }
+
+    /// <summary>Why a text row of <paramref name="cellCount"/> cells does not fit a row type of <paramref name="columnCount"/> columns.</summary>
+    public static string CellCountProblem(int cellCount, int columnCount)
+        => "The row has " + cellCount.ToString(CultureInfo.InvariantCulture) + " cells; it needs exactly "
+            + (columnCount + 2).ToString(CultureInfo.InvariantCulture) + " (remark, id and " + columnCount.ToString(CultureInfo.InvariantCulture) + " columns).";
 
     /// <summary>Called after every column has been read; a row type that derives values from its cells does it here.</summary>
     protected virtual void OnParsed()

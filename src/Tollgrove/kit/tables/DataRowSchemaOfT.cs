@@ -21,6 +21,10 @@ public sealed class DataRowSchema<TRow> : DataRowSchema where TRow : DataRowBase
     public DataRowSchema<TRow> Int(string name, Action<TRow, int> set)
         => Add(name, CellType.Int, (row, reader) => set(row, reader.ReadInt()));
 
+    /// <summary>An int column that counts things: a negative cell fails the row, in the text and the binary form alike.</summary>
+    public DataRowSchema<TRow> Count(string name, Action<TRow, int> set)
+        => Add(new DataRowColumn(name, CellType.Int, isCount: true), (row, reader) => set(row, NotNegative(reader.ReadInt())));
+
     public DataRowSchema<TRow> String(string name, Action<TRow, string> set)
         => Add(name, CellType.String, (row, reader) => set(row, reader.ReadString()));
 
@@ -57,14 +61,19 @@ public sealed class DataRowSchema<TRow> : DataRowSchema where TRow : DataRowBase
         }
     }
 
-    private DataRowSchema<TRow> Add(string name, CellType type, Action<TRow, ICellReader> read)
+    private static int NotNegative(int value)
+        => value >= 0 ? value : throw new FormatException(value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is negative; a count is 0 or more.");
+
+    private DataRowSchema<TRow> Add(string name, CellType type, Action<TRow, ICellReader> read) => Add(new DataRowColumn(name, type), read);
+
+    private DataRowSchema<TRow> Add(DataRowColumn column, Action<TRow, ICellReader> read)
     {
         for (var i = 0; i < m_Columns.Count; i++)
         {
-            if (string.Equals(m_Columns[i].Name, name, StringComparison.Ordinal))
-                throw new ArgumentException("Column '" + name + "' is declared twice.", nameof(name));
+            if (string.Equals(m_Columns[i].Name, column.Name, StringComparison.Ordinal))
+                throw new ArgumentException("Column '" + column.Name + "' is declared twice.", nameof(column));
         }
-        m_Columns.Add(new DataRowColumn(name, type));
+        m_Columns.Add(column);
         m_Readers.Add(read);
         return this;
     }

@@ -87,9 +87,31 @@ public static class DataTableExtension
         throw new FormatException("'" + value + "' is not True or False.");
     }
 
-    public static Vector2Int ParseVector2Int(string value) => Utilities.UConvert.ParseV2I(value);
+    /// <summary>A Vector2Int cell: exactly two integers separated by a comma; another number of parts fails the row.</summary>
+    public static Vector2Int ParseVector2Int(string value)
+    {
+        var parts = VectorParts(value, 2);
+        return new Vector2Int(ParseInt(parts[0].Trim()), ParseInt(parts[1].Trim()));
+    }
 
-    public static Vector3 ParseVector3(string value) => Utilities.UConvert.ParseV3(value);
+    /// <summary>A Vector3 cell: exactly three numbers separated by commas; another number of parts fails the row.</summary>
+    public static Vector3 ParseVector3(string value)
+    {
+        var parts = VectorParts(value, 3);
+        return new Vector3(ParseFloat(parts[0].Trim()), ParseFloat(parts[1].Trim()), ParseFloat(parts[2].Trim()));
+    }
+
+    private static string[] VectorParts(string value, int count)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var parts = value.Split(',');
+        if (parts.Length != count)
+        {
+            throw new FormatException("'" + value + "' has " + parts.Length.ToString(CultureInfo.InvariantCulture) + " part(s); it needs exactly "
+                + count.ToString(CultureInfo.InvariantCulture) + ", separated by commas.");
+        }
+        return parts;
+    }
 
     public static Color32 ParseColor32(string value) => Utilities.UConvert.ParseColor32(value);
 

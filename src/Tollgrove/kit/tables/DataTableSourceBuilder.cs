@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Framework.Serialization;
 
 namespace Quarn;
@@ -15,8 +16,9 @@ public static class DataTableSourceBuilder
 
     /// <summary>
     /// The binary form of a text table of <paramref name="dataRowType"/>: the same rules as the loader (a
-    /// line starting with "#" is a comment, an empty line, a cell that does not parse or a repeated id is an
-    /// error, named by line in the <see cref="InvalidDataException"/>).
+    /// line starting with "#" is a comment; an empty line, a row with more or fewer cells than its columns, a
+    /// cell that does not parse, a negative count or a repeated id is an error, named by line, row id and
+    /// column in the <see cref="InvalidDataException"/>).
     /// </summary>
     public static byte[] Compile(Type dataRowType, string text)
     {
@@ -26,32 +28,34 @@ public static class DataTableSourceBuilder
         using var rowBuffer = new MemoryStream();
         using var rowWriter = new BinaryWriter(rowBuffer);
         var ids = new HashSet<int>();
-        foreach (var (line, where) in ContentLines.Read(text, "a table"))
+        foreach (var (line, lineWhere) in ContentLines.Read(text, "a table"))
         {
             var cells = DataTableExtension.SplitCells(line);
-            if (cells.Length < columns.Count + 2)
-            {
-                throw new InvalidDataException(where + " has " + cells.Length.ToString(CultureInfo.InvariantCulture) + " cells; "
-                    + (columns.Count + 2).ToString(CultureInfo.InvariantCulture) + " are needed (remark, id and " + columns.Count.ToString(CultureInfo.InvariantCulture) + " columns).");
-            }
+            var where = lineWhere;
             rowBuffer.SetLength(0);
             int id;
             try
             {
-                id = DataTableExtension.ParseInt(cells[1]);
+                id = DataTableExtension.ParseInt(cells.Length > 1 ? cells[1] : string.Empty);
             }
             catch (FormatException ex)
             {
-                throw new InvalidDataException(where + ": id: " + ex.Message, ex);
+                throw new InvalidDataException(where + ": column 'Id' (Int): " + ex.Message, ex);
             }
+            where += " (row " + id.ToString(CultureInfo.InvariantCulture) + ")";
+            if (cells.Length != columns.Count + 2)
+                throw new InvalidDataException(where + ": " + CellCountColumn(cells.Length, columns) + DataRowBase.CellCountProblem(cells.Length, columns.Count));
             if (!ids.Add(id))
-                throw new InvalidDataException(where + ": id " + id.ToString(CultureInfo.InvariantCulture) + " is already in the table.");
+                throw new InvalidDataException(where + ": column 'Id': id " + id.ToString(CultureInfo.InvariantCulture) + " is already in the table.");
             BinaryCellWriter.WriteInt(rowWriter, id);
             for (var i = 0; i < columns.Count; i++)
             {
                 try
                 {
-                    BinaryCellWriter.WriteTextCell(rowWriter, columns[i].Type, cells[i + 2]);
+                    var cell = cells[i + 2];
+                    if (columns[i].IsCount && DataTableExtension.ParseInt(cell) < 0)
+                        throw new FormatException(cell + " is negative; a count is 0 or more.");
+                    BinaryCellWriter.WriteTextCell(rowWriter, columns[i].Type, cell);
                 }
                 catch (FormatException ex)
                 {
@@ -130,14 +134,72 @@ public static class DataTableSourceBuilder
         return problems;
     }
 
+    /// <summary>
+    /// Every table of <paramref name="requiredTables"/> (the tables the game loads) that the folder lacks
+    /// entirely (neither source nor binary file), or whose source has no rows (unless its row type is
+    /// marked <see cref="MayBeEmptyAttribute"/>). Empty when all are there.
+    /// </summary>
+    public static IReadOnlyList<DataTableSourceProblem> CheckRequired(string dataTablesFolder, IReadOnlyList<string> requiredTables)
+    {
+        ArgumentNullException.ThrowIfNull(dataTablesFolder);
+        ArgumentNullException.ThrowIfNull(requiredTables);
+        var problems = new List<DataTableSourceProblem>();
+        foreach (var tableName in requiredTables)
+        {
+            var source = Path.Combine(dataTablesFolder, tableName + SourceExtension);
+            var binary = Path.Combine(dataTablesFolder, tableName + BinaryExtension);
+            if (!File.Exists(source) && !File.Exists(binary))
+            {
+                problems.Add(new DataTableSourceProblem(tableName, "the game loads this table, but neither " + tableName + SourceExtension + " nor " + tableName + BinaryExtension + " is in the folder."));
+                continue;
+            }
+            var rowType = DataRowRegistry.FindForTable(tableName);
+            if (rowType is not null && !MayBeEmptyAttribute.RowsRequired(rowType))
+                continue;
+            var empty = File.Exists(source) ? !HasRows(source) : new FileInfo(binary).Length == 0;
+            if (empty)
+                problems.Add(new DataTableSourceProblem(tableName, (File.Exists(source) ? tableName + SourceExtension : tableName + BinaryExtension) + " has no rows; the game needs this table's rows."));
+        }
+        return problems;
+    }
+
+    private static bool HasRows(string source)
+    {
+        string text;
+        try
+        {
+            text = StrictText.Decode(File.ReadAllBytes(source));
+        }
+        catch (InvalidDataException)
+        {
+            return true; // the build check reports the bad byte
+        }
+        using var reader = new StringReader(text);
+        string? line;
+        while ((line = reader.ReadLine()) is not null)
+        {
+            if (line.Length > 0 && line[0] != '#')
+                return true;
+        }
+        return false;
+    }
+
+    // The column a wrong cell count shows up in: the first missing one, or the first cell past the last one.
+    private static string CellCountColumn(int cellCount, IReadOnlyList<DataRowColumn> columns)
+    {
+        if (cellCount < columns.Count + 2)
+            return cellCount < 2 ? "column 'Id': " : "column '" + columns[cellCount - 2].Name + "' is missing: ";
+        var last = columns.Count == 0 ? "Id" : columns[^1].Name;
+        return "cell " + (columns.Count + 3).ToString(CultureInfo.InvariantCulture) + " is past the last column '" + last + "': ";
+    }
+
     private static byte[] CompileFile(string source, string tableName)
     {
         var rowType = DataRowRegistry.FindForTable(tableName)
             ?? throw new InvalidDataException(tableName + SourceExtension + ": no row type for the table (expected " + DataTableExtension.DataRowClassPrefixName + tableName.Split('_')[0] + ").");
-        var text = new Tollgrove.Platform.Assets.TextAsset(source, File.ReadAllBytes(source)).Text;
         try
         {
-            return Compile(rowType, text);
+            return Compile(rowType, StrictText.Decode(File.ReadAllBytes(source)));
         }
         catch (InvalidDataException ex)
         {

@@ -43,16 +43,22 @@ public sealed class ContentValidator
         validator.Add("tutorial budget", TableChecks.TutorialIsAffordable);
         validator.Add("parameters", TableChecks.ParametersRead);
         validator.Add("terms", TableChecks.TermsAreTranslated);
+        validator.Add("code terms", TableChecks.CodeTermsAreTranslated);
         return validator;
     }
 
-    /// <summary>Reads the tables under "DataTables/" and the sheets under "Localization/" of a content folder and checks them.</summary>
+    /// <summary>
+    /// Reads the tables under "DataTables/" and the sheets under "Localization/" of a content folder and checks
+    /// them, with the asset names held to the game's registration list (<see cref="AssetChecks"/>).
+    /// </summary>
     public static IReadOnlyList<ContentProblem> ValidateContentFolder(string contentRoot, bool binaryTables = false)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         var tables = GameTableSet.LoadFromFolder(Path.Combine(contentRoot, "DataTables"), binaryTables);
         var sheets = TranslationSheets.LoadFromFolder(Path.Combine(contentRoot, "Localization"));
-        return CreateDefault().Validate(tables, sheets);
+        var validator = CreateDefault();
+        AssetChecks.AddTo(validator, AssetChecks.RegisterStandalone());
+        return validator.Validate(tables, sheets);
     }
 
     /// <summary>Adds a check; it runs after the ones added before.</summary>

@@ -5,8 +5,8 @@ using Tollgrove.Platform.Framework.DataTables;
 namespace Tollgrove.ContentValidation;
 
 /// <summary>
-/// The game's 28 design tables together with the kit's "Param", "Entity" and "UIForm" tables, as the content
-/// validator reads them: either the tables a running game has loaded, or the files of a table folder.
+/// The game's 28 design tables together with the kit's six ("UIForm", "Sound", "Scene", "Music", "Param",
+/// "Entity"), as the content validator reads them: either the tables a running game has loaded, or the files of a table folder.
 /// </summary>
 public sealed class GameTableSet
 {
@@ -88,6 +88,21 @@ public sealed class GameTableSet
 
     public DataTable<DRUIForm> UIForm => Get<DRUIForm>();
 
+    public DataTable<DRSound> Sound => Get<DRSound>();
+
+    public DataTable<DRScene> Scene => Get<DRScene>();
+
+    public DataTable<DRMusic> Music => Get<DRMusic>();
+
+    /// <summary>Every table start-up loads: the kit's, then the game's (the project settings record lists the game's).</summary>
+    public static IReadOnlyList<string> RequiredTableNames(IReadOnlyList<string> projectTables)
+    {
+        ArgumentNullException.ThrowIfNull(projectTables);
+        var names = new List<string>(Constant.InnerDataTableNames);
+        names.AddRange(projectTables);
+        return names;
+    }
+
     /// <summary>
     /// Reads every table from <paramref name="dataTablesFolder"/>: "Name.txt" (the sources) or, with
     /// <paramref name="binary"/>, "Name.bytes". A table that is missing or does not parse throws
@@ -142,9 +157,8 @@ public sealed class GameTableSet
     {
         foreach (var name in GameTableNames)
             yield return name;
-        yield return "Param";
-        yield return "Entity";
-        yield return "UIForm";
+        foreach (var name in Constant.InnerDataTableNames)
+            yield return name;
     }
 
     private DataTable<T> Get<T>() where T : class, IDataRow, new() => (DataTable<T>)m_Tables[typeof(T)];

@@ -110,6 +110,21 @@ internal static partial class TableChecks
         }
     }
 
+    /// <summary>Every term the code names (<see cref="CodeTerms"/>) is in all four translation sheets.</summary>
+    public static void CodeTermsAreTranslated(ContentCheckContext c)
+    {
+        if (c.Sheets is null)
+            return;
+        foreach (var term in CodeTerms.All)
+        {
+            foreach (var language in TranslationSheets.Languages)
+            {
+                if (c.Sheets.HasLanguage(language) && !c.Sheets.HasKey(language, term))
+                    c.Report("Localization/" + language, null, term, "the code names the term \"" + term + "\", but the " + language + " sheets lack it.");
+            }
+        }
+    }
+
     private static void Term(ContentCheckContext c, string table, int rowId, string column, string term)
     {
         if (string.IsNullOrEmpty(term))
