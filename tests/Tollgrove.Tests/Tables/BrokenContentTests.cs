@@ -159,7 +159,7 @@ public sealed class BrokenContentTests
     }
 
     [Fact]
-    public void StartUpsContentCheck_ReadsTheSheets()
+    public void StartUpsContentCheck_ReadsTheSheets_AndItsProblemsStopStartUp()
     {
         using var content = new ContentCopy();
         content.Edit("Localization/English/kit.txt", "Energy +1 in {[String]}", "Energy +1 in {[String]");
@@ -167,7 +167,12 @@ public sealed class BrokenContentTests
         host.ExpectErrors("The content has 1 problem(s):\n  Localization/English/kit.txt column String_Game_PowerRefill: line 3: a \"{[\" has no \"]}\"");
         GameLauncher.Launch(host.Runtime, new GameLaunchOptions { DeviceCulture = () => System.Globalization.CultureInfo.GetCultureInfo("en-US") });
 
-        host.RunUntil(() => host.Runtime.Framework.Get<Tollgrove.Platform.Framework.Procedures.ProcedureManager>()!.CurrProcedure() is ProcedureMain, 10, "the game procedure");
+        host.ExpectErrors("Start-up stopped: The content has problems.");
+        var procedures = host.Runtime.Framework.Get<Tollgrove.Platform.Framework.Procedures.ProcedureManager>()!;
+        host.RunUntil(() => host.ErrorLines.Any(e => e.Contains("Start-up stopped", StringComparison.Ordinal)), 10, "the stop");
+        host.Advance(1);
+
+        Assert.IsType<ProcedurePreload>(procedures.CurrProcedure());
     }
 
     private static void AssertRefused(ContentCopy content, string expected)

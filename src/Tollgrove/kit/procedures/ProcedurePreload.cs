@@ -74,7 +74,8 @@ public sealed class ProcedurePreload : ProcedureBase
         if (!CheckConfig())
             return;
         var launcher = FindLauncher();
-        RunContentCheck(launcher);
+        if (!RunContentCheck(launcher))
+            return;
         var sceneId = GameInstance.Config.GetInt(Constant.Config.SceneDefault, -1);
         ChangeProcedure(launcher?.DefaultProcedureTypeName ?? string.Empty, sceneId);
     }
@@ -97,20 +98,32 @@ public sealed class ProcedurePreload : ProcedureBase
     private static LauncherProcedures? FindLauncher()
         => GameInstance.World.FindFirstObjectOfType<LauncherProcedures>();
 
-    private static void RunContentCheck(LauncherProcedures? launcher)
+    /// <summary>
+    /// Runs the launcher's content check, when it has one. Content with problems stops start-up here, with
+    /// its problems in the log, rather than start the game on wrong data.
+    /// </summary>
+    private bool RunContentCheck(LauncherProcedures? launcher)
     {
         var check = launcher?.ContentCheck;
         if (check is null)
-            return;
+            return true;
+        bool passed;
         try
         {
-            if (check())
-                Log.Info("The content check found no problems.");
+            passed = check();
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "The content check");
+            passed = false;
         }
+        if (passed)
+        {
+            Log.Info("The content check found no problems.");
+            return true;
+        }
+        Fail("The content has problems.", "the content check; its problems are in the log");
+        return false;
     }
 
     private void PreloadResources()
