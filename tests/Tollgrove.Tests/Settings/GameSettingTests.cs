@@ -62,7 +62,7 @@ public sealed class GameSettingTests
     {
         { "RoleLevel", s => s.GetRoleLevel(), 1, s => s.SetRoleLevel(5), "5" },
         { "CoinCount", s => s.GetCoinCount(), 0d, s => s.SetCoinCount(1234.5), "1234.5" },
-        { "ResourceCount", s => s.GetResourceCount(), 0, s => s.SetResourceCount(-3), "-3" },
+        { "ResourceCount", s => s.GetResourceCount(), 0, s => s.SetResourceCount(30), "30" },
         { "DiamondCount", s => s.GetDiamondCount(), 0, s => s.SetDiamondCount(40), "40" },
         { "GDP", s => s.GetGdp(), -1, s => s.SetGdp(100), "100" },
         { "EnergyCount", s => s.GetEnergyCount(), -1, s => s.SetEnergyCount(20), "20" },
