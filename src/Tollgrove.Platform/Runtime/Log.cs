@@ -6,7 +6,8 @@ namespace Tollgrove.Platform.Runtime;
 /// The application's log output. Every line goes to the current runtime's sink
 /// (<see cref="Runtime.LogReceived"/>), with its level and a stack trace for warnings and worse; the file log
 /// and the headless host listen there. A line logged on a thread with no current runtime reaches the console
-/// only.
+/// only. The runtime's <see cref="RuntimeLog"/> hears the same lines, each marked when it was written for an
+/// exception, and keeps the first ones until a file log takes them.
 /// </summary>
 public static class Log
 {
@@ -28,17 +29,25 @@ public static class Log
 
     public static void Fatal(string message) => Write(LogLevel.Fatal, message, null);
 
+    /// <summary>An error line for a caught exception: its type, the context and its message, with the exception's own trace.</summary>
     public static void Exception(Exception exception, string? context = null)
     {
+        ArgumentNullException.ThrowIfNull(exception);
         var message = context is null ? exception.Message : context + ": " + exception.Message;
-        Write(LogLevel.Error, exception.GetType().Name + ": " + message, exception.ToString());
+        Write(LogLevel.Error, exception.GetType().Name + ": " + message, exception.ToString(), isException: true);
     }
 
-    public static void Write(LogLevel level, string message, string? stackTrace)
+    public static void Write(LogLevel level, string message, string? stackTrace) => Write(level, message, stackTrace, isException: false);
+
+    private static void Write(LogLevel level, string message, string? stackTrace, bool isException)
     {
-        stackTrace ??= level >= LogLevel.Warning ? new StackTrace(2, false).ToString() : string.Empty;
+        stackTrace ??= level >= LogLevel.Warning ? new StackTrace(3, false).ToString() : string.Empty;
         if (ConsoleEnabled && level >= ConsoleLevel)
             Console.Error.WriteLine("[" + level + "] " + message);
-        Runtime.CurrentOrNull?.RaiseLog(level, message, stackTrace);
+        var runtime = Runtime.CurrentOrNull;
+        if (runtime is null)
+            return;
+        runtime.RaiseLog(level, message, stackTrace);
+        RuntimeLog.Of(runtime).Receive(new LogLine(level, message, stackTrace, isException));
     }
 }

@@ -62,7 +62,7 @@ public sealed class GameSettingTests
     {
         { "RoleLevel", s => s.GetRoleLevel(), 1, s => s.SetRoleLevel(5), "5" },
         { "CoinCount", s => s.GetCoinCount(), 0d, s => s.SetCoinCount(1234.5), "1234.5" },
-        { "ResourceCount", s => s.GetResourceCount(), 0, s => s.SetResourceCount(-3), "-3" },
+        { "ResourceCount", s => s.GetResourceCount(), 0, s => s.SetResourceCount(30), "30" },
         { "DiamondCount", s => s.GetDiamondCount(), 0, s => s.SetDiamondCount(40), "40" },
         { "GDP", s => s.GetGdp(), -1, s => s.SetGdp(100), "100" },
         { "EnergyCount", s => s.GetEnergyCount(), -1, s => s.SetEnergyCount(20), "20" },
@@ -105,6 +105,45 @@ public sealed class GameSettingTests
         Assert.Equal(new[] { key }, store.GetAllSettingNames());
         Assert.Equal(text, store.GetString(key));
         Assert.NotEqual(absent, get(store));
+    }
+
+    [Theory]
+    [InlineData("CoinCount", "NaN", 0d)]
+    [InlineData("CoinCount", "Infinity", 0d)]
+    [InlineData("CoinCount", "-Infinity", 0d)]
+    [InlineData("CoinCount", "1e400", 0d)] // reads as infinity
+    [InlineData("CoinCount", "-0.5", 0d)]
+    [InlineData("DiamondCount", "-3", 0)]
+    [InlineData("ResourceCount", "-2147483648", 0)]
+    [InlineData("EnergyCount", "-5", -1)] // -1: absent, so the player state takes the maximum
+    [InlineData("GDP", "-40", -1)]
+    [InlineData("SpeedUpTime", "-2", -1)]
+    public void ATotalThatCanNotBe_ReadsAsItsDefault_WithAWarningNamingTheKey(string key, string text, object expected)
+    {
+        using var host = NewHost();
+        var warnings = new List<string>();
+        host.Runtime.LogReceived += (level, message, _) =>
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        };
+        var store = NewStore(host);
+        store.SetString(key, text);
+
+        object read = key switch
+        {
+            "CoinCount" => (object)store.GetCoinCount(),
+            "DiamondCount" => store.GetDiamondCount(),
+            "ResourceCount" => store.GetResourceCount(),
+            "EnergyCount" => store.GetEnergyCount(),
+            "GDP" => store.GetGdp(),
+            _ => store.GetSpeedUpTime(),
+        };
+
+        Assert.Equal(expected, read);
+        Assert.Single(warnings);
+        Assert.Contains("\"" + key + "\" holds \"" + text + "\"", warnings[0], StringComparison.Ordinal);
+        Assert.Equal(text, store.GetString(key)); // the text itself is left for the player state to replace
     }
 
     [Theory]

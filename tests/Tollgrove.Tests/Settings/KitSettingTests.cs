@@ -74,6 +74,59 @@ public sealed class KitSettingTests
         Assert.Equal(wipes, store.IsFirstOpen());
     }
 
+    [Theory]
+    [InlineData(0, 1, "differs from this build's 1")]
+    [InlineData(7, 1, "is newer than this build's 1 (a newer game's save)")] // an older build on a newer save
+    public void CheckSettingVersion_KeepsACopyOfTheFileAsLoaded_BeforeItWipes(int saved, int build, string why)
+    {
+        using var host = new HeadlessHost();
+        var warnings = new List<string>();
+        host.Runtime.LogReceived += (level, message, _) =>
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        };
+        var earlier = SettingManager.InDataFolder(host.DataPath, host.Clock);
+        earlier.SetInt(KitSetting.kSettingVersion, saved);
+        earlier.SetInt("RoleLevel", 30);
+        Assert.True(earlier.Save());
+        var original = File.ReadAllBytes(earlier.FilePath);
+        var store = SettingManager.InDataFolder(host.DataPath, host.Clock);
+        store.Load();
+        store.SetFloat("Setting.MusicVolume", 0.2f);
+        Assert.True(store.Save()); // the launch saves the sound settings before it checks the version
+
+        Assert.True(store.CheckSettingVersion(build));
+        Assert.True(store.Save());
+
+        var copy = Path.Combine(host.DataPath, "settings.dat.v" + saved.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-20260101T120000Z");
+        Assert.Equal(original, File.ReadAllBytes(copy));
+        Assert.False(StoreAt(host).HasSetting("RoleLevel"));
+        Assert.Equal(new[] { "Settings start over: the saved settings version " + saved.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + why + "; the file as it was is kept as " + copy + "." }, warnings);
+    }
+
+    [Fact]
+    public void CheckSettingVersion_WithTheSameVersion_KeepsNoCopy()
+    {
+        using var host = new HeadlessHost();
+        var earlier = SettingManager.InDataFolder(host.DataPath, host.Clock);
+        earlier.SetInt(KitSetting.kSettingVersion, 1);
+        Assert.True(earlier.Save());
+        var store = StoreAt(host);
+
+        Assert.False(store.CheckSettingVersion(1));
+        Assert.True(store.TryKeepCopyOfLoadedFile("v1", out var copy)); // the loaded bytes were let go
+        Assert.Null(copy);
+        Assert.Single(Directory.GetFiles(host.DataPath));
+    }
+
+    private static SettingManager StoreAt(HeadlessHost host)
+    {
+        var store = SettingManager.InDataFolder(host.DataPath, host.Clock);
+        store.Load();
+        return store;
+    }
+
     [Fact]
     public void CheckSettingVersion_OnAFreshInstall_StoresTheVersionAndToday_AndLeavesFirstOpenAbsent()
     {

@@ -110,6 +110,30 @@ public sealed class SoundExtensionTests
         Assert.Equal(0.3f, rig.Sound.GetVolume("Sound"));
     }
 
+    [Theory]
+    [InlineData("Sound", 1.5f, "1")]
+    [InlineData("Sound", -0.25f, "0")]
+    [InlineData("Sound", float.PositiveInfinity, "1")]
+    [InlineData("Sound", float.NegativeInfinity, "0")]
+    [InlineData("Sound", float.NaN, "1")] // the group's default
+    [InlineData("Music", float.NaN, "0.5")]
+    public void AVolumeOutsideZeroToOne_IsClampedBeforeItIsStored(string group, float volume, string stored)
+    {
+        using var rig = new Rig();
+        var warnings = new List<string>();
+        rig.Host.Runtime.LogReceived += (level, message, _) =>
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        };
+
+        rig.Sound.SetVolume(group, volume);
+
+        Assert.Equal(stored, rig.Reloaded().GetString("Setting." + group + "Volume"));
+        Assert.Equal(float.Parse(stored, System.Globalization.CultureInfo.InvariantCulture), rig.Sound.GetVolume(group));
+        Assert.Contains(warnings, w => w.Contains("\"Setting." + group + "Volume\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AnEmptyOrUnknownGroup_ReadsMutedAndSilent_AndStoresNothing()
     {

@@ -126,6 +126,62 @@ public sealed class PlaceRecordTests
         Assert.DoesNotContain("Mood", rig.Setting.GetString("kRoleBuildingInfo_7001"));
     }
 
+    [Theory]
+    [InlineData(1001, "{\"BuildingId\":1001,\"Level\":3,\"CarInfoArr\":null,\"DemandInfoArr\":null}", 0)]
+    [InlineData(1001, "{\"BuildingId\":1001,\"Level\":3,\"CarInfoArr\":[null,{\"CarTypeId\":2,\"Count\":4},null],\"DemandInfoArr\":[null]}", 3)]
+    [InlineData(6001, "{\"BuildingId\":6001,\"Level\":3,\"CarInfoArr\":[null],\"DemandInfoArr\":null}", 1)]
+    [InlineData(7001, "{\"BuildingId\":7001,\"Level\":3,\"RoleSightPlaceInfos\":null}", 0)]
+    [InlineData(7001, "{\"BuildingId\":7001,\"Level\":3,\"RoleSightPlaceInfos\":[null,{\"Id\":2,\"CostLevel\":4}]}", 1)]
+    [InlineData(2001, "{\"BuildingId\":2001,\"Level\":3,\"ProductInfoArr\":[null]}", 1)]
+    public void NullListsInARecord_ReadAsEmpty_AndAreReconciledLikeMissingOnes(int buildingId, string saved, int nullEntries)
+    {
+        using var rig = new RoleRig();
+        rig.SmallTables();
+        rig.Setting.SetString("kRoleBuildingInfo_" + buildingId.ToString(System.Globalization.CultureInfo.InvariantCulture), saved);
+        var role = rig.Init();
+
+        RoleBuildingDataBase record = buildingId switch
+        {
+            1001 => role.GetCityInfo(1001)!,
+            6001 => role.GetTradeStationInfo(6001)!,
+            7001 => role.GetHolidayVillageInfo(7001)!,
+            _ => role.GetCountrySideInfo(2001)!,
+        };
+
+        Assert.Equal(3, record.Level);
+        switch (record)
+        {
+            case RoleCityInfoBase place:
+                Assert.Equal(new[] { 1, 2, 4 }, place.CarInfoArr.Select(c => c.CarTypeId).Order());
+                Assert.All(place.DemandInfoArr, d => Assert.NotNull(d));
+                Assert.Equal(saved.Contains("\"Count\":4", StringComparison.Ordinal) ? 4 : 0, place.GetCarInfo(2)!.Count);
+                break;
+            case RoleHolidayVillageInfo village:
+                Assert.Equal(new[] { 1, 2 }, village.RoleSightPlaceInfos.Select(p => p.Id).Order());
+                break;
+            case RoleCountrySideInfo farm:
+                Assert.Equal(new[] { 3, 5 }, farm.ProductInfoArr.Select(p => p.ProductId));
+                break;
+        }
+        var dropped = rig.LogLines.Where(l => l.StartsWith("Warning: Place record", StringComparison.Ordinal) && l.Contains("null entries", StringComparison.Ordinal))
+            .Sum(l => int.Parse(l.Split(" held ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(nullEntries, dropped);
+        Assert.DoesNotContain("null", rig.Setting.GetString("kRoleBuildingInfo_" + buildingId.ToString(System.Globalization.CultureInfo.InvariantCulture)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARecordThatIsJsonNull_IsReplaced_AndTheLogShowsWhatWasRead()
+    {
+        using var rig = new RoleRig();
+        rig.Host.ExpectErrors("Place record kRoleBuildingInfo_1001 does not read as a record");
+        rig.SmallTables();
+        rig.Setting.SetString("kRoleBuildingInfo_1001", "null");
+        var role = rig.Init();
+
+        Assert.Equal(1, role.GetCityInfo(1001)!.Level);
+        Assert.Contains(rig.LogLines, l => l.StartsWith("Error: Place record kRoleBuildingInfo_1001", StringComparison.Ordinal) && l.EndsWith("Its text: null", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void DemandSlots()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarn;
 
 namespace Tollgrove.Tests.State;
@@ -215,7 +216,7 @@ public sealed class RoleCurrencyTests
         rig.Deliver();
 
         Assert.Equal(gdp, role.GetGDP());
-        Assert.Equal(gdp == 100 ? -7 : gdp, rig.Setting.GetGdp());
+        Assert.Equal(gdp == 100 ? "-7" : gdp.ToString(CultureInfo.InvariantCulture), rig.Setting.GetString("GDP"));
         Assert.Equal(gdp == 100 ? Array.Empty<string>() : new[] { "GDP" }, rig.Delivered);
     }
 

@@ -14,17 +14,25 @@ namespace Tollgrove.Platform.Framework.Settings;
 /// Changes stay in memory until <see cref="Save"/>: the framework's normal shutdown saves (this manager is
 /// registered first, so it stops last, after the procedure has been left), and the kit saves at once on a
 /// few settings changes. Saving writes a temporary file, flushes it to the device and renames it over the
-/// old one, so a save cut short never leaves a half-written file. A file that fails to load is renamed
-/// aside with a UTC timestamp and the store starts empty; it is never merged or overwritten.
+/// old one, so a save cut short never leaves a half-written file. When the file is a symbolic link, the
+/// temporary file and the rename go to the link's final target, so the link stays a link. A file that fails
+/// to load, or is larger than any save could be (<see cref="MaxFileBytes"/>), is renamed aside with a UTC
+/// timestamp and the store starts empty; it is never merged or overwritten. The bytes a load read are kept
+/// until <see cref="ForgetLoadedFile"/>, so the kit can keep a copy of them before it wipes the store
+/// (<see cref="TryKeepCopyOfLoadedFile"/>) even after a save in between.
 /// </summary>
 public sealed class SettingManager : IFrameworkModule
 {
     /// <summary>The file's name in the persistent data folder.</summary>
     public const string DefaultFileName = "settings.dat";
 
+    /// <summary>A file larger than this is no save of this game (a late-game save is well under a megabyte).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private readonly SortedDictionary<string, string> _settings = new(StringComparer.Ordinal);
     private readonly IClock _clock;
     private bool _saveBlocked;
+    private byte[]? _loadedBytes;
 
     public SettingManager(string filePath, IClock clock, IJsonHelper? jsonHelper = null)
     {
@@ -41,8 +49,31 @@ public sealed class SettingManager : IFrameworkModule
 
     public string FilePath { get; }
 
-    /// <summary>The temporary file a save writes before renaming it over <see cref="FilePath"/>.</summary>
-    public string TempFilePath => FilePath + ".tmp";
+    /// <summary>The temporary file a save writes before renaming it over <see cref="FilePath"/> (beside the link's target when it is a link).</summary>
+    public string TempFilePath => TargetPath + ".tmp";
+
+    /// <summary>
+    /// The file that holds the bytes: <see cref="FilePath"/> itself, or the final target when it is a symbolic
+    /// link (dangling or not), so writes and renames go there and the link is kept.
+    /// </summary>
+    public string TargetPath
+    {
+        get
+        {
+            try
+            {
+                var info = new FileInfo(FilePath);
+                if (info.LinkTarget is null)
+                    return FilePath;
+                return File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A link loop or an unreadable link: the path itself, so a load sets it aside or refuses to save.
+                return FilePath;
+            }
+        }
+    }
 
     /// <summary>The converter of object values; the launch plugs in the kit's.</summary>
     public IJsonHelper JsonHelper { get; set; }
@@ -71,32 +102,43 @@ public sealed class SettingManager : IFrameworkModule
         _settings.Clear();
         SetAsidePath = null;
         _saveBlocked = false;
-        if (!File.Exists(FilePath) && File.Exists(TempFilePath))
+        _loadedBytes = null;
+        var target = TargetPath;
+        var temp = target + ".tmp";
+        if (!File.Exists(target) && File.Exists(temp))
         {
             // A save stopped between writing and renaming with no file in place: take what it wrote (a cut-short
             // one fails below and is set aside like any damaged file).
-            TryMove(TempFilePath, FilePath);
+            TryMove(temp, target);
         }
-        if (!File.Exists(FilePath))
+        if (!File.Exists(target))
         {
-            if (File.Exists(TempFilePath))
+            if (File.Exists(temp))
             {
                 // The only copy is the temporary file and it could not be taken: keep it and refuse to save over it.
-                Log.Error("Settings: " + TempFilePath + " could not be taken as the settings file; it is kept and saving is refused.");
+                Log.Error("Settings: " + temp + " could not be taken as the settings file; it is kept and saving is refused.");
                 _saveBlocked = true;
                 return SettingsLoadResult.Blocked;
             }
             return SettingsLoadResult.Missing;
         }
-        DeleteQuietly(TempFilePath);
+        DeleteQuietly(temp);
 
         string fault;
         try
         {
-            var entries = SettingsFile.Read(File.ReadAllBytes(FilePath));
+            var length = new FileInfo(target).Length;
+            if (length > MaxFileBytes)
+                return SetAside(target, "it is " + length.ToString(CultureInfo.InvariantCulture) + " bytes, more than any save ("
+                    + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " at most)");
+            var bytes = File.ReadAllBytes(target);
+            var entries = SettingsFile.Read(bytes);
             var duplicate = AddAll(entries);
             if (duplicate is null)
+            {
+                _loadedBytes = bytes;
                 return SettingsLoadResult.Loaded;
+            }
             fault = "the name \"" + duplicate + "\" appears twice";
         }
         catch (Exception ex) when (ex is FormatException or EndOfStreamException)
@@ -114,8 +156,54 @@ public sealed class SettingManager : IFrameworkModule
         }
 
         _settings.Clear();
-        return SetAside(fault);
+        return SetAside(target, fault);
     }
+
+    /// <summary>
+    /// Writes the bytes the last load read, unchanged, beside the file as "&lt;file&gt;.&lt;label&gt;-&lt;UTC time&gt;",
+    /// once: when such a copy with the same bytes is there already, that one is named. True with no path when
+    /// no file was loaded (nothing to keep). False when the copy could not be written: an error is logged and
+    /// saving is refused from then on, so the file stays as it is. The kept bytes are released either way.
+    /// </summary>
+    public bool TryKeepCopyOfLoadedFile(string label, out string? copyPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        if (label.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException("A copy's label is part of a file name.", nameof(label));
+        copyPath = null;
+        var bytes = _loadedBytes;
+        _loadedBytes = null;
+        if (bytes is null)
+            return true;
+        var target = TargetPath;
+        var prefix = target + "." + label + "-";
+        try
+        {
+            copyPath = FindCopy(target, prefix, bytes);
+            if (copyPath is not null)
+                return true;
+            var stamp = Stamp();
+            var path = prefix + stamp;
+            for (var n = 2; File.Exists(path); n++)
+                path = prefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            copyPath = path;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _saveBlocked = true;
+            Log.Error("Settings: a copy of " + FilePath + " could not be kept (" + ex.Message + "); saving is refused so the file is not overwritten.");
+            return false;
+        }
+    }
+
+    /// <summary>Releases the bytes the last load read (nothing will be copied from them).</summary>
+    public void ForgetLoadedFile() => _loadedBytes = null;
 
     /// <summary>Writes the whole store to the device atomically. Returns false (and logs an error) when it could not.</summary>
     public bool Save()
@@ -125,10 +213,11 @@ public sealed class SettingManager : IFrameworkModule
             Log.Error("Settings not saved: the file " + FilePath + " could not be read or set aside, so it is kept as it is.");
             return false;
         }
-        var temp = TempFilePath;
+        var target = TargetPath;
+        var temp = target + ".tmp";
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(target));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
@@ -136,7 +225,7 @@ public sealed class SettingManager : IFrameworkModule
                 SettingsFile.Write(stream, _settings);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -283,15 +372,35 @@ public sealed class SettingManager : IFrameworkModule
         return null;
     }
 
-    private SettingsLoadResult SetAside(string fault)
+    private string Stamp() => _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
+    // An earlier copy of the same bytes under the prefix (a run that wiped and then stopped before saving).
+    private static string? FindCopy(string target, string prefix, byte[] bytes)
     {
-        var stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = FilePath + ".bad-" + stamp;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(target));
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return null;
+        var pattern = Path.GetFileName(prefix) + "*";
+        foreach (var path in Directory.EnumerateFiles(folder, pattern))
+        {
+            var info = new FileInfo(path);
+            if (info.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+                return path;
+        }
+        return null;
+    }
+
+    // Moves the file holding the bytes (the link's target when the file is a link, so the link is kept and
+    // the next save fills its target again).
+    private SettingsLoadResult SetAside(string file, string fault)
+    {
+        var stamp = Stamp();
+        var target = file + ".bad-" + stamp;
         for (var n = 2; File.Exists(target); n++)
-            target = FilePath + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            target = file + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, target);
+            File.Move(file, target);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -6,8 +6,14 @@ namespace Tollgrove;
 /// </summary>
 public sealed class DailyRewardData
 {
-    /// <summary>The claimed days, in claim order.</summary>
-    public List<DailyRewardItemData> Data { get; set; } = new();
+    private List<DailyRewardItemData> m_Data = new();
+
+    /// <summary>The claimed days, in claim order; a saved null reads as empty.</summary>
+    public List<DailyRewardItemData> Data
+    {
+        get => m_Data;
+        set => m_Data = value ?? new();
+    }
 
     /// <summary>Every day has been claimed.</summary>
     public bool IsFinished { get; set; }

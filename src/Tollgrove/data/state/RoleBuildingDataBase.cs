@@ -58,4 +58,16 @@ public abstract class RoleBuildingDataBase
             StaffId = 0;
         }
     }
+
+    /// <summary>Removes the null entries a saved list may hold (JSON "[null]"), with a warning naming the list.</summary>
+    protected void DropNullEntries<T>(List<T> list, string listName) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var removed = list.RemoveAll(static entry => entry is null);
+        if (removed > 0)
+        {
+            Log.Warning("Place record " + BuildingId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " held "
+                + removed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " null entries in " + listName + "; they are dropped.");
+        }
+    }
 }

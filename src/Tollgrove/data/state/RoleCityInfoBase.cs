@@ -22,13 +22,24 @@ public abstract partial class RoleCityInfoBase : RoleBuildingDataBase
         People = 1,
     }
 
+    private List<CarInfo> m_CarInfoArr = new();
+    private List<DemandInfo> m_DemandInfoArr = new();
+
     public int QueueLevel { get; set; } = 1;
 
-    /// <summary>The place's fleet, one entry per vehicle type, in the order of the player's vehicle records.</summary>
-    public List<CarInfo> CarInfoArr { get; set; } = new();
+    /// <summary>The place's fleet, one entry per vehicle type, in the order of the player's vehicle records; a saved null reads as empty.</summary>
+    public List<CarInfo> CarInfoArr
+    {
+        get => m_CarInfoArr;
+        set => m_CarInfoArr = value ?? new();
+    }
 
-    /// <summary>The demand slots.</summary>
-    public List<DemandInfo> DemandInfoArr { get; set; } = new();
+    /// <summary>The demand slots; a saved null reads as empty.</summary>
+    public List<DemandInfo> DemandInfoArr
+    {
+        get => m_DemandInfoArr;
+        set => m_DemandInfoArr = value ?? new();
+    }
 
     /// <summary>The first fleet entry of <paramref name="carType"/>, or null.</summary>
     public CarInfo? GetCarInfo(int carType)
@@ -80,13 +91,15 @@ public abstract partial class RoleCityInfoBase : RoleBuildingDataBase
     }
 
     /// <summary>
-    /// The fleet follows the player's vehicle records: entries of types without a record go, types without
+    /// Null entries of a saved list are dropped first. The fleet follows the player's vehicle records: entries of types without a record go, types without
     /// an entry are appended with no vehicles, in the records' order; the saved order of the rest stays. A
     /// demand served by a type that has gone ends its transport.
     /// </summary>
     internal override void Reconcile(RoleInfo owner)
     {
         base.Reconcile(owner);
+        DropNullEntries(CarInfoArr, nameof(CarInfoArr));
+        DropNullEntries(DemandInfoArr, nameof(DemandInfoArr));
         for (var i = CarInfoArr.Count - 1; i >= 0; i--)
         {
             if (owner.GetCarData(CarInfoArr[i].CarTypeId) is null)

@@ -14,8 +14,14 @@ public sealed class RoleCountrySideInfo : RoleBuildingDataBase
     {
     }
 
-    /// <summary>One product record per product the country side makes, in the order of the production rows.</summary>
-    public List<RoleProductInfo> ProductInfoArr { get; set; } = new();
+    private List<RoleProductInfo> m_ProductInfoArr = new();
+
+    /// <summary>One product record per product the country side makes, in the order of the production rows; a saved null reads as empty.</summary>
+    public List<RoleProductInfo> ProductInfoArr
+    {
+        get => m_ProductInfoArr;
+        set => m_ProductInfoArr = value ?? new();
+    }
 
     /// <summary>The first product record of <paramref name="productId"/>, or null.</summary>
     public RoleProductInfo? GetProductInfo(int productId)
@@ -30,10 +36,11 @@ public sealed class RoleCountrySideInfo : RoleBuildingDataBase
 
     public override void Save() => RoleServices.Setting.SetRoleBuildingInfo(this);
 
-    /// <summary>Every product of the production rows has a record: products added to the tables are merged in.</summary>
+    /// <summary>Every product of the production rows has a record: products added to the tables are merged in (null entries of a saved list are dropped first).</summary>
     internal override void Reconcile(RoleInfo owner)
     {
         base.Reconcile(owner);
+        DropNullEntries(ProductInfoArr, nameof(ProductInfoArr));
         var rows = RoleServices.Table<DRVillageMake>().GetAllDataRows();
         for (var i = 0; i < rows.Count; i++)
         {

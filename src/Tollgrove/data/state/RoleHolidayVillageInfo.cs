@@ -20,8 +20,14 @@ public sealed class RoleHolidayVillageInfo : RoleBuildingDataBase
     /// <summary>Level of the ticket track.</summary>
     public int SightCostLv { get; set; } = 1;
 
-    /// <summary>One record per sight place of the village, in the order of the sight rows.</summary>
-    public List<RoleSightPlaceInfo> RoleSightPlaceInfos { get; set; } = new();
+    private List<RoleSightPlaceInfo> m_RoleSightPlaceInfos = new();
+
+    /// <summary>One record per sight place of the village, in the order of the sight rows; a saved null reads as empty.</summary>
+    public List<RoleSightPlaceInfo> RoleSightPlaceInfos
+    {
+        get => m_RoleSightPlaceInfos;
+        set => m_RoleSightPlaceInfos = value ?? new();
+    }
 
     /// <summary>The first sight record of <paramref name="id"/>, or null.</summary>
     public RoleSightPlaceInfo? GetRoleSightPlaceInfo(int id)
@@ -36,10 +42,11 @@ public sealed class RoleHolidayVillageInfo : RoleBuildingDataBase
 
     public override void Save() => RoleServices.Setting.SetRoleBuildingInfo(this);
 
-    /// <summary>Every sight place of the sight rows has a record: places added to the tables are merged in.</summary>
+    /// <summary>Every sight place of the sight rows has a record: places added to the tables are merged in (null entries of a saved list are dropped first).</summary>
     internal override void Reconcile(RoleInfo owner)
     {
         base.Reconcile(owner);
+        DropNullEntries(RoleSightPlaceInfos, nameof(RoleSightPlaceInfos));
         var rows = RoleServices.Table<DRSightCost>().GetAllDataRows();
         for (var i = 0; i < rows.Count; i++)
         {

@@ -57,8 +57,9 @@ public sealed partial class RoleInfo
         else
         {
             var key = SettingExtension.RoleBuildingInfoKey(buildingId);
-            if (!string.IsNullOrEmpty(setting.GetString(key)))
-                Log.Error("Place record " + key + " does not read (its text is in the log above); a new record takes its place.");
+            var text = setting.GetString(key);
+            if (!string.IsNullOrEmpty(text))
+                Log.Error("Place record " + key + " does not read as a record; a new record takes its place. Its text: " + text);
             record = NewPlaceInfo<T>(buildingId);
         }
         records.Add(buildingId, record);

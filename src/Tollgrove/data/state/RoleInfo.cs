@@ -112,6 +112,14 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
         m_CoinCount = setting.GetCoinCount();
         m_ResourceCount = setting.GetResourceCount();
         m_DiamondCount = setting.GetDiamondCount();
+        // A total that read as 0 from other text (NaN, a negative, no number) is written back as 0, so the
+        // save stops holding it and the warning is not repeated at every start.
+        if (m_CoinCount == 0 && HoldsOtherThanZero(SettingExtension.kCoinCount))
+            setting.SetCoinCount(0);
+        if (m_ResourceCount == 0 && HoldsOtherThanZero(SettingExtension.kResourceCount))
+            setting.SetResourceCount(0);
+        if (m_DiamondCount == 0 && HoldsOtherThanZero(SettingExtension.kDiamondCount))
+            setting.SetDiamondCount(0);
 
         m_GDP = setting.GetGdp();
         if (m_GDP < 0)
@@ -285,6 +293,12 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
                 m_TrackInfoDic[m_RoadTypeIds[i]].Max = roads[i];
         }
         FireInfo(ERoleInfoType.Level);
+    }
+
+    private static bool HoldsOtherThanZero(string key)
+    {
+        var text = RoleServices.Setting.GetString(key);
+        return !string.IsNullOrEmpty(text) && !string.Equals(text, "0", StringComparison.Ordinal);
     }
 
     private void FireInfo(ERoleInfoType type) => RoleServices.Fire(this, RoleInfoChangeEventArgs.Create(type, null));

@@ -7,7 +7,9 @@ namespace Tollgrove;
 /// <summary>
 /// One typed accessor pair per saved key of the game, over the settings store. Every write changes the
 /// store in memory only; the game never saves it itself. Getters return the key's default when the name
-/// is absent.
+/// is absent, and, with a warning naming the key, when its text is unreadable or is a total the game never
+/// writes: coins that are not a finite number of 0 or more, or a negative count, energy, GDP or speed-up time
+/// (none of them can go into debt).
 /// </summary>
 public static partial class SettingExtension
 {
@@ -60,37 +62,44 @@ public static partial class SettingExtension
 
     public static void SetRoleLevel(this SettingManager setting, int level) => setting.SetInt(kRoleLevel, level);
 
-    /// <summary>The coin total; 0 when absent or empty.</summary>
+    /// <summary>The coin total; 0 when absent or empty, and when not a finite number of 0 or more (logged).</summary>
     public static double GetCoinCount(this SettingManager setting)
     {
         var text = setting.GetString(kCoinCount);
         if (string.IsNullOrEmpty(text))
             return 0;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
-            return coins;
-        Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a number; the coins read 0.");
-        return 0;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
+        {
+            Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a number; the coins read 0.");
+            return 0;
+        }
+        if (!double.IsFinite(coins) || coins < 0)
+        {
+            Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a finite total of 0 or more; the coins read 0.");
+            return 0;
+        }
+        return coins;
     }
 
     /// <summary>Stores the coin total as text with at most two decimals (12.3456 is "12.35", 0.004 is "0").</summary>
     public static void SetCoinCount(this SettingManager setting, double coins)
         => setting.SetString(kCoinCount, coins.ToString(CoinFormat, CultureInfo.InvariantCulture));
 
-    public static int GetResourceCount(this SettingManager setting) => setting.GetInt(kResourceCount, 0);
+    public static int GetResourceCount(this SettingManager setting) => GetTotal(setting, kResourceCount, 0);
 
     public static void SetResourceCount(this SettingManager setting, int count) => setting.SetInt(kResourceCount, count);
 
-    public static int GetDiamondCount(this SettingManager setting) => setting.GetInt(kDiamondCount, 0);
+    public static int GetDiamondCount(this SettingManager setting) => GetTotal(setting, kDiamondCount, 0);
 
     public static void SetDiamondCount(this SettingManager setting, int count) => setting.SetInt(kDiamondCount, count);
 
     /// <summary>GDP; -1 when absent (the player state then takes the default parameter and writes it back).</summary>
-    public static int GetGdp(this SettingManager setting) => setting.GetInt(kGdp, -1);
+    public static int GetGdp(this SettingManager setting) => GetTotal(setting, kGdp, -1);
 
     public static void SetGdp(this SettingManager setting, int gdp) => setting.SetInt(kGdp, gdp);
 
     /// <summary>Energy; -1 when absent (the player state then takes the level's maximum and writes it back).</summary>
-    public static int GetEnergyCount(this SettingManager setting) => setting.GetInt(kEnergyCount, -1);
+    public static int GetEnergyCount(this SettingManager setting) => GetTotal(setting, kEnergyCount, -1);
 
     public static void SetEnergyCount(this SettingManager setting, int energy) => setting.SetInt(kEnergyCount, energy);
 
@@ -100,7 +109,7 @@ public static partial class SettingExtension
     public static void SetDoubleIncomeTime(this SettingManager setting, int seconds) => setting.SetInt(kDoubleIncomeTime, seconds);
 
     /// <summary>Seconds of speed-up left; -1 when absent (the player state then takes the parameter and writes it back).</summary>
-    public static int GetSpeedUpTime(this SettingManager setting) => setting.GetInt(kSpeedUpTime, -1);
+    public static int GetSpeedUpTime(this SettingManager setting) => GetTotal(setting, kSpeedUpTime, -1);
 
     public static void SetSpeedUpTime(this SettingManager setting, int seconds) => setting.SetInt(kSpeedUpTime, seconds);
 
@@ -128,4 +137,14 @@ public static partial class SettingExtension
     public static string GetRandomEventInfo(this SettingManager setting) => setting.GetString(kRandomEventInfo, string.Empty);
 
     public static void SetRandomEventInfo(this SettingManager setting, string text) => setting.SetString(kRandomEventInfo, text);
+
+    // A total that can not go below 0: a negative saved value reads as the default (which may be -1, "absent").
+    private static int GetTotal(SettingManager setting, string key, int defaultValue)
+    {
+        var value = setting.GetInt(key, defaultValue);
+        if (value >= 0 || value == defaultValue)
+            return value;
+        Log.Warning("Setting \"" + key + "\" holds \"" + setting.GetString(key) + "\", which is below 0 and can not be a total; the default is used.");
+        return defaultValue;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Sound;
 
@@ -104,16 +105,27 @@ public static class SoundExtension
         return soundComponent.GetSoundGroup(soundGroupName)?.Volume ?? 0f;
     }
 
-    /// <summary>Sets the group's volume, stores it and writes the settings store; an empty name or an unknown group does nothing.</summary>
+    /// <summary>
+    /// Sets the group's volume, stores it and writes the settings store; an empty name or an unknown group does
+    /// nothing. A volume outside 0..1 is clamped before it is stored (the infinities to 1 and 0), and NaN
+    /// becomes the group's default volume; either is logged with the key, since a saved one read that way.
+    /// </summary>
     public static void SetVolume(this SoundManager soundComponent, string soundGroupName, float volume)
     {
         ArgumentNullException.ThrowIfNull(soundComponent);
         var group = soundComponent.GetSoundGroup(soundGroupName);
         if (group is null)
             return;
-        group.Volume = volume;
+        var key = string.Format(CultureInfo.InvariantCulture, Constant.Setting.SoundGroupVolume, soundGroupName);
+        var stored = float.IsNaN(volume) ? ProcedureLaunch.DefaultVolume(soundGroupName) : Math.Clamp(volume, 0f, 1f);
+        if (!stored.Equals(volume))
+        {
+            Log.Warning("Volume " + volume.ToString("R", CultureInfo.InvariantCulture) + " for \"" + key + "\" is not between 0 and 1; "
+                + stored.ToString("R", CultureInfo.InvariantCulture) + " is used.");
+        }
+        group.Volume = stored;
         var setting = Settings();
-        setting.SetFloat(string.Format(CultureInfo.InvariantCulture, Constant.Setting.SoundGroupVolume, soundGroupName), volume);
+        setting.SetFloat(key, stored);
         setting.Save();
     }
 

@@ -6,9 +6,11 @@ using Tollgrove.Platform.Timing;
 namespace Quarn;
 
 /// <summary>
-/// Copies every log line of a runtime (its <see cref="Runtime.LogReceived"/> sink) into "currLog.log" in the data folder. At construction the previous
-/// run's log becomes "preLog.log" (the one before it is deleted). File errors are swallowed, at construction
-/// and per line: the log keeps working without its file.
+/// Copies every log line of a runtime (its <see cref="RuntimeLog"/>) into "currLog.log" in the data folder. At
+/// construction the previous run's log becomes "preLog.log" (the one before it is deleted), and the lines the
+/// runtime logged before (the settings store's load among them, so the log says why a save was set aside)
+/// are written first, with the time they were logged. File errors are swallowed, at construction and per
+/// line: the log keeps working without its file.
 /// </summary>
 public sealed class FileLogHelper : IDisposable
 {
@@ -17,7 +19,7 @@ public sealed class FileLogHelper : IDisposable
 
     private static readonly UTF8Encoding s_Utf8 = new(false);
 
-    private readonly Runtime m_Runtime;
+    private readonly RuntimeLog m_Log;
     private readonly IClock m_Clock;
     private bool m_Disposed;
 
@@ -26,11 +28,12 @@ public sealed class FileLogHelper : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(dataPath);
         ArgumentNullException.ThrowIfNull(clock);
-        m_Runtime = runtime;
+        m_Log = RuntimeLog.Of(runtime);
         m_Clock = clock;
         CurrentLogPath = Path.Combine(dataPath, CurrentLogFileName).Replace('\\', '/');
         PreviousLogPath = Path.Combine(dataPath, PreviousLogFileName).Replace('\\', '/');
-        runtime.LogReceived += OnLogMessage;
+        var (earlier, dropped) = m_Log.TakeBacklog();
+        m_Log.LineReceived += OnLogLine;
         try
         {
             if (File.Exists(PreviousLogPath))
@@ -42,6 +45,7 @@ public sealed class FileLogHelper : IDisposable
         {
             // The log converter keeps working regardless.
         }
+        WriteEarlierLines(earlier, dropped);
     }
 
     public string CurrentLogPath { get; }
@@ -56,17 +60,27 @@ public sealed class FileLogHelper : IDisposable
         _ => "Log",
     };
 
+    /// <summary>The engine's name of a line's type: "Exception" for a line written for an exception, else the level's.</summary>
+    public static string LogTypeName(in LogLine line) => line.IsException ? "Exception" : LogTypeName(line.Level);
+
     /// <summary>
     /// One line of the file: "[local time][type] message", a line break, the stack trace and a line break.
     /// A missing message reads "&lt;Empty LogMsg&gt;" (an empty one stays empty); a missing or empty stack trace
     /// reads "&lt;Empty StackTraece&gt;".
     /// </summary>
     public static string FormatLine(DateTime localTime, LogLevel level, string? message, string? stackTrace)
+        => FormatLine(localTime, LogTypeName(level), message, stackTrace);
+
+    /// <summary>One line of the file for a line of the runtime's log (its type "Exception" when it was written for one).</summary>
+    public static string FormatLine(DateTime localTime, in LogLine line)
+        => FormatLine(localTime, LogTypeName(line), line.Message, line.StackTrace);
+
+    private static string FormatLine(DateTime localTime, string typeName, string? message, string? stackTrace)
         => string.Format(
             CultureInfo.InvariantCulture,
             "[{0}][{1}] {2}{4}{3}{4}",
             localTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture),
-            LogTypeName(level),
+            typeName,
             message ?? "<Empty LogMsg>",
             string.IsNullOrEmpty(stackTrace) ? "<Empty StackTraece>" : stackTrace,
             Environment.NewLine);
@@ -77,14 +91,31 @@ public sealed class FileLogHelper : IDisposable
         if (m_Disposed)
             return;
         m_Disposed = true;
-        m_Runtime.LogReceived -= OnLogMessage;
+        m_Log.LineReceived -= OnLogLine;
     }
 
-    private void OnLogMessage(LogLevel level, string message, string stackTrace)
+    private void OnLogLine(LogLine line) => Append(FormatLine(m_Clock.LocalNow, line));
+
+    private void WriteEarlierLines(IReadOnlyList<(DateTime LocalTime, LogLine Line)> earlier, int dropped)
+    {
+        if (earlier.Count == 0)
+            return;
+        var text = new StringBuilder();
+        for (var i = 0; i < earlier.Count; i++)
+            text.Append(FormatLine(earlier[i].LocalTime, earlier[i].Line));
+        if (dropped > 0)
+        {
+            text.Append(FormatLine(earlier[^1].LocalTime, LogLevel.Warning, "Only the first " + earlier.Count.ToString(CultureInfo.InvariantCulture)
+                + " lines logged before this file opened were kept; " + dropped.ToString(CultureInfo.InvariantCulture) + " more are missing here.", null));
+        }
+        Append(text.ToString());
+    }
+
+    private void Append(string text)
     {
         try
         {
-            File.AppendAllText(CurrentLogPath, FormatLine(m_Clock.LocalNow, level, message, stackTrace), s_Utf8);
+            File.AppendAllText(CurrentLogPath, text, s_Utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -70,22 +70,44 @@ public static class SettingExtension
     /// <summary>
     /// Once per launch, after the language and sound settings have been applied: when a settings version of
     /// 0 or more is saved and differs from <paramref name="buildSettingsVersion"/> (the build record's
-    /// "SettingVersion"), every name is removed, so the game starts over. Then the build's version is stored,
-    /// and today's local date becomes the registration date when none is saved. Returns whether the store
-    /// was wiped. The store changes in memory only.
+    /// "SettingVersion"), every name is removed, so the game starts over. A saved version above the build's
+    /// (an older build run on a newer game's save) is wiped the same way. Before the wipe the file as it was
+    /// loaded is copied aside, once, as "settings.dat.v&lt;saved version&gt;-&lt;UTC time&gt;", and a warning names
+    /// the copy; when no copy can be written, saving is refused for the run, so the progress is never lost.
+    /// Then the build's version is stored, and today's local date becomes the registration date when none
+    /// is saved. Returns whether the store was wiped. The store changes in memory only.
     /// </summary>
     public static bool CheckSettingVersion(this SettingManager setting, int buildSettingsVersion)
     {
+        ArgumentNullException.ThrowIfNull(setting);
         var saved = setting.GetSettingVersion();
         var wiped = false;
         if (saved >= 0 && saved != buildSettingsVersion)
         {
+            KeepCopyBeforeWipe(setting, saved, buildSettingsVersion);
             setting.RemoveAllSettings();
             wiped = true;
         }
+        setting.ForgetLoadedFile();
         setting.SetInt(kSettingVersion, buildSettingsVersion);
         if (string.IsNullOrEmpty(setting.GetRegDate()))
             setting.SetRegDate();
         return wiped;
+    }
+
+    private static void KeepCopyBeforeWipe(SettingManager setting, int saved, int build)
+    {
+        var savedText = saved.ToString(CultureInfo.InvariantCulture);
+        var buildText = build.ToString(CultureInfo.InvariantCulture);
+        var why = saved > build
+            ? "the saved settings version " + savedText + " is newer than this build's " + buildText + " (a newer game's save)"
+            : "the saved settings version " + savedText + " differs from this build's " + buildText;
+        if (!setting.TryKeepCopyOfLoadedFile("v" + savedText, out var copy))
+        {
+            Log.Warning("Settings start over: " + why + "; no copy could be kept, so nothing is saved this run.");
+            return;
+        }
+        Log.Warning("Settings start over: " + why + "; "
+            + (copy is null ? "no settings file was loaded, so there was nothing to copy." : "the file as it was is kept as " + copy + "."));
     }
 }
