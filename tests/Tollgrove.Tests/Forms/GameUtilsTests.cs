@@ -33,7 +33,7 @@ public sealed class GameUtilsTests
 
     public static TheoryData<object[], string?> Gains => new()
     {
-        // The Part's example: a gain of 0 adds nothing.
+        // Coins and diamonds gained, resources not: a gain of 0 adds nothing.
         { new object[] { EGameResType.Coin, 120, EGameResType.Resource, 0, EGameResType.Diamond, 5 }, "[`#U_Icon_Coin`]+120[`#U_Icon_Gem`]+5" },
         // A kind may come as its int, clamped like the icon table; an unpaired last element is left out.
         { new object[] { 9, 3, -1, 7, EGameResType.Energy }, "[`#U_Activity`]+3[`#U_Icon_Coin`]+7" },
