@@ -81,6 +81,40 @@ public sealed class ParticleMoverTests
         Assert.Equal((3, 0), (mover.FrameCount, mover.MovingCount));
     }
 
+    [Fact]
+    public void ScatteredFlight_CopiesOfOneTemplate_FlyOnTheirOwn()
+    {
+        using var host = new HeadlessHost(frameTime: ParticleRig.FrameTime);
+        var template = ParticleRig.Still("Template", lifetime: 100f, bursts: new ParticleBurst(0f, Slots));
+        var templateMover = template.SceneObject.AddComponent<ScatteredParticlesMove>();
+        _ = templateMover.WaitForMoveCompletion(); // a wait made on the template must not carry over
+        template.SceneObject.SetActive(false);
+
+        var near = Copy(template, new Vector3(0f, 3f, 0f));
+        host.RunFrames(20);
+        var far = Copy(template, new Vector3(0f, 3f, 0f)); // twenty frames behind
+        var nearWait = near.WaitForMoveCompletion();
+        var farWait = far.WaitForMoveCompletion();
+        Assert.NotSame(nearWait, farWait);
+        host.RunUntil(() => !nearWait.KeepWaiting, 2.0, "the first copy lands");
+
+        Assert.Equal(21, far.FrameCount); // 41 frames for the first copy (as in the frame table), 21 for the second
+        Assert.True(farWait.KeepWaiting);
+        Assert.Equal(Slots, far.ParticleSystem!.ParticleCount);
+        Assert.Equal(0, near.ParticleSystem!.ParticleCount);
+        Assert.False(templateMover.Moving);
+
+        static ScatteredParticlesMove Copy(ParticleSystem template, Vector3 target)
+        {
+            var copy = Tollgrove.Platform.Scene.SceneObject.Instantiate(template.SceneObject);
+            copy.SetActive(true);
+            var mover = copy.GetComponent<ScatteredParticlesMove>()!;
+            mover.SetTarget(target);
+            mover.Play();
+            return mover;
+        }
+    }
+
     [Theory]
     // time scale, frames left alone: a delay of 0.5 s of scaled time is 32 frames of 1/64 s, 16 at speed 2
     [InlineData(1f, 32)]

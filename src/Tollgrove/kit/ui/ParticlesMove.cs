@@ -38,12 +38,25 @@ public sealed class ParticlesMove : Component
 
     public ParticleSystem? ParticleSystem => m_ParticleSystem;
 
-    protected override void Awake()
+    protected override void Awake() => EnsureBuffers();
+
+    // A copy made from a template flies on its own: buffers and wait of its own (made again at its awake).
+    protected override void OnCloned(Component original)
     {
-        m_ParticleSystem = GetComponent<ParticleSystem>();
+        m_Particles = Array.Empty<Particle>();
+        m_Speed = Array.Empty<float>();
+        m_Completion = null;
+    }
+
+    // Made once, at creation, at the system's maximum; again only if the system was given more since.
+    private void EnsureBuffers()
+    {
+        m_ParticleSystem ??= GetComponent<ParticleSystem>();
         var max = m_ParticleSystem?.MaxParticles ?? 0;
-        m_Particles = new Particle[max];
-        m_Speed = new float[max];
+        if (m_Particles.Length != max)
+            m_Particles = new Particle[max];
+        if (m_Speed.Length != max)
+            m_Speed = new float[max];
     }
 
     /// <summary>Flies to a world point, or with <paramref name="inScene"/> a screen point the scene's main camera turns into one, after <paramref name="delay"/> seconds.</summary>
@@ -68,6 +81,7 @@ public sealed class ParticlesMove : Component
     /// <summary>Starts again: time 0, nothing moving; the system (and its children) start when stopped.</summary>
     public void Play()
     {
+        EnsureBuffers();
         m_Time = 0f;
         m_MovingParticleCount = 0;
         Array.Clear(m_Speed);
@@ -97,6 +111,7 @@ public sealed class ParticlesMove : Component
     private void SetTarget(Vector3 target)
     {
         m_Target = target;
+        m_ParticleSystem ??= GetComponent<ParticleSystem>();
         if (m_ParticleSystem is not null)
             m_ParticleSystem.SimulationSpace = ParticleSystemSimulationSpace.World;
     }

@@ -56,16 +56,33 @@ public sealed class ScatteredParticlesMove : Component
     protected override void Awake()
     {
         _ = CachedTransform;
-        m_ParticleSystem = GetComponent<ParticleSystem>();
+        EnsureBuffers();
+    }
+
+    // A copy made from a template flies on its own: buffers and wait of its own (made again at its awake).
+    protected override void OnCloned(Component original)
+    {
+        m_Particles = Array.Empty<Particle>();
+        m_Speeds = Array.Empty<float>();
+        m_Completion = null;
+    }
+
+    // Made once, at creation, at the system's maximum; again only if the system was given more since.
+    private void EnsureBuffers()
+    {
+        m_ParticleSystem ??= GetComponent<ParticleSystem>();
         var max = m_ParticleSystem?.MaxParticles ?? 0;
-        m_Particles = new Particle[max];
-        m_Speeds = new float[max];
+        if (m_Particles.Length != max)
+            m_Particles = new Particle[max];
+        if (m_Speeds.Length != max)
+            m_Speeds = new float[max];
     }
 
     /// <summary>Sets the world point the particles fly to; the system simulates in world space from now on.</summary>
     public void SetTarget(Vector3 target)
     {
         m_Target = target;
+        m_ParticleSystem ??= GetComponent<ParticleSystem>();
         if (m_ParticleSystem is not null)
             m_ParticleSystem.SimulationSpace = ParticleSystemSimulationSpace.World;
     }
@@ -80,6 +97,7 @@ public sealed class ScatteredParticlesMove : Component
     /// <summary>Starts a flight: counts from 0, nothing moving; the system (and its children) start when stopped.</summary>
     public void Play()
     {
+        EnsureBuffers();
         m_Count = 0;
         m_Flag = 0;
         m_MovingCount = 0;

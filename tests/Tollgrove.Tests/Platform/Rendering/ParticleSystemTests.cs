@@ -240,6 +240,21 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, idleTold.Calls);
     }
 
+    [Fact]
+    public void StopNotice_AHandlerThatThrowsIsLogged_AndTheOthersAreStillTold()
+    {
+        using var host = new HeadlessHost(frameTime: ParticleRig.FrameTime);
+        host.ExpectErrors("OnParticleSystemStopped of Thrower on 'Particles'");
+        var system = ParticleRig.Still(lifetime: 0.25f, duration: 0.1f, bursts: new ParticleBurst(0f, 1));
+        system.StopAction = ParticleSystemStopAction.Callback;
+        system.SceneObject.AddComponent<Thrower>();
+        var told = system.SceneObject.AddComponent<StopListener>();
+
+        host.RunFrames(30);
+
+        Assert.Equal(1, told.Calls);
+    }
+
     [Theory]
     [InlineData(ParticleSystemStopAction.Disable)]
     [InlineData(ParticleSystemStopAction.Destroy)]
@@ -395,6 +410,11 @@ public sealed class ParticleSystemTests
         system.GravityModifier = 0.3f;
         owner.SetActive(true);
         return system;
+    }
+
+    private sealed class Thrower : Component, IParticleSystemStoppedHandler
+    {
+        public void OnParticleSystemStopped() => throw new InvalidOperationException("broken handler");
     }
 
     private sealed class StopListener : Component, IParticleSystemStoppedHandler
