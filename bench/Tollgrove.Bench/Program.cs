@@ -14,6 +14,12 @@ public static class Program
         // Warm past the pools' first minute, whose first release check sizes the pool's reused candidate list.
         using (var churn = new EntityChurnScenario())
             results.Add(FrameBenchmark.Measure("entities: 10 shows + 10 hides a frame", churn.Step, warmupFrames: 4000, measuredFrames: 6000));
+        // Warm past a few flights, so every buffer and cached wait exists before the count starts.
+        using (var particles = new ParticleScenario())
+        {
+            results.Add(FrameBenchmark.Measure("particles: 20 systems x 200, 2 flights", particles.Step, warmupFrames: 2000, measuredFrames: 6000));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"particles: {particles.LiveParticles} live, {particles.FlightsStarted} flights started in 8000 frames"));
+        }
         using (var ids = new TweenIdBench())
             results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));
 
