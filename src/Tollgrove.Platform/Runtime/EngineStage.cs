@@ -15,6 +15,9 @@ public enum EngineStage
     /// <summary>Component late updates.</summary>
     LateUpdate = 3,
 
+    /// <summary>Particle systems advance on scaled time (after late updates, so they see where this frame left their objects).</summary>
+    Particles = 4,
+
     /// <summary>End of frame: destroyed objects leave the world, then end-of-frame routine waits resume.</summary>
-    EndOfFrame = 4,
+    EndOfFrame = 5,
 }

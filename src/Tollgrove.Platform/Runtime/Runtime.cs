@@ -22,8 +22,8 @@ namespace Tollgrove.Platform.Runtime;
 ///     d. entities, then open forms from the top form down to, not including, the first paused one;
 ///     e. sound.
 ///  4. Engine hooks (<see cref="EngineStage"/>): component updates, then UI pointer events; step routines;
-///     tweens; component late updates; then the end of frame (destroyed objects leave, end-of-frame waits
-///     resume, the UI lays itself out).
+///     tweens; component late updates; particle systems (emit, move and age on scaled time, stop notices);
+///     then the end of frame (destroyed objects leave, end-of-frame waits resume, the UI lays itself out).
 ///  5. The host draws the frame (outside <see cref="Step"/>).
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.
@@ -70,6 +70,7 @@ public sealed class Runtime
         AddHook(EngineStage.Routines, Routines);
         AddHook(EngineStage.Tweens, Tweens);
         AddHook(EngineStage.LateUpdate, new DelegateHook(World.RunLateUpdate));
+        AddHook(EngineStage.Particles, new ParticleSystemStage(World));
         AddHook(EngineStage.EndOfFrame, new DelegateHook(World.RunEndOfFrame));
         AddHook(EngineStage.EndOfFrame, Routines.EndOfFrameHook);
         // Pointer events after the component updates; the UI's layout pass last, just before drawing.
