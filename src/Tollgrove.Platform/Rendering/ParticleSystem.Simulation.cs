@@ -16,6 +16,8 @@ public sealed partial class ParticleSystem
     private bool _firstStepOfCycle;
     private bool _stopPending;
     private int _emittedSincePlay;
+    private long _totalEmitted;
+    private bool _playOnAwakePending;
 
     internal int RegistrySlot = -1;
 
@@ -26,8 +28,9 @@ public sealed partial class ParticleSystem
     protected override void OnEnable()
     {
         ParticleSystemRegistry.For(SceneObject.World).Add(this);
-        if (PlayOnAwake)
-            PlaySelf();
+        // Played at this frame's particle stage rather than here, so settings and a seed given right after
+        // the component was added or its object activated apply to the first cycle.
+        _playOnAwakePending = PlayOnAwake;
     }
 
     protected override void OnDisable()
@@ -37,6 +40,7 @@ public sealed partial class ParticleSystem
         IsPlaying = false;
         _count = 0;
         _stopPending = false;
+        _playOnAwakePending = false;
     }
 
     protected override void OnCloned(Component original)
@@ -74,7 +78,8 @@ public sealed partial class ParticleSystem
 
     private void PlaySelf()
     {
-        if (IsPlaying || !IsActiveAndEnabledOrWaking())
+        _playOnAwakePending = false;
+        if (IsPlaying || !IsActiveAndEnabled)
             return;
         EnsureSeed();
         _random = new ParticleRandom(_seed);
@@ -87,11 +92,9 @@ public sealed partial class ParticleSystem
         _emittedSincePlay = 0;
     }
 
-    // OnEnable runs before the component counts as live; play on awake must still start it.
-    private bool IsActiveAndEnabledOrWaking() => IsActiveAndEnabled || (Enabled && SceneObject.ActiveInHierarchy);
-
     private void StopSelf()
     {
+        _playOnAwakePending = false;
         if (!IsPlaying)
             return;
         IsPlaying = false;
@@ -104,6 +107,8 @@ public sealed partial class ParticleSystem
     /// <summary>One step of <paramref name="deltaTime"/> scaled seconds: age and move, emit, then the end of a cycle and the stop action.</summary>
     internal void Simulate(float deltaTime)
     {
+        if (_playOnAwakePending)
+            PlaySelf();
         if (deltaTime > 0f)
         {
             AgeAndMove(deltaTime);
@@ -218,6 +223,7 @@ public sealed partial class ParticleSystem
         p.StartColor = StartColor.Evaluate(_random.NextFloat());
         p.RandomSeed = _random.NextUInt();
         _emittedSincePlay++;
+        _totalEmitted++;
     }
 
     private void RunStopAction()

@@ -68,7 +68,7 @@ public sealed partial class ParticleSystem : Component
 
     public ParticleSystemSimulationSpace SimulationSpace { get; set; } = ParticleSystemSimulationSpace.Local;
 
-    /// <summary>Whether the system plays (without its children) each time it becomes live.</summary>
+    /// <summary>Whether the system plays (without its children) each time it becomes live, from the particle stage of that frame.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     public ParticleSystemStopAction StopAction { get; set; } = ParticleSystemStopAction.None;
@@ -145,6 +145,9 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>Particles emitted since the last <see cref="Play"/> from stopped.</summary>
     public int EmittedSincePlay => _emittedSincePlay;
+
+    /// <summary>Particles emitted over the system's whole life: a mover compares it with the count it saw to know whether any came since.</summary>
+    public long TotalEmitted => _totalEmitted;
 
     /// <summary>The live particles, for reading without a copy (the host draws from it); valid until the next step or change.</summary>
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
