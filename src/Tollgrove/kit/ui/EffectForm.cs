@@ -4,6 +4,7 @@ using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
 
 namespace Quarn;
 
@@ -83,8 +84,10 @@ public sealed class EffectForm : KitForm
     private IEnumerator FlyCo(ScatteredParticlesMove template, EffectFormData data)
     {
         var copy = SceneObject.Instantiate(template.SceneObject, Transform);
-        copy.Transform.Position = data.Start;
         copy.SetActive(true);
+        // On the overlay the layout owns a rect's place: laid out once, it takes a later direct move over.
+        copy.GetComponent<RectTransform>()?.ForceUpdateRectTransforms();
+        copy.Transform.Position = data.Start;
         var effect = copy.GetComponent<ScatteredParticlesMove>()!;
         m_Effect = effect;
         effect.SetTarget(data.End);
