@@ -18,6 +18,7 @@ public static class GameAssets
         static registry => GameSprites.RegisterAll(registry.Sprites),
         static registry => GameSounds.RegisterAll(registry.Sounds),
         SceneAssets.Register,
+        EffectAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)

@@ -30,7 +30,7 @@ public sealed class TemplateCheckTests
     [Fact]
     public void AFormRowWithoutTemplate_FailsUnlessItIsStillToCome()
     {
-        var templates = new TemplateLibrary();
+        var templates = GameTemplates();
         var withoutGameForm = TemplatesToCome.Paths.Where(path => path != GameForm).ToArray();
 
         var failing = Check(templates, withoutGameForm);
@@ -45,7 +45,7 @@ public sealed class TemplateCheckTests
     [Fact]
     public void ARegisteredTemplateStillOnTheList_AndAListedPathNoRowNames_AreReported()
     {
-        var templates = new TemplateLibrary();
+        var templates = GameTemplates();
         templates.Register(GameForm, () => new SceneObject("GameForm"));
         var list = TemplatesToCome.Paths.Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
 
@@ -61,7 +61,7 @@ public sealed class TemplateCheckTests
     {
         var truck = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(1)!.EntityId)!.TemplateName);
 
-        var problems = Check(new TemplateLibrary(), TemplatesToCome.Paths.Where(path => path != truck).ToArray());
+        var problems = Check(GameTemplates(), TemplatesToCome.Paths.Where(path => path != truck).ToArray());
 
         Assert.Contains(problems, p => p.Table == "Entity");
         Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 1 && p.Column == nameof(DRVehicleType.EntityId));
@@ -93,6 +93,14 @@ public sealed class TemplateCheckTests
         Assert.Equal("Assets/Game/Entities/Broken.prefab", problem.Column);
         Assert.Contains("no roof", problem.Message, StringComparison.Ordinal);
         Assert.Null(host.Runtime.World.Find("Fine"));
+    }
+
+    /// <summary>The game's registered templates: the rows they cover pass, whatever is still to come.</summary>
+    private static TemplateLibrary GameTemplates()
+    {
+        var templates = new TemplateLibrary();
+        GameAssets.RegisterAll(templates, new SpriteLibrary(), new SoundLibrary());
+        return templates;
     }
 
     private static IReadOnlyList<ContentProblem> Check(TemplateLibrary templates, IReadOnlyCollection<string> stillToCome)

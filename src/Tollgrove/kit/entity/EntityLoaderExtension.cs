@@ -17,6 +17,10 @@ public static partial class EntityLoaderExtension
     public static int ShowCutProgress(this EntityLoader entityLoader, EntityFollowerData data, Action<Entity>? callback)
         => Show<EntityFollowerProgress>(entityLoader, Constant.EntityGroup.Effect, data, callback);
 
+    /// <summary>Particle effects: build puffs, bursts, the selection marker, arrows.</summary>
+    public static int ShowEffect(this EntityLoader entityLoader, EffectData data, Action<Entity>? callback)
+        => Show<Effect>(entityLoader, Constant.EntityGroup.Effect, data, callback);
+
     /// <summary>Plain models of station vehicles and wagons.</summary>
     public static int ShowEntityObj(this EntityLoader entityLoader, EntityObjData data, Action<Entity>? callback)
         => Show<EntityObj>(entityLoader, Constant.EntityGroup.Home, data, callback);
