@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quarn;
-using Tollgrove.Platform.Entities;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Runtime;
