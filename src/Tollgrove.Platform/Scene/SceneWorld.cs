@@ -74,6 +74,19 @@ public sealed class SceneWorld
         ActiveScene = scene;
     }
 
+    /// <summary>
+    /// Moves a root object into the world's first scene, the launcher's, which no scene change unloads: the
+    /// object then outlives every scene loaded after it (the tutorial object).
+    /// </summary>
+    public void DontDestroyOnLoad(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.World != this)
+            throw new InvalidOperationException("'" + root.Name + "' belongs to another world.");
+        if (_scenes.Count > 0 && !ReferenceEquals(root.Scene, _scenes[0]))
+            root.MoveToScene(_scenes[0]);
+    }
+
     /// <summary>Destroys every root of the scene now and forgets the scene. The active scene falls back to the first one left.</summary>
     public void UnloadScene(GameScene scene)
     {

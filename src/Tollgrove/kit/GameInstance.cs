@@ -7,6 +7,7 @@ using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Framework.Utility;
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Runtime;
@@ -71,6 +72,9 @@ public sealed class GameInstance : Component
 
     /// <summary>This frame's time snapshot of the current runtime.</summary>
     public static GameTime Time => Runtime.Time;
+
+    /// <summary>The framework's shared random generator of the current runtime (seeded from the clock, reseeded by the home mode).</summary>
+    public static SharedRandom Random => SharedRandom.Of(Runtime);
 
     /// <summary>This frame's input snapshot of the current runtime.</summary>
     public static InputState Input => Runtime.Input;

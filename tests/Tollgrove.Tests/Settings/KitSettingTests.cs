@@ -115,8 +115,6 @@ public sealed class KitSettingTests
         var store = StoreAt(host);
 
         Assert.False(store.CheckSettingVersion(1));
-        Assert.True(store.TryKeepCopyOfLoadedFile("v1", out var copy)); // the loaded bytes were let go
-        Assert.Null(copy);
         Assert.Single(Directory.GetFiles(host.DataPath));
     }
 

@@ -17,8 +17,8 @@ public sealed class DamagedSaveLaunchTests
     /// <summary>Where the original bytes must be once the game runs.</summary>
     public enum Kept
     {
-        /// <summary>The save itself, unchanged (read as it is; nothing rewrote it).</summary>
-        AsTheFile,
+        /// <summary>Copied before the first save over a save the player state repaired: "settings.dat.repaired-&lt;time&gt;".</summary>
+        RepairCopy,
 
         /// <summary>Set aside as damaged: "settings.dat.bad-&lt;time&gt;".</summary>
         SetAside,
@@ -36,12 +36,12 @@ public sealed class DamagedSaveLaunchTests
         { "cut file", Kept.SetAside, "A string runs past the end of the file.", "failed to load" },
         { "flipped bytes", Kept.SetAside, "A string is not valid UTF-8.", "failed to load" },
         { "wrong tag", Kept.SetAside, "The file tag does not match.", "failed to load" },
-        { "null lists in place records", Kept.AsTheFile, "[Warning] Place record 6 held 2 null entries in CarInfoArr; they are dropped.", "" },
-        { "whole place record null", Kept.AsTheFile, "Place record kRoleBuildingInfo_8 does not read as a record; a new record takes its place. Its text: null", "does not read as a record" },
-        { "NaN coins", Kept.AsTheFile, "[Warning] Setting \"CoinCount\" holds \"NaN\", which is not a finite total of 0 or more; the coins read 0.", "" },
-        { "infinite coins", Kept.AsTheFile, "[Warning] Setting \"CoinCount\" holds \"-Infinity\", which is not a finite total of 0 or more", "" },
-        { "negative diamonds", Kept.AsTheFile, "[Warning] Setting \"DiamondCount\" holds \"-5\", which is below 0", "" },
-        { "negative resources, energy and GDP", Kept.AsTheFile, "[Warning] Setting \"GDP\" holds \"-40\", which is below 0", "" },
+        { "null lists in place records", Kept.RepairCopy, "[Warning] Place record 6 held 2 null entries in CarInfoArr; they are dropped.", "" },
+        { "whole place record null", Kept.RepairCopy, "Place record kRoleBuildingInfo_8 does not read as a record; a new record takes its place. Its text: null", "does not read as a record" },
+        { "NaN coins", Kept.RepairCopy, "[Warning] Setting \"CoinCount\" holds \"NaN\", which is not a finite total of 0 or more; the coins read 0.", "" },
+        { "infinite coins", Kept.RepairCopy, "[Warning] Setting \"CoinCount\" holds \"-Infinity\", which is not a finite total of 0 or more", "" },
+        { "negative diamonds", Kept.RepairCopy, "[Warning] Setting \"DiamondCount\" holds \"-5\", which is below 0", "" },
+        { "negative resources, energy and GDP", Kept.RepairCopy, "[Warning] Setting \"GDP\" holds \"-40\", which is below 0", "" },
     };
 
     [Theory]
@@ -65,9 +65,8 @@ public sealed class DamagedSaveLaunchTests
             host.RunUntil(() => host.Runtime.Framework.Get<Tollgrove.Platform.Framework.Procedures.ProcedureManager>()!.CurrProcedure() is ProcedureMain { InitFinish: true },
                 10, "the game procedure to hide the loading screen (" + what + ")");
 
-            // The game wave loads the player state here; until then the test does, in the launched game.
+            // The game controller has loaded the player state; read the repaired places back.
             var role = RoleInfo.Instance;
-            role.Init();
             Assert.NotNull(role.GetCityInfo(6));
             Assert.NotNull(role.GetCityInfo(8));
             Assert.NotNull(role.GetHolidayVillageInfo(37));
@@ -79,10 +78,9 @@ public sealed class DamagedSaveLaunchTests
             Assert.Contains(logSays, log, StringComparison.Ordinal);
         }
 
-        // A normal close saves a sound store (a set-aside or copied save stays as it was; a save read as it is
-        // now holds the repaired values), and the next start loads it.
-        if (kept != Kept.AsTheFile)
-            Assert.Equal(original, File.ReadAllBytes(KeptAt(data.Path, kept, what)));
+        // A normal close saves a sound store (a set-aside or copied save stays as it was; the save itself now
+        // holds the repaired values), and the next start loads it.
+        Assert.Equal(original, File.ReadAllBytes(KeptAt(data.Path, kept, what)));
         var next = SettingManager.InDataFolder(data.Path, new ManualClock(StartupRig.Start));
         Assert.Equal(SettingsLoadResult.Loaded, next.Load());
         Assert.Equal(1, next.GetSettingVersion());
@@ -98,7 +96,7 @@ public sealed class DamagedSaveLaunchTests
 
     private static string KeptAt(string dataPath, Kept kept, string what) => kept switch
     {
-        Kept.AsTheFile => Path.Combine(dataPath, SettingManager.DefaultFileName),
+        Kept.RepairCopy => Single(dataPath, "settings.dat.repaired-*", what),
         Kept.SetAside => Single(dataPath, "settings.dat.bad-*", what),
         _ => Single(dataPath, "settings.dat.v*-*", what),
     };
@@ -123,6 +121,8 @@ public sealed class DamagedSaveLaunchTests
             store.SetFloat("Setting." + group + "Volume", ProcedureLaunch.DefaultVolume(group));
         }
         store.SetInt(Quarn.SettingExtension.kSettingVersion, 1);
+        // An earlier run's save: with no game version the start would take it for a first run.
+        store.SetInt(Quarn.SettingExtension.kGameVersion, 1);
         store.SetString(Quarn.SettingExtension.kRegistDate, "2025-12-01");
         store.SetInt("RoleLevel", 1);
         store.SetString("CoinCount", "250");

@@ -1,3 +1,5 @@
+using Quarn;
+
 namespace Tollgrove;
 
 /// <summary>
@@ -17,6 +19,23 @@ public sealed class DailyRewardData
 
     /// <summary>Every day has been claimed.</summary>
     public bool IsFinished { get; set; }
+
+    /// <summary>As <see cref="ShouldClaim7DayReward(DateTime)"/> at this frame's local time.</summary>
+    public bool ShouldClaim7DayReward() => ShouldClaim7DayReward(GameInstance.Time.LocalNow);
+
+    /// <summary>
+    /// Whether the seven-day form would offer a day now: never once finished; otherwise when nothing has been
+    /// claimed yet or the last claim's local date is before today. A clock set back to the day of the last
+    /// claim, or earlier, offers nothing.
+    /// </summary>
+    public bool ShouldClaim7DayReward(DateTime localNow)
+    {
+        if (IsFinished)
+            return false;
+        if (Data.Count == 0)
+            return true;
+        return Data[^1].Date.Date < localNow.Date;
+    }
 
     /// <summary>One claimed day: the seven-day table row claimed and the local clock time of the claim.</summary>
     public sealed class DailyRewardItemData

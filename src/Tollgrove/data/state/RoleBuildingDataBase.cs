@@ -68,6 +68,7 @@ public abstract class RoleBuildingDataBase
         {
             Log.Warning("Place record " + BuildingId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " held "
                 + removed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " null entries in " + listName + "; they are dropped.");
+            SaveRepairs.KeepOriginal();
         }
     }
 }

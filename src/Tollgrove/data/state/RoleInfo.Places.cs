@@ -59,7 +59,10 @@ public sealed partial class RoleInfo
             var key = SettingExtension.RoleBuildingInfoKey(buildingId);
             var text = setting.GetString(key);
             if (!string.IsNullOrEmpty(text))
+            {
                 Log.Error("Place record " + key + " does not read as a record; a new record takes its place. Its text: " + text);
+                SaveRepairs.KeepOriginal(setting);
+            }
             record = NewPlaceInfo<T>(buildingId);
         }
         records.Add(buildingId, record);

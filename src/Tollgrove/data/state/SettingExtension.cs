@@ -71,11 +71,13 @@ public static partial class SettingExtension
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
         {
             Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a number; the coins read 0.");
+            SaveRepairs.KeepOriginal(setting);
             return 0;
         }
         if (!double.IsFinite(coins) || coins < 0)
         {
             Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a finite total of 0 or more; the coins read 0.");
+            SaveRepairs.KeepOriginal(setting);
             return 0;
         }
         return coins;
@@ -145,6 +147,7 @@ public static partial class SettingExtension
         if (value >= 0 || value == defaultValue)
             return value;
         Log.Warning("Setting \"" + key + "\" holds \"" + setting.GetString(key) + "\", which is below 0 and can not be a total; the default is used.");
+        SaveRepairs.KeepOriginal(setting);
         return defaultValue;
     }
 }

@@ -88,7 +88,6 @@ public static class SettingExtension
             setting.RemoveAllSettings();
             wiped = true;
         }
-        setting.ForgetLoadedFile();
         setting.SetInt(kSettingVersion, buildSettingsVersion);
         if (string.IsNullOrEmpty(setting.GetRegDate()))
             setting.SetRegDate();
