@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private MeshRenderer[] _sortItems = new MeshRenderer[64];
     private long _frame;
 
+    /// <summary>Meshes drawn in the last frame, for the drawing benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
     public SceneRenderer(TextDrawer texts)
     {
         _texts = texts;
@@ -48,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderRegistry registry, Rl.Color screenFallback)
     {
         _frame++;
+        DrawCalls = 0;
         SortCameras(registry);
 
         var drewScreen = false;
@@ -186,6 +190,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!_meshes.TryGet(renderer.SharedMesh, _frame, out var gpu))
             return;
         _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(material?.Color ?? FallbackColor);
+        DrawCalls++;
         DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
     }
 
