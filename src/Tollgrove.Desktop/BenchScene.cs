@@ -8,7 +8,7 @@ namespace Tollgrove.Desktop;
 
 /// <summary>
 /// The drawing benchmark of <c>--bench-scene N</c>: a 100 by 100 map of N static renderers (the ground and
-/// low-poly houses, roofs, trees, towers and rocks spread over its cells, in palette colours) and N/8 vehicles
+/// low-poly houses, roofs, trees, towers and rocks (six-sided cones and columns) spread over its cells, in palette colours) and N/8 vehicles
 /// of four parts driving along east-west lanes, under a camera placed as the game's map camera looks at the
 /// map (from the south, tilted down). Zero renderers is the empty scene of the same window.
 /// </summary>
@@ -75,6 +75,16 @@ internal static class BenchScene
 
     private static int VehicleCount(int staticCount) => staticCount / 8;
 
+    private static readonly Mesh Cone = LowPolyMeshes.Cone(6);
+    private static readonly Mesh Column = LowPolyMeshes.Column(6);
+
+    /// <summary>A part of the round kind drawn with the few-sided stand-in of its shape.</summary>
+    private static SceneObject LowPoly(SceneObject part, Mesh mesh)
+    {
+        part.GetComponent<MeshRenderer>()!.Mesh = mesh;
+        return part;
+    }
+
     private static void MapObject(ModelBuilder models, SceneObject map, int index)
     {
         var cell = (int)((long)index * CellStride % (Cells * Cells));
@@ -90,13 +100,13 @@ internal static class BenchScene
                 models.Part(map, "House" + index, PrimitiveShape.Cube, new Vector3(x, size * 0.5f, z), new Vector3(size, size, size), WallColors[(int)(hash >> 8) % WallColors.Length], new Vector3(0f, index * 17 % 90, 0f));
                 break;
             case 1:
-                models.Part(map, "Roof" + index, PrimitiveShape.Cone, new Vector3(x, size * 0.5f, z), new Vector3(size * 1.2f, size, size * 1.2f), RoofColors[(int)(hash >> 8) % RoofColors.Length]);
+                LowPoly(models.Part(map, "Roof" + index, PrimitiveShape.Cone, new Vector3(x, size * 0.5f, z), new Vector3(size * 1.2f, size, size * 1.2f), RoofColors[(int)(hash >> 8) % RoofColors.Length]), Cone);
                 break;
             case 2:
-                models.Part(map, "Tree" + index, PrimitiveShape.Cone, new Vector3(x, size, z), new Vector3(size, size * 2f, size), Palette.Leaf);
+                LowPoly(models.Part(map, "Tree" + index, PrimitiveShape.Cone, new Vector3(x, size, z), new Vector3(size, size * 2f, size), Palette.Leaf), Cone);
                 break;
             case 3:
-                models.Part(map, "Tower" + index, PrimitiveShape.Cylinder, new Vector3(x, size, z), new Vector3(size * 0.6f, size, size * 0.6f), Palette.Straw);
+                LowPoly(models.Part(map, "Tower" + index, PrimitiveShape.Cylinder, new Vector3(x, size, z), new Vector3(size * 0.6f, size, size * 0.6f), Palette.Straw), Column);
                 break;
             default:
                 models.Part(map, "Rock" + index, PrimitiveShape.Cube, new Vector3(x, size * 0.15f, z), new Vector3(size, size * 0.3f, size * 0.8f), Palette.Grey, new Vector3(0f, index * 29 % 90, 0f));
@@ -109,8 +119,8 @@ internal static class BenchScene
         var vehicle = models.Group(parent, name, position);
         models.Part(vehicle, "Body", PrimitiveShape.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.3f, 0.45f), body);
         models.Part(vehicle, "Cabin", PrimitiveShape.Cube, new Vector3(0.15f, 0.55f, 0f), new Vector3(0.4f, 0.22f, 0.4f), Palette.Glass);
-        models.Part(vehicle, "FrontWheels", PrimitiveShape.Cylinder, new Vector3(0.28f, 0.12f, 0f), new Vector3(0.24f, 0.25f, 0.24f), Palette.Tyre, new Vector3(90f, 0f, 0f));
-        models.Part(vehicle, "RearWheels", PrimitiveShape.Cylinder, new Vector3(-0.28f, 0.12f, 0f), new Vector3(0.24f, 0.25f, 0.24f), Palette.Tyre, new Vector3(90f, 0f, 0f));
+        LowPoly(models.Part(vehicle, "FrontWheels", PrimitiveShape.Cylinder, new Vector3(0.28f, 0.12f, 0f), new Vector3(0.24f, 0.25f, 0.24f), Palette.Tyre, new Vector3(90f, 0f, 0f)), Column);
+        LowPoly(models.Part(vehicle, "RearWheels", PrimitiveShape.Cylinder, new Vector3(-0.28f, 0.12f, 0f), new Vector3(0.24f, 0.25f, 0.24f), Palette.Tyre, new Vector3(90f, 0f, 0f)), Column);
         return vehicle;
     }
 

@@ -84,7 +84,7 @@ internal sealed class DesktopHost
         using var texts = new TextDrawer(fonts);
         var audio = AudioPlayer.Open();
         app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
-        using var renderer = new SceneRenderer(texts);
+        using var renderer = new SceneRenderer(texts, instancing: !_options.NoInstancing);
         using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer); // UI over the 3D view; sets the window's text measurer
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
