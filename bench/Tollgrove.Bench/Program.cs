@@ -22,11 +22,19 @@ public static class Program
         }
         using (var ids = new TweenIdBench())
             results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));
+        string drawPass;
+        using (var draw = new DrawPassScenario())
+        {
+            results.Add(FrameBenchmark.Measure("draw pass: cull + group, still scene", draw.StepPass, warmupFrames: 300, measuredFrames: 3000));
+            results.Add(FrameBenchmark.Measure("draw pass: runtime frame + cull + group", draw.StepFrame, warmupFrames: 300, measuredFrames: 3000));
+            drawPass = "draw pass scene: " + draw.Describe();
+        }
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
             Console.WriteLine(result);
+        Console.WriteLine(drawPass);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 

@@ -28,11 +28,13 @@ internal sealed class DesktopHost
     public const int DefaultHeight = 960;
     public const string Title = "Tollgrove";
     private const double MaxFrameDelta = 0.1;
+    private const int BenchWarmupFrames = 60;
 
     private static readonly Rl.Color NoCameraColor = new(24, 24, 28, 255);
 
     private readonly DesktopOptions _options;
     private UIRenderer? _ui;
+    private BenchSceneStats? _bench;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -82,7 +84,7 @@ internal sealed class DesktopHost
         using var texts = new TextDrawer(fonts);
         var audio = AudioPlayer.Open();
         app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
-        using var renderer = new SceneRenderer(texts);
+        using var renderer = new SceneRenderer(texts, instancing: !_options.NoInstancing);
         using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer); // UI over the 3D view; sets the window's text measurer
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
@@ -91,6 +93,14 @@ internal sealed class DesktopHost
             runtime.Framework.Register(new HostBridge(hostApp));
             TestScene.Build(runtime);
             UITestForm.Build(runtime.World);
+        }
+        else if (_options.BenchScene is { } benchCount)
+        {
+            // The drawing benchmark, without the game; it paces its own frames so it can time their work alone.
+            runtime.Framework.Register(new HostBridge(hostApp));
+            BenchScene.Build(runtime, benchCount);
+            _bench = new BenchSceneStats(BenchWarmupFrames, _options.Frames ?? 0);
+            SetTargetFPS(0);
         }
         else
         {
@@ -110,6 +120,8 @@ internal sealed class DesktopHost
             runtime.Shutdown();
             audio.Shutdown();
         }
+        if (_bench is not null)
+            Console.WriteLine(_bench.Format(_options.BenchScene ?? 0));
         if (!screenshotWritten)
         {
             Log.Error("No screenshot was written.");
@@ -124,6 +136,7 @@ internal sealed class DesktopHost
         var frames = 0;
         while (!WindowShouldClose() && !runtime.IsShutDown)
         {
+            var frameStart = GetTime();
             var delta = (double)GetFrameTime();
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
@@ -140,6 +153,15 @@ internal sealed class DesktopHost
             hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
+            if (_bench is not null)
+            {
+                var workEnd = GetTime();
+                _bench.Record(frameStart, workEnd, renderer.DrawCalls);
+                // The rest of the frame's 1/60 s, as SetTargetFPS(60) would wait it.
+                var rest = 1.0 / 60.0 - (workEnd - frameStart);
+                if (rest > 0)
+                    WaitTime(rest);
+            }
             if (last)
                 return written || _options.ScreenshotPath is null;
         }

@@ -9,12 +9,16 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR] [--ui-test]\n"
+        + "                        [--bench-scene N] [--no-instancing]\n"
         + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
         + "  --screenshot FILE  write the last frame as a PNG (needs a window)\n"
         + "  --headless         no window: run the game on the headless host (300 frames unless --frames)\n"
         + "  --data-dir DIR     saved settings and logs (default: the user's data folder under \"Tollgrove\";\n"
         + "                     a headless run without it uses a temporary folder)\n"
-        + "  --ui-test          show the UI test form over the scene (needs a window)";
+        + "  --ui-test          show the UI test form over the scene (needs a window)\n"
+        + "  --bench-scene N    the drawing benchmark instead of the game: N static renderers and N/8 moving\n"
+        + "                     vehicles; prints the frame work time, frame rate and draw calls at the end\n"
+        + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -29,6 +33,12 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the window shows the UI test form.</summary>
     public bool UITest { get; private set; }
+
+    /// <summary>The static renderer count of the drawing benchmark scene, or null for the game.</summary>
+    public int? BenchScene { get; private set; }
+
+    /// <summary>Whether the 3D pass keeps to one draw call per repeated mesh even where instancing works.</summary>
+    public bool NoInstancing { get; private set; }
 
     /// <summary>The data folder of a windowed run: the option, else LocalApplicationData/Tollgrove.</summary>
     public string ResolveDataDir()
@@ -64,6 +74,15 @@ public sealed class DesktopOptions
                 case "--ui-test":
                     options.UITest = true;
                     break;
+                case "--bench-scene":
+                    var count = Value(args, ref i, arg);
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var renderers))
+                        throw new ArgumentException("--bench-scene needs a whole number of renderers (0 or more), not '" + count + "'.");
+                    options.BenchScene = renderers;
+                    break;
+                case "--no-instancing":
+                    options.NoInstancing = true;
+                    break;
                 case "--help":
                 case "-h":
                     options.ShowHelp = true;
@@ -76,6 +95,8 @@ public sealed class DesktopOptions
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
         if (options.Headless && options.UITest)
             throw new ArgumentException("--ui-test shows a form in the window; it cannot be combined with --headless.");
+        if (options.BenchScene is not null && (options.Headless || options.UITest))
+            throw new ArgumentException("--bench-scene measures drawing in the window; it cannot be combined with --headless or --ui-test.");
         return options;
     }
 

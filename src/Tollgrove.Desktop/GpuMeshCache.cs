@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tollgrove.Desktop.Drawing;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using static Raylib_cs.Raylib;
@@ -90,7 +91,7 @@ internal sealed class GpuMeshCache : IDisposable
             }
         }
 
-        var normals = mesh.Normals is { } given && given.Length == vertices.Length ? given : ComputeNormals(vertices, triangles, indexCount);
+        var normals = mesh.Normals is { } given && given.Length == vertices.Length ? given : MeshNormals.Compute(vertices, triangles, indexCount, ref _normalScratch);
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var uv = mesh.Uv is { } u && u.Length == vertices.Length ? u : null;
 
@@ -123,28 +124,6 @@ internal sealed class GpuMeshCache : IDisposable
         }
         UploadMesh(ref gpu, false);
         return true;
-    }
-
-    /// <summary>Smooth normals for a mesh that has none, without touching the game's mesh.</summary>
-    private Vector3[] ComputeNormals(Vector3[] vertices, int[] triangles, int indexCount)
-    {
-        if (_normalScratch.Length < vertices.Length)
-            _normalScratch = new Vector3[vertices.Length];
-        var normals = _normalScratch;
-        Array.Clear(normals, 0, vertices.Length);
-        for (var t = 0; t + 2 < indexCount; t += 3)
-        {
-            var face = Mesh.FaceNormal(vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]);
-            normals[triangles[t]] += face;
-            normals[triangles[t + 1]] += face;
-            normals[triangles[t + 2]] += face;
-        }
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var length = normals[i].Length();
-            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
-        }
-        return normals;
     }
 
     private sealed class Entry

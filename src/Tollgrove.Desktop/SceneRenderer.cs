@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tollgrove.Desktop.Drawing;
 using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Runtime;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -10,6 +12,12 @@ namespace Tollgrove.Desktop;
 /// increasing depth. Per camera: clear, the 3D pass (opaque renderers, then see-through ones from far to
 /// near, all lit by the first directional light), then its 3D texts over the picture.
 ///
+/// What the 3D pass draws is sorted without the window (<see cref="StaticChunkSet"/> once a frame,
+/// <see cref="DrawBatcher"/> per camera): static renderers as merged chunk meshes, one draw per chunk part; the
+/// other opaque renderers in view as one instanced draw per (mesh, colour) where the driver instances, else
+/// one draw each in group order; see-through ones one by one, far to near. Only renderers whose world box
+/// reaches into the camera's frustum are drawn.
+///
 /// The game's frame is left-handed (x right, y up, z forward). The camera's view matrix turns the game's
 /// forward into the graphics library's -z, which flips handedness once and keeps the picture unmirrored; the
 /// same flip turns the game's clockwise front faces into the library's counter-clockwise back faces, so the
@@ -19,26 +27,48 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
-    private static readonly Color FallbackColor = new(0.75f, 0.75f, 0.75f);
+    private static readonly Rl.Color White = new(255, 255, 255, 255);
 
     private readonly LitShader _shader;
+    private readonly LitShader? _instancedShader;
     private readonly GpuMeshCache _meshes = new();
+    private readonly ChunkMeshCache _chunkMeshes = new();
+    private readonly StaticChunkSet _statics = new();
+    private readonly DrawBatcher _batcher = new();
+    private readonly List<MeshRenderer> _loose = new();
     private readonly TextDrawer _texts;
     private readonly Dictionary<RenderTextureRequest, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTextureRequest> _staleTargets = new();
     private readonly List<Camera> _cameraOrder = new();
     private Rl.Material _material;
-    private float[] _sortKeys = new float[64];
-    private MeshRenderer[] _sortItems = new MeshRenderer[64];
+    private Rl.Material _instancedMaterial;
+    private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private long _frame;
 
-    public SceneRenderer(TextDrawer texts)
+    /// <summary>Meshes drawn in the last frame, for the drawing benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <param name="instancing">Whether to try instanced drawing; it is used only when the driver offers OpenGL 3.3 and the variant compiles.</param>
+    public SceneRenderer(TextDrawer texts, bool instancing)
     {
         _texts = texts;
-        _shader = new LitShader();
+        _shader = LitShader.CreatePlain();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        var glVersion = Rl.Rlgl.GetVersion();
+        if (instancing && glVersion >= Rl.GlVersion.OpenGl33)
+            _instancedShader = LitShader.TryCreateInstanced();
+        if (_instancedShader is not null)
+        {
+            _instancedMaterial = LoadMaterialDefault();
+            _instancedMaterial.Shader = _instancedShader.Shader;
+        }
+        Log.Info("3D pass: " + glVersion + ", " + (_instancedShader is not null ? "instanced drawing" : "plain drawing loop")
+            + (instancing ? "" : " (instancing turned off)") + ".");
     }
+
+    /// <summary>Whether repeated meshes go out as one instanced draw.</summary>
+    public bool Instancing => _instancedShader is not null;
 
     /// <summary>The texture a camera drew into, for the UI to show (null before its first draw).</summary>
     public Rl.Texture2D? GetTexture(RenderTextureRequest request)
@@ -48,7 +78,11 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderRegistry registry, Rl.Color screenFallback)
     {
         _frame++;
+        DrawCalls = 0;
         SortCameras(registry);
+        // Once a frame, before any camera: chunks follow their members' changes of this frame.
+        _statics.Update(registry.Renderers, _loose);
+
 
         var drewScreen = false;
         for (var pass = 0; pass < 2; pass++)
@@ -79,6 +113,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_frame % 300 == 0)
         {
             _meshes.Evict(_frame);
+            _batcher.DropStaleGroups();
             EvictTargets();
         }
     }
@@ -86,11 +121,14 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _chunkMeshes.Dispose();
         foreach (var entry in _targets.Values)
             UnloadRenderTexture(entry.Target);
         _targets.Clear();
         // Frees the material's slots and our shader with it (the library's default texture stays).
         UnloadMaterial(_material);
+        if (_instancedShader is not null)
+            UnloadMaterial(_instancedMaterial);
     }
 
     private void SortCameras(RenderRegistry registry)
@@ -134,40 +172,33 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.SetCullFace(CullFaceFront);
 
         SetLighting(registry);
-        var cameraPosition = camera.Transform.Position;
-        var transparentCount = 0;
-        var renderers = registry.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        _batcher.Build(camera, _loose, _statics.Chunks);
+
+        // Static chunks: world-space vertices with the colour baked in, so the material stays white.
+        _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
+        var chunks = _batcher.VisibleChunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!camera.DrawsLayer(renderer.Layer))
-                continue;
-            var material = renderer.MaterialCount > 0 ? renderer.GetSharedMaterial(0) : null;
-            if (material is not null && material.IsTransparent)
+            var parts = _chunkMeshes.Get(chunks[i]);
+            for (var p = 0; p < parts.Length; p++)
             {
-                if (transparentCount == _sortKeys.Length)
-                {
-                    Array.Resize(ref _sortKeys, _sortKeys.Length * 2);
-                    Array.Resize(ref _sortItems, _sortItems.Length * 2);
-                }
-                // Negative squared distance sorts far ones first.
-                _sortKeys[transparentCount] = -Vector3.DistanceSquared(renderer.Bounds.Center, cameraPosition);
-                _sortItems[transparentCount] = renderer;
-                transparentCount++;
-                continue;
+                DrawCalls++;
+                DrawMesh(parts[p], _material, Matrix4x4.Identity);
             }
-            DrawRenderer(renderer, material);
         }
 
-        if (transparentCount > 0)
+        var groups = _batcher.Groups;
+        for (var i = 0; i < groups.Count; i++)
+            DrawGroup(groups[i]);
+
+        var transparent = _batcher.Transparent;
+        if (transparent.Length > 0)
         {
-            Array.Sort(_sortKeys, _sortItems, 0, transparentCount);
             Rl.Rlgl.DisableDepthMask();
-            for (var i = 0; i < transparentCount; i++)
+            for (var i = 0; i < transparent.Length; i++)
             {
-                var renderer = _sortItems[i];
-                DrawRenderer(renderer, renderer.GetSharedMaterial(0));
-                _sortItems[i] = null!;
+                var renderer = transparent[i];
+                DrawOne(renderer.SharedMesh, renderer.GetSharedMaterial(0).Color, renderer.Transform.LocalToWorldMatrix);
             }
             Rl.Rlgl.EnableDepthMask();
         }
@@ -181,12 +212,40 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthTest();
     }
 
-    private unsafe void DrawRenderer(MeshRenderer renderer, Material? material)
+    private unsafe void DrawGroup(Drawing.DrawGroup group)
     {
-        if (!_meshes.TryGet(renderer.SharedMesh, _frame, out var gpu))
+        if (!_meshes.TryGet(group.Mesh, _frame, out var gpu))
             return;
-        _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(material?.Color ?? FallbackColor);
-        DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        var matrices = group.Matrices;
+        var count = group.Count;
+        if (_instancedShader is null || count == 1)
+        {
+            _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
+            for (var i = 0; i < count; i++)
+            {
+                DrawCalls++;
+                DrawMesh(gpu, _material, Matrix4x4.Transpose(matrices[i]));
+            }
+            return;
+        }
+        if (_instanceScratch.Length < count)
+            _instanceScratch = new Matrix4x4[Math.Max(count, _instanceScratch.Length * 2)];
+        // Our matrices are row-vector; the library's are column-vector: transpose, as for one draw.
+        for (var i = 0; i < count; i++)
+            _instanceScratch[i] = Matrix4x4.Transpose(matrices[i]);
+        _instancedMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
+        DrawCalls++;
+        fixed (Matrix4x4* transforms = _instanceScratch)
+            DrawMeshInstanced(gpu, _instancedMaterial, transforms, count);
+    }
+
+    private unsafe void DrawOne(Mesh mesh, Color color, Matrix4x4 localToWorld)
+    {
+        if (!_meshes.TryGet(mesh, _frame, out var gpu))
+            return;
+        _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(color);
+        DrawCalls++;
+        DrawMesh(gpu, _material, Matrix4x4.Transpose(localToWorld));
     }
 
     private void SetLighting(RenderRegistry registry)
@@ -196,6 +255,7 @@ internal sealed class SceneRenderer : IDisposable
         var direction = light?.Direction ?? -Vector3.UnitY;
         var color = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         _shader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
+        _instancedShader?.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private Rl.RenderTexture2D GetTarget(RenderTextureRequest request)

@@ -117,6 +117,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The planes around what the camera sees now; the host culls with it once per camera and frame.</summary>
+    public Frustum CalculateFrustum() => Frustum.FromCamera(this);
+
     /// <summary>
     /// The screen position of a world point: x and y in pixels from the bottom left, z its depth along the
     /// camera's forward (0 or less for points beside or behind the camera, whose x and y mean nothing).

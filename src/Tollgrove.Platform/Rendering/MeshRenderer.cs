@@ -12,6 +12,11 @@ public sealed class MeshRenderer : Component
 {
     private Material[] _materials = Array.Empty<Material>();
     private bool _ownsFirstMaterial;
+    private Bounds _worldBounds;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion;
+    private int _boundsTransformVersion;
+    private bool _boundsValid;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
 
@@ -96,8 +101,35 @@ public sealed class MeshRenderer : Component
     /// <summary>The box around the mesh in its own space.</summary>
     public Bounds LocalBounds => SharedMesh.Bounds;
 
-    /// <summary>The world-space axis-aligned box around the drawn mesh.</summary>
-    public Bounds Bounds => SharedMesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    /// <summary>
+    /// The world-space axis-aligned box around the drawn mesh. Worked out again only when the transform's
+    /// <see cref="Scene.Transform.Version"/> or the mesh moved since the last read, so the host can read it
+    /// for every renderer every frame.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var mesh = SharedMesh;
+            var transformVersion = Transform.Version;
+            if (!_boundsValid || transformVersion != _boundsTransformVersion || !ReferenceEquals(mesh, _boundsMesh) || mesh.Version != _boundsMeshVersion)
+            {
+                _worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+                _boundsMesh = mesh;
+                _boundsMeshVersion = mesh.Version;
+                _boundsTransformVersion = transformVersion;
+                _boundsValid = true;
+            }
+            return _worldBounds;
+        }
+    }
+
+    /// <summary>
+    /// Marks what never moves or changes between rare edits (map ground, roads, rocks, trees, buildings). The
+    /// host may merge static renderers into larger meshes; one that moves, changes mesh or colour, or leaves
+    /// still draws right from the same frame on, at the price of rebuilding its merged mesh.
+    /// </summary>
+    public bool IsStatic { get; set; }
 
     internal int RegistryIndex { get; set; } = -1;
 
@@ -108,6 +140,7 @@ public sealed class MeshRenderer : Component
     protected override void OnCloned(Component original)
     {
         RegistryIndex = -1;
+        _boundsValid = false;
         _materials = (Material[])_materials.Clone();
         // The clone shares the original's instance material until it asks for its own.
         _ownsFirstMaterial = false;

@@ -9,11 +9,14 @@ namespace Tollgrove;
 /// rotation in degrees and scale, in a colour of <see cref="GamePalette"/>) and anchors (empty named children the
 /// game finds by name: the star levels of a place, where a passenger sits, where a wagon hooks on). Every part
 /// of one colour shares that colour's material from the <see cref="MaterialCache"/>, across all models.
-/// Positions are local to the parent, so a model built at the origin can be placed anywhere.
+/// Positions are local to the parent, so a model built at the origin can be placed anywhere. What does not move
+/// (ground, roads, rocks, trees, buildings between changes) is marked with <see cref="MarkStatic"/>, so the
+/// desktop may draw it merged.
 /// </summary>
 public sealed class ModelBuilder
 {
     private readonly MaterialCache m_Materials;
+    private readonly List<MeshRenderer> m_Renderers = new();
 
     public ModelBuilder(MaterialCache materials)
     {
@@ -54,5 +57,21 @@ public sealed class ModelBuilder
         renderer.Shape = shape;
         renderer.SharedMaterial = m_Materials.Get(color);
         return part;
+    }
+
+    /// <summary>
+    /// Sets the static flag on every part under <paramref name="model"/>, inactive ones included; returns the
+    /// model. Static parts may still move or be removed (the host then rebuilds what it merged), but each such
+    /// change costs more than for a moving part, so vehicles, figures and effects stay unmarked.
+    /// </summary>
+    public SceneObject MarkStatic(SceneObject model, bool isStatic = true)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        m_Renderers.Clear();
+        model.GetComponentsInChildren(m_Renderers, includeInactive: true);
+        for (var i = 0; i < m_Renderers.Count; i++)
+            m_Renderers[i].IsStatic = isStatic;
+        m_Renderers.Clear();
+        return model;
     }
 }

@@ -68,6 +68,11 @@ public static class MainScene
         Tree(models, trees, "Tree4", new Vector3(6.5f, 0f, 0.5f));
         Tree(models, trees, "Tree5", new Vector3(-8f, 0f, 9f));
         Tree(models, trees, "Tree6", new Vector3(8.5f, 0f, 12f));
+
+        // The countryside never moves: the desktop may draw it merged.
+        models.MarkStatic(ground);
+        models.MarkStatic(town);
+        models.MarkStatic(trees);
         return root;
     }
 

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Tollgrove.Desktop.Drawing;
+using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+
+namespace Tollgrove.Tests.Platform.Drawing;
+
+public sealed class StaticChunkSetTests
+{
+    private const float Region = StaticChunkSet.RegionSize;
+
+    /// <summary>Three regions of two static cubes each, walked once, so every chunk is built.</summary>
+    private sealed class Fixture : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly StaticChunkSet Chunks = new();
+        public readonly List<MeshRenderer> Loose = new();
+        public readonly Material Stone = new("Stone", Color.Gray);
+        public readonly List<MeshRenderer> Parts = new();
+
+        public Fixture()
+        {
+            for (var region = 0; region < 3; region++)
+            {
+                for (var k = 0; k < 2; k++)
+                    Parts.Add(Cube("Part" + region + k, new Vector3(region * Region + 1f + k * 2f, 0.5f, 1f)));
+            }
+            Update();
+        }
+
+        public RenderRegistry Registry => RenderRegistry.For(Host.Runtime.World);
+
+        public MeshRenderer Cube(string name, Vector3 position)
+        {
+            var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
+            renderer.Transform.Position = position;
+            renderer.SharedMaterial = Stone;
+            renderer.IsStatic = true;
+            return renderer;
+        }
+
+        public void Update() => Chunks.Update(Registry.Renderers, Loose);
+
+        public StaticChunk ChunkAt(int regionX) => Chunks.Chunks.Single(c => c.RegionX == regionX && c.RegionZ == 0);
+
+        public int[] BuildCounts() => Chunks.Chunks.OrderBy(c => c.RegionX).Select(c => c.BuildCount).ToArray();
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void StaticRenderers_MergeByRegion_AndSteadyFramesRebuildNothing()
+    {
+        using var f = new Fixture();
+        Assert.Equal(3, f.Chunks.Chunks.Count);
+        Assert.Empty(f.Loose);
+        var chunk = f.ChunkAt(1);
+        Assert.Equal(2, chunk.Members.Count);
+        Assert.Equal(1, chunk.PartCount);
+        Assert.Equal(48, chunk.Parts[0].VertexCount); // two cubes of 24 vertices
+        Assert.Equal(72, chunk.Parts[0].IndexCount);
+        // World space: the cubes at x = region + 1 and region + 3 reach from region + 0.5 to region + 3.5.
+        Assert.Equal(Region + 0.5f, chunk.Bounds.Min.X, 4);
+        Assert.Equal(Region + 3.5f, chunk.Bounds.Max.X, 4);
+
+        var before = f.BuildCounts();
+        for (var i = 0; i < 3; i++)
+        {
+            f.Host.Step();
+            f.Update();
+        }
+        Assert.Equal(before, f.BuildCounts());
+        Assert.Equal(0, f.Chunks.RebuiltLastFrame);
+    }
+
+    public static TheoryData<string> Changes => new() { "move", "destroy", "hide", "not static", "recolour", "see-through", "new mesh" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangedMember_RebuildsItsChunkInTheSameFrame_OthersUntouched(string change)
+    {
+        using var f = new Fixture();
+        var changed = f.Parts[2]; // the first cube of region 1
+        var before = f.BuildCounts();
+        var members = f.ChunkAt(1).Members.Count;
+
+        switch (change)
+        {
+            case "move":
+                changed.Transform.Position += new Vector3(0.5f, 0f, 0f);
+                break;
+            case "destroy":
+                SceneObject.Destroy(changed.SceneObject);
+                break;
+            case "hide":
+                changed.SceneObject.SetActive(false);
+                break;
+            case "not static":
+                changed.IsStatic = false;
+                break;
+            case "recolour":
+                // A shared material changed in place (the preview's highlight, say) shows at once.
+                changed.SharedMaterial = new Material("Red", Color.Red);
+                break;
+            case "see-through":
+                changed.SharedMaterial = new Material("Glass", new Color(1f, 1f, 1f, 0.5f));
+                break;
+            default:
+                changed.Shape = PrimitiveShape.Cone;
+                break;
+        }
+        // No frame step: the host walks the chunks in the same frame's drawing.
+        f.Update();
+
+        var after = f.BuildCounts();
+        Assert.Equal(before[0], after[0]);
+        Assert.Equal(before[1] + 1, after[1]);
+        Assert.Equal(before[2], after[2]);
+        Assert.Equal(1, f.Chunks.RebuiltLastFrame);
+        var chunk = f.ChunkAt(1);
+        var stays = change is "move" or "recolour" or "new mesh";
+        Assert.Equal(stays ? members : members - 1, chunk.Members.Count);
+        Assert.Equal(change is "not static" or "see-through", f.Loose.Contains(changed));
+        switch (change)
+        {
+            case "move":
+                Assert.Equal(Region + 1f, chunk.Parts[0].Positions.Take(chunk.Parts[0].VertexCount).Min(p => p.X), 4);
+                break;
+            case "recolour":
+                Assert.Contains(Enumerable.Range(0, chunk.Parts[0].VertexCount), v => chunk.Parts[0].Colors[v * 4] == 255 && chunk.Parts[0].Colors[v * 4 + 1] == 0);
+                break;
+        }
+    }
+
+    [Fact]
+    public void AMemberMovedIntoAnotherRegion_RebuildsBothChunks_NotTheThird()
+    {
+        using var f = new Fixture();
+        var before = f.BuildCounts();
+        f.Parts[0].Transform.Position = new Vector3(Region + 5f, 0.5f, 1f);
+        f.Update();
+
+        var after = f.BuildCounts();
+        Assert.Equal(new[] { before[0] + 1, before[1] + 1, before[2] }, after);
+        Assert.Single(f.ChunkAt(0).Members);
+        Assert.Equal(3, f.ChunkAt(1).Members.Count);
+        Assert.Equal(2, f.Chunks.RebuiltLastFrame);
+    }
+
+    [Fact]
+    public void AChunkPastTheSixteenBitLimit_SplitsIntoParts_EachWithinIt()
+    {
+        using var host = new HeadlessHost();
+        var chunks = new StaticChunkSet();
+        var loose = new List<MeshRenderer>();
+        var sphere = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
+        var perPart = ChunkPart.MaxVertices / sphere.VertexCount;
+        var count = perPart + 3;
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = new SceneObject("Ball" + i).AddComponent<MeshRenderer>();
+            renderer.Shape = PrimitiveShape.Sphere;
+            renderer.Transform.Position = new Vector3(1f + i % 7, 0.5f, 1f + i / 7 % 7);
+            renderer.IsStatic = true;
+        }
+        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+
+        var chunk = Assert.Single(chunks.Chunks);
+        Assert.Equal(2, chunk.PartCount);
+        Assert.Equal(perPart * sphere.VertexCount, chunk.Parts[0].VertexCount);
+        Assert.Equal(3 * sphere.VertexCount, chunk.Parts[1].VertexCount);
+        for (var p = 0; p < chunk.PartCount; p++)
+        {
+            var part = chunk.Parts[p];
+            Assert.All(part.Indices.Take(part.IndexCount), index => Assert.True(index < part.VertexCount));
+        }
+    }
+
+    [Fact]
+    public void AMeshWithABadIndex_StaysLoose_ForTheMeshCacheToReport()
+    {
+        using var host = new HeadlessHost();
+        var chunks = new StaticChunkSet();
+        var loose = new List<MeshRenderer>();
+        var renderer = new SceneObject("Broken").AddComponent<MeshRenderer>();
+        renderer.Mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, Triangles = new[] { 0, 1, 3 } };
+        renderer.IsStatic = true;
+        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+
+        Assert.Equal(new[] { renderer }, loose);
+        Assert.Equal(0, chunks.MemberCount);
+    }
+}
