@@ -1,4 +1,5 @@
 using System.Text;
+using Quarn;
 using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
@@ -20,7 +21,10 @@ namespace Tollgrove.Desktop;
 ///  - the screen size follows the window, read before every frame;
 ///  - the host application is <see cref="DesktopHostApp"/>: while the window is minimized or a stand-in rewarded
 ///    video shows, the runtime is not stepped;
-///  - closing the window, or the end of --frames, is the normal shutdown, after which the process exits.
+///  - closing the window, the end of --frames, SIGTERM, SIGINT or SIGHUP (<see cref="ShutdownSignals"/>) is the normal
+///    shutdown, after which the process exits, non-zero when start-up stopped with its error line;
+///  - it holds the data folder's lock (<see cref="DataFolderLock"/>) while it runs, and a second game on the same
+///    folder is refused before it opens a window.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -33,20 +37,24 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions _options;
     private UIRenderer? _ui;
+    private ShutdownSignals? _signals;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
         var dataDir = _options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        // Before anything reads the folder, so a refused second game touches nothing of the first's.
+        using var folderLock = ExitCodes.TakeDataFolder(dataDir);
+        if (folderLock is null)
+            return ExitCodes.DataFolderInUse;
         Log.ConsoleLevel = LogLevel.Info;
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Log.Error("No display to open a window on (DISPLAY is not set). Run under xvfb-run, or pass --headless.");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -56,13 +64,14 @@ internal sealed class DesktopHost
         {
             // Closing a window that never opened crashes the library, so just leave.
             Log.Error("The window could not be opened (no display, or no OpenGL 3.3 driver).");
-            return 1;
+            return ExitCodes.Failed;
         }
         try
         {
             // Escape is the game's back key, not a way to close the window.
             SetExitKey(Rl.KeyboardKey.Null);
             SetTargetFPS(60);
+            using var signals = _signals = ShutdownSignals.Register();
             return Loop(dataDir);
         }
         finally
@@ -113,9 +122,15 @@ internal sealed class DesktopHost
         if (!screenshotWritten)
         {
             Log.Error("No screenshot was written.");
-            return 1;
+            return ExitCodes.Failed;
         }
-        return 0;
+        // The player has seen the line on the loading screen and closed the window; scripts see it too.
+        if (!_options.UITest && StartupFailure.StoppedLine(runtime) is { } stopped)
+        {
+            Console.Error.WriteLine("Start-up stopped: " + stopped);
+            return ExitCodes.Failed;
+        }
+        return ExitCodes.Ok;
     }
 
     /// <summary>The frame loop; true when the screenshot was written or none was asked for.</summary>
@@ -124,6 +139,11 @@ internal sealed class DesktopHost
         var frames = 0;
         while (!WindowShouldClose() && !runtime.IsShutDown)
         {
+            if (_signals is { Requested: true } signals)
+            {
+                Log.Info(signals.SignalName + " received: shutting down normally.");
+                break;
+            }
             var delta = (double)GetFrameTime();
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
