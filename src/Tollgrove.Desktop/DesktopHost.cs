@@ -32,12 +32,14 @@ internal sealed class DesktopHost
     public const int DefaultHeight = 960;
     public const string Title = "Tollgrove";
     private const double MaxFrameDelta = 0.1;
+    private const double TargetFrameTime = 1.0 / 60.0;
 
     private static readonly Rl.Color NoCameraColor = new(24, 24, 28, 255);
 
     private readonly DesktopOptions _options;
     private UIRenderer? _ui;
     private ShutdownSignals? _signals;
+    private readonly RaylibInput _input = new();
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -70,7 +72,8 @@ internal sealed class DesktopHost
         {
             // Escape is the game's back key, not a way to close the window.
             SetExitKey(Rl.KeyboardKey.Null);
-            SetTargetFPS(60);
+            // No pacing inside the library: the loop waits for the next frame itself, polling the input meanwhile.
+            SetTargetFPS(0);
             using var signals = _signals = ShutdownSignals.Register();
             return Loop(dataDir);
         }
@@ -83,7 +86,7 @@ internal sealed class DesktopHost
     private int Loop(string dataDir)
     {
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
-        var runtime = new Runtime(app, new SystemClock(), new RaylibInput());
+        var runtime = new Runtime(app, new SystemClock(), _input);
         // Host application: ads, analytics, background time and version name.
         var hostApp = new DesktopHostApp(runtime.Time, app.DataPath, app.ContentRoot, withWindow: true);
         // Fonts, sprite textures and sound: the shipped look and sound of the game.
@@ -137,6 +140,7 @@ internal sealed class DesktopHost
     private bool RunFrames(Runtime runtime, SceneRenderer renderer, RenderRegistry registry, DesktopHostApp hostApp)
     {
         var frames = 0;
+        var frameStart = GetTime();
         while (!WindowShouldClose() && !runtime.IsShutDown)
         {
             if (_signals is { Requested: true } signals)
@@ -162,6 +166,10 @@ internal sealed class DesktopHost
             EndDrawing();
             if (last)
                 return written || _options.ScreenshotPath is null;
+            // 60 frames a second; presses and releases that come meanwhile are latched for the next frame.
+            _input.Observe();
+            frameStart = Math.Max(frameStart + TargetFrameTime, GetTime() - TargetFrameTime);
+            _input.PollUntil(frameStart);
         }
         if (_options.ScreenshotPath is null)
             return true;
