@@ -160,7 +160,9 @@ internal sealed class DesktopHost
 
             BeginDrawing();
             renderer.Draw(registry, NoCameraColor);
+            _input.PollNow(); // drawing takes most of a frame on a slow GPU: poll inside it too, so a short click is split
             _ui?.Draw(); // UI canvases, after the 3D pass and before the video overlay
+            _input.PollNow();
             hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();

@@ -81,6 +81,16 @@ internal sealed class RaylibInput : IInputSource
     }
 
     /// <summary>
+    /// Polls the window once and latches it; the host calls it between the passes of a frame's drawing. Only
+    /// input is read: a resize seen here is applied by the next frame, which reads the screen size first.
+    /// </summary>
+    public void PollNow()
+    {
+        PollInputEvents();
+        Observe();
+    }
+
+    /// <summary>
     /// Waits until the library's clock reaches <paramref name="until"/> (the next frame's start), polling the
     /// window every couple of milliseconds and latching each poll, so a short click between frames is kept.
     /// </summary>
@@ -89,8 +99,7 @@ internal sealed class RaylibInput : IInputSource
         for (var left = until - GetTime(); left > 0; left = until - GetTime())
         {
             WaitTime(Math.Min(left, PollInterval));
-            PollInputEvents();
-            Observe();
+            PollNow();
         }
     }
 
