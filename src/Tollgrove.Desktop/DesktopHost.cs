@@ -1,4 +1,5 @@
 using System.Text;
+using Quarn;
 using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
@@ -20,7 +21,10 @@ namespace Tollgrove.Desktop;
 ///  - the screen size follows the window, read before every frame;
 ///  - the host application is <see cref="DesktopHostApp"/>: while the window is minimized or a stand-in rewarded
 ///    video shows, the runtime is not stepped;
-///  - closing the window, or the end of --frames, is the normal shutdown, after which the process exits.
+///  - closing the window, the end of --frames, SIGTERM, SIGINT or SIGHUP (<see cref="ShutdownSignals"/>) is the normal
+///    shutdown, after which the process exits, non-zero when start-up stopped with its error line;
+///  - it holds the data folder's lock (<see cref="DataFolderLock"/>) while it runs, and a second game on the same
+///    folder is refused before it opens a window.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -29,26 +33,32 @@ internal sealed class DesktopHost
     public const string Title = "Tollgrove";
     private const double MaxFrameDelta = 0.1;
     private const int BenchWarmupFrames = 60;
+    private const double TargetFrameTime = 1.0 / 60.0;
 
     private static readonly Rl.Color NoCameraColor = new(24, 24, 28, 255);
 
     private readonly DesktopOptions _options;
     private UIRenderer? _ui;
     private BenchSceneStats? _bench;
+    private ShutdownSignals? _signals;
+    private readonly RaylibInput _input = new();
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
         var dataDir = _options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        // Before anything reads the folder, so a refused second game touches nothing of the first's.
+        using var folderLock = ExitCodes.TakeDataFolder(dataDir);
+        if (folderLock is null)
+            return ExitCodes.DataFolderInUse;
         Log.ConsoleLevel = LogLevel.Info;
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Log.Error("No display to open a window on (DISPLAY is not set). Run under xvfb-run, or pass --headless.");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -58,13 +68,15 @@ internal sealed class DesktopHost
         {
             // Closing a window that never opened crashes the library, so just leave.
             Log.Error("The window could not be opened (no display, or no OpenGL 3.3 driver).");
-            return 1;
+            return ExitCodes.Failed;
         }
         try
         {
             // Escape is the game's back key, not a way to close the window.
             SetExitKey(Rl.KeyboardKey.Null);
-            SetTargetFPS(60);
+            // No pacing inside the library: the loop waits for the next frame itself, polling the input meanwhile.
+            SetTargetFPS(0);
+            using var signals = _signals = ShutdownSignals.Register();
             return Loop(dataDir);
         }
         finally
@@ -76,7 +88,7 @@ internal sealed class DesktopHost
     private int Loop(string dataDir)
     {
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
-        var runtime = new Runtime(app, new SystemClock(), new RaylibInput());
+        var runtime = new Runtime(app, new SystemClock(), _input);
         // Host application: ads, analytics, background time and version name.
         var hostApp = new DesktopHostApp(runtime.Time, app.DataPath, app.ContentRoot, withWindow: true);
         // Fonts, sprite textures and sound: the shipped look and sound of the game.
@@ -96,11 +108,10 @@ internal sealed class DesktopHost
         }
         else if (_options.BenchScene is { } benchCount)
         {
-            // The drawing benchmark, without the game; it paces its own frames so it can time their work alone.
+            // The drawing benchmark, without the game; it times each frame's work apart from the wait for the next.
             runtime.Framework.Register(new HostBridge(hostApp));
             BenchScene.Build(runtime, benchCount);
             _bench = new BenchSceneStats(BenchWarmupFrames, _options.Frames ?? 0);
-            SetTargetFPS(0);
         }
         else
         {
@@ -125,18 +136,30 @@ internal sealed class DesktopHost
         if (!screenshotWritten)
         {
             Log.Error("No screenshot was written.");
-            return 1;
+            return ExitCodes.Failed;
         }
-        return 0;
+        // The player has seen the line on the loading screen and closed the window; scripts see it too.
+        if (!_options.UITest && StartupFailure.StoppedLine(runtime) is { } stopped)
+        {
+            Console.Error.WriteLine("Start-up stopped: " + stopped);
+            return ExitCodes.Failed;
+        }
+        return ExitCodes.Ok;
     }
 
     /// <summary>The frame loop; true when the screenshot was written or none was asked for.</summary>
     private bool RunFrames(Runtime runtime, SceneRenderer renderer, RenderRegistry registry, DesktopHostApp hostApp)
     {
         var frames = 0;
+        var frameStart = GetTime();
         while (!WindowShouldClose() && !runtime.IsShutDown)
         {
-            var frameStart = GetTime();
+            var workStart = GetTime();
+            if (_signals is { Requested: true } signals)
+            {
+                Log.Info(signals.SignalName + " received: shutting down normally.");
+                break;
+            }
             var delta = (double)GetFrameTime();
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
@@ -149,21 +172,20 @@ internal sealed class DesktopHost
 
             BeginDrawing();
             renderer.Draw(registry, NoCameraColor);
+            _input.PollNow(); // drawing takes most of a frame on a slow GPU: poll inside it too, so a short click is split
             _ui?.Draw(); // UI canvases, after the 3D pass and before the video overlay
+            _input.PollNow();
             hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
-            if (_bench is not null)
-            {
-                var workEnd = GetTime();
-                _bench.Record(frameStart, workEnd, renderer.DrawCalls);
-                // The rest of the frame's 1/60 s, as SetTargetFPS(60) would wait it.
-                var rest = 1.0 / 60.0 - (workEnd - frameStart);
-                if (rest > 0)
-                    WaitTime(rest);
-            }
+            // The benchmark counts the frame's work alone: update and drawing up to the buffer swap.
+            _bench?.Record(workStart, GetTime(), renderer.DrawCalls);
             if (last)
                 return written || _options.ScreenshotPath is null;
+            // 60 frames a second; presses and releases that come meanwhile are latched for the next frame.
+            _input.Observe();
+            frameStart = Math.Max(frameStart + TargetFrameTime, GetTime() - TargetFrameTime);
+            _input.PollUntil(frameStart);
         }
         if (_options.ScreenshotPath is null)
             return true;

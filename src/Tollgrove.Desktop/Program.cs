@@ -15,12 +15,12 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return ExitCodes.BadArguments;
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(DesktopOptions.Usage);
-            return 0;
+            return ExitCodes.Ok;
         }
 
         try
@@ -30,7 +30,7 @@ public static class Program
         catch (Exception ex)
         {
             Log.Exception(ex, "Tollgrove stopped");
-            return 1;
+            return ExitCodes.Failed;
         }
     }
 }

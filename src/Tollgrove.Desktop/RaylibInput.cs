@@ -10,12 +10,29 @@ namespace Tollgrove.Desktop;
 /// buttons, wheel with one notch = 1), held keys, and touches when the window system reports real ones.
 /// A touch that is only the mouse held down (the library reports the left button as touch 0) is not passed
 /// on, so the game never sees one click twice.
+/// The library keeps only the state its last poll left, so a click that goes down and up between two frames
+/// would never reach the game. The host therefore polls several times while it waits for the next frame
+/// (<see cref="PollUntil"/>) and each poll is latched (<see cref="InputLatch"/>): every press and release then
+/// reaches the game as a frame of its own. A key tapped within a single poll is still caught through the
+/// library's queue of pressed keys; a mouse button has no such queue, so a press and release that arrive
+/// together in one poll (a synthetic click with no hold at all) is lost inside the library.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private const int MaxTouches = 10;
 
+    /// <summary>How often the window is polled while waiting for the next frame (seconds).</summary>
+    private const double PollInterval = 0.002;
+
     private static readonly Rl.KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Rl.MouseButton[] Buttons = { Rl.MouseButton.Left, Rl.MouseButton.Right, Rl.MouseButton.Middle };
+    private static readonly MouseButton[] GameButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private static readonly int[] KeyOfLibraryCode = BuildReverseKeyMap();
+
+    private readonly InputLatch[] _buttons = new InputLatch[Buttons.Length];
+    private readonly InputLatch[] _keys = new InputLatch[KeyMap.Length];
+    private readonly bool[] _queued = new bool[KeyMap.Length];
+    private float _wheel;
 
     private readonly int[] _previousIds = new int[MaxTouches];
     private readonly Vector2[] _previousPositions = new Vector2[MaxTouches];
@@ -29,19 +46,61 @@ internal sealed class RaylibInput : IInputSource
         var mouse = GetMousePosition();
         state.MousePresent = true;
         state.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        var left = (bool)IsMouseButtonDown(Rl.MouseButton.Left);
-        state.SetButton(MouseButton.Left, left);
-        state.SetButton(MouseButton.Right, IsMouseButtonDown(Rl.MouseButton.Right));
-        state.SetButton(MouseButton.Middle, IsMouseButtonDown(Rl.MouseButton.Middle));
-        state.MouseWheel = GetMouseWheelMove();
+        for (var b = 0; b < _buttons.Length; b++)
+            state.SetButton(GameButtons[b], _buttons[b].Next());
+        state.MouseWheel = _wheel;
+        _wheel = 0;
 
         for (var k = 1; k < KeyMap.Length; k++)
         {
             if (KeyMap[k] != Rl.KeyboardKey.Null)
-                state.SetKey((Key)k, IsKeyDown(KeyMap[k]));
+                state.SetKey((Key)k, _keys[k].Next());
         }
 
-        FillTouches(state, height, mouse, left);
+        FillTouches(state, height, mouse, IsMouseButtonDown(Rl.MouseButton.Left));
+    }
+
+    /// <summary>Latches what the library's last poll left; the host calls it after each poll (EndDrawing's and its own).</summary>
+    public void Observe()
+    {
+        for (var b = 0; b < Buttons.Length; b++)
+            _buttons[b].Observe(IsMouseButtonDown(Buttons[b]), IsMouseButtonPressed(Buttons[b]));
+        // The wheel and the key queue are reset by every poll: gather them here.
+        _wheel += GetMouseWheelMove();
+        Array.Clear(_queued);
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if ((uint)code < (uint)KeyOfLibraryCode.Length && KeyOfLibraryCode[code] > 0)
+                _queued[KeyOfLibraryCode[code]] = true;
+        }
+        for (var k = 1; k < KeyMap.Length; k++)
+        {
+            if (KeyMap[k] != Rl.KeyboardKey.Null)
+                _keys[k].Observe(IsKeyDown(KeyMap[k]), _queued[k]);
+        }
+    }
+
+    /// <summary>
+    /// Polls the window once and latches it; the host calls it between the passes of a frame's drawing. Only
+    /// input is read: a resize seen here is applied by the next frame, which reads the screen size first.
+    /// </summary>
+    public void PollNow()
+    {
+        PollInputEvents();
+        Observe();
+    }
+
+    /// <summary>
+    /// Waits until the library's clock reaches <paramref name="until"/> (the next frame's start), polling the
+    /// window every couple of milliseconds and latching each poll, so a short click between frames is kept.
+    /// </summary>
+    public void PollUntil(double until)
+    {
+        for (var left = until - GetTime(); left > 0; left = until - GetTime())
+        {
+            WaitTime(Math.Min(left, PollInterval));
+            PollNow();
+        }
     }
 
     private void FillTouches(InputState state, int height, Vector2 mouse, bool leftHeld)
@@ -92,6 +151,20 @@ internal sealed class RaylibInput : IInputSource
                 return i;
         }
         return -1;
+    }
+
+    private static int[] BuildReverseKeyMap()
+    {
+        var max = 0;
+        for (var k = 0; k < KeyMap.Length; k++)
+            max = Math.Max(max, (int)KeyMap[k]);
+        var reverse = new int[max + 1];
+        for (var k = 1; k < KeyMap.Length; k++)
+        {
+            if (KeyMap[k] != Rl.KeyboardKey.Null)
+                reverse[(int)KeyMap[k]] = k;
+        }
+        return reverse;
     }
 
     private static Rl.KeyboardKey[] BuildKeyMap()

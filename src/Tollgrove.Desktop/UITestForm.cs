@@ -3,6 +3,7 @@ using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UI.Events;
@@ -113,7 +114,10 @@ internal static class UITestForm
         for (var i = 0; i < ToggleNames.Length; i++)
         {
             var item = ui.Create(row.Transform, TogglePrefix + ToggleNames[i]);
-            ui.Toggle(item, "U_Tab_Off", "U_Tab_On", group, isOn: i == 1);
+            var toggle = ui.Toggle(item, "U_Tab_Off", "U_Tab_On", group, isOn: i == 1);
+            // One line per change, so a script that clicks the tabs can count the clicks that landed.
+            var name = ToggleNames[i];
+            toggle.OnValueChanged.AddListener(on => Log.Info("UI test: tab " + name + (on ? " on." : " off.")));
             ui.Text(ui.Stretch(item.Transform, "Label"), ToggleNames[i], Style(40, TextAnchor.MiddleCenter) with { RaycastTarget = false });
         }
         return group;

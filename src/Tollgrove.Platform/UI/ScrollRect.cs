@@ -50,8 +50,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>The share of the glide speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Canvas units per wheel notch.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>
+    /// Canvas units per wheel notch, or null (the default) for a step a desktop player expects: one row (the
+    /// content's first active child) or a tenth of the view, whichever is larger.
+    /// </summary>
+    public float? ScrollSensitivity { get; set; }
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content or the view moved or resized.</summary>
     public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
@@ -158,7 +161,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
                 delta.X = delta.Y;
             delta.Y = 0f;
         }
-        var position = Content.AnchoredPosition + delta * ScrollSensitivity;
+        var position = Content.AnchoredPosition + new Vector2(delta.X * WheelStep(0), delta.Y * WheelStep(1));
         if (MovementType == ScrollMovementType.Clamped)
             position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentAnchoredPosition(position);
@@ -240,6 +243,26 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _dragging = false;
         _velocity = Vector2.Zero;
         _hasPrevData = false;
+    }
+
+    /// <summary>Content units one wheel notch moves along <paramref name="axis"/> (see <see cref="ScrollSensitivity"/>).</summary>
+    private float WheelStep(int axis)
+    {
+        if (ScrollSensitivity is { } units)
+            return units;
+        var tenthOfView = (Get(_viewMax, axis) - Get(_viewMin, axis)) * 0.1f / ContentToViewScale(axis);
+        var row = 0f;
+        var children = Content!.Transform;
+        for (var i = 0; i < children.ChildCount; i++)
+        {
+            var child = children.GetChild(i).SceneObject;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } rect)
+            {
+                row = Get(rect.Rect.Size, axis);
+                break;
+            }
+        }
+        return MathF.Max(row, tenthOfView);
     }
 
     private float GetNormalizedPosition(int axis)

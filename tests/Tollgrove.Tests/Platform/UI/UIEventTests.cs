@@ -386,7 +386,7 @@ public sealed class UIEventTests
         Assert.Equal(1, data.ClickCount);
     }
 
-    private static (ScrollRect Scroll, RectTransform Content) CreateVerticalList(Canvas canvas, int rows, float rowHeight, float viewHeight)
+    internal static (ScrollRect Scroll, RectTransform Content) CreateVerticalList(Canvas canvas, int rows, float rowHeight, float viewHeight)
     {
         var view = UIFixture.CreateImage(canvas.Transform, "Scroll", 0f, 0f, 200f, viewHeight);
         view.SceneObject.AddComponent<RectMask2D>();
