@@ -52,11 +52,7 @@ public sealed class ParticlesMove : Component
     private void EnsureBuffers()
     {
         m_ParticleSystem ??= GetComponent<ParticleSystem>();
-        var max = m_ParticleSystem?.MaxParticles ?? 0;
-        if (m_Particles.Length != max)
-            m_Particles = new Particle[max];
-        if (m_Speed.Length != max)
-            m_Speed = new float[max];
+        ParticleFlight.EnsureBuffers(m_ParticleSystem, ref m_Particles, ref m_Speed);
     }
 
     /// <summary>Flies to a world point, or with <paramref name="inScene"/> a screen point the scene's main camera turns into one, after <paramref name="delay"/> seconds.</summary>
@@ -129,14 +125,7 @@ public sealed class ParticlesMove : Component
         m_AliveParticleCount = system.GetParticles(m_Particles);
         if (m_AliveParticleCount == 0)
             return;
-        var dt = GameInstance.Time.DeltaTime;
-        for (var i = 0; i < m_AliveParticleCount; i++)
-        {
-            var speed = MathF.Min(1f, m_Speed[i] + dt);
-            m_Speed[i] = speed;
-            ref var particle = ref m_Particles[i];
-            particle.Position = Vector3.Lerp(particle.Position, target, speed);
-        }
+        ParticleFlight.Approach(m_Particles, m_Speed, m_AliveParticleCount, target, GameInstance.Time.DeltaTime);
         m_MovingParticleCount = m_AliveParticleCount;
         system.SetParticles(m_Particles, m_AliveParticleCount);
         if (Vector3.Distance(m_Particles[m_AliveParticleCount - 1].Position, target) < ScatteredParticlesMove.ArrivalDistance)

@@ -71,11 +71,7 @@ public sealed class ScatteredParticlesMove : Component
     private void EnsureBuffers()
     {
         m_ParticleSystem ??= GetComponent<ParticleSystem>();
-        var max = m_ParticleSystem?.MaxParticles ?? 0;
-        if (m_Particles.Length != max)
-            m_Particles = new Particle[max];
-        if (m_Speeds.Length != max)
-            m_Speeds = new float[max];
+        ParticleFlight.EnsureBuffers(m_ParticleSystem, ref m_Particles, ref m_Speeds);
     }
 
     /// <summary>Sets the world point the particles fly to; the system simulates in world space from now on.</summary>
@@ -127,14 +123,7 @@ public sealed class ScatteredParticlesMove : Component
         m_ParticlesCount = system.GetParticles(m_Particles);
         if (m_ParticlesCount < m_MovingCount)
             m_MovingCount = m_ParticlesCount;
-        var dt = GameInstance.Time.DeltaTime;
-        for (var i = 0; i < m_MovingCount; i++)
-        {
-            var speed = MathF.Min(1f, m_Speeds[i] + dt);
-            m_Speeds[i] = speed;
-            ref var particle = ref m_Particles[i];
-            particle.Position = Vector3.Lerp(particle.Position, m_Target, speed);
-        }
+        ParticleFlight.Approach(m_Particles, m_Speeds, m_MovingCount, m_Target, GameInstance.Time.DeltaTime);
         system.SetParticles(m_Particles, m_ParticlesCount);
         // The positions just written decide: the last live particle has landed, whichever way it came.
         if (m_ParticlesCount > 0 && Vector3.Distance(m_Particles[m_ParticlesCount - 1].Position, m_Target) < ArrivalDistance)
