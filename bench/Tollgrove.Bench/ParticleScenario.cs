@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn;
+using Tollgrove.Desktop.Drawing;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
@@ -16,6 +17,7 @@ public sealed class ParticleScenario : IDisposable
     private readonly HeadlessHost _host;
     private readonly ScatteredRelauncher _scattered;
     private readonly SingleTargetRelauncher _single;
+    private readonly ParticleQuadBuffer _quads = new();
 
     public ParticleScenario(int systems = 20, int particles = 200)
     {
@@ -65,6 +67,21 @@ public sealed class ParticleScenario : IDisposable
     }
 
     public void Step() => _host.Step();
+
+    /// <summary>A frame, then the desktop's quads of every system for a camera looking down +z (no window).</summary>
+    public void StepAndBuildQuads()
+    {
+        _host.Step();
+        var registry = ParticleSystemRegistry.For(_host.Runtime.World);
+        var eye = new Vector3(20f, 5f, -30f);
+        for (var i = 0; i < registry.SlotCount; i++)
+        {
+            if (registry[i] is not { } system)
+                continue;
+            _quads.Clear();
+            _quads.AddBillboards(system, eye, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        }
+    }
 
     public void Dispose() => _host.Dispose();
 

@@ -19,6 +19,7 @@ public static class Program
         {
             results.Add(FrameBenchmark.Measure("particles: 20 systems x 200, 2 flights", particles.Step, warmupFrames: 2000, measuredFrames: 6000));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"particles: {particles.LiveParticles} live, {particles.FlightsStarted} flights started in 8000 frames"));
+            results.Add(FrameBenchmark.Measure("particles: frame + camera-facing quads of all", particles.StepAndBuildQuads, warmupFrames: 300, measuredFrames: 3000));
         }
         using (var ids = new TweenIdBench())
             results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));

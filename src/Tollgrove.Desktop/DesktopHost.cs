@@ -1,10 +1,13 @@
 using System.Text;
 using Quarn;
+using Tollgrove.Desktop.Drawing;
+using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Host;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.Timing;
+using Tollgrove.Platform.UI;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -97,14 +100,20 @@ internal sealed class DesktopHost
         var audio = AudioPlayer.Open();
         app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
         using var renderer = new SceneRenderer(texts, instancing: !_options.NoInstancing);
-        using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer); // UI over the 3D view; sets the window's text measurer
+        using var sprites = new SpriteRasterizer(fonts);
+        SpriteLibrary? testSprites = null;
+        using var particles = new ParticleRenderer(runtime.World, sprites, new ParticleSprites(path => FindSprite(runtime, testSprites, path)));
+        renderer.Particles = particles;
+        using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer, sprites, particles); // UI over the 3D view; sets the window's text measurer
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
         {
             // The UI test form over the test scene, without the game.
             runtime.Framework.Register(new HostBridge(hostApp));
             TestScene.Build(runtime);
-            UITestForm.Build(runtime.World);
+            var form = UITestForm.Build(runtime.World);
+            testSprites = form.Sprites;
+            TestSceneEffects.Build(runtime, form);
         }
         else if (_options.BenchScene is { } benchCount)
         {
@@ -146,6 +155,10 @@ internal sealed class DesktopHost
         }
         return ExitCodes.Ok;
     }
+
+    /// <summary>The sprite at an asset path: the game's sprites once its resources run, else the test form's.</summary>
+    private static Sprite? FindSprite(Runtime runtime, SpriteLibrary? testSprites, string path)
+        => runtime.Framework.Get<ResourceManager>()?.Sprites.GetSprite(path) ?? testSprites?.GetSprite(path);
 
     /// <summary>The frame loop; true when the screenshot was written or none was asked for.</summary>
     private bool RunFrames(Runtime runtime, SceneRenderer renderer, RenderRegistry registry, DesktopHostApp hostApp)

@@ -45,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private long _frame;
 
+    /// <summary>Draws the particles of each camera's 3D pass, after its renderers; null for none.</summary>
+    public ParticleRenderer? Particles { get; set; }
+
     /// <summary>Meshes drawn in the last frame, for the drawing benchmark.</summary>
     public int DrawCalls { get; private set; }
 
@@ -202,6 +205,8 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rl.Rlgl.EnableDepthMask();
         }
+
+        Particles?.Draw3D(camera);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(CullFaceBack);

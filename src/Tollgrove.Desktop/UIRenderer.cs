@@ -19,7 +19,9 @@ namespace Tollgrove.Desktop;
 ///  - texts: glyph by glyph in the face that has them (<see cref="UIFontAtlas"/>), sized by the item's scale,
 ///    each rich-text segment in its colour, at the layout's line positions; bold drawn twice a hair apart,
 ///    italic slanted;
-///  - masks: the clip rect as a scissor box.
+///  - masks: the clip rect as a scissor box;
+///  - particle systems under a screen-overlay canvas (<see cref="ParticleRenderer"/>), after their canvas's
+///    elements and before the next canvas's, unclipped.
 /// Quads go through the element's four screen corners, so rotated elements and world canvases follow.
 /// Construct it once the window is open: it plugs the window's <see cref="RaylibTextMeasurer"/> into the
 /// world's UI. A frame allocates nothing.
@@ -40,6 +42,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly RaylibTextMeasurer[] _measurers;
     private readonly SceneRenderer _scene;
     private readonly SpriteRasterizer _sprites;
+    private readonly ParticleRenderer? _particles;
     private readonly bool _ownsSprites;
     private readonly Vector2[] _fan = new Vector2[UIGeometry.MaxRadialPoints];
     private readonly List<UIText> _texts = new();
@@ -50,7 +53,7 @@ internal sealed class UIRenderer : IDisposable
     private Rect _scissor;
     private float _screenHeight;
 
-    public UIRenderer(SceneWorld world, FontLoader fonts, SceneRenderer scene, SpriteRasterizer? sprites = null)
+    public UIRenderer(SceneWorld world, FontLoader fonts, SceneRenderer scene, SpriteRasterizer? sprites = null, ParticleRenderer? particles = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         _ui = UISystem.For(world);
@@ -58,6 +61,7 @@ internal sealed class UIRenderer : IDisposable
         _scene = scene;
         _ownsSprites = sprites is null;
         _sprites = sprites ?? new SpriteRasterizer(fonts);
+        _particles = particles;
         _atlas = new UIFontAtlas(fonts);
         _atlasVersion = _atlas.Version;
         // Two measurers: switching between them is how texts learn that a face reloaded with new glyphs.
@@ -83,7 +87,9 @@ internal sealed class UIRenderer : IDisposable
 
         var items = _ui.BuildDrawList();
         LastItemCount = items.Count;
-        if (items.Count == 0)
+        _particles?.CollectOverlay(_ui);
+        var particles = _particles is not null && _particles.Overlay.HasPending;
+        if (items.Count == 0 && !particles)
             return;
         _screenHeight = Screen.Height;
         Rl.Rlgl.DrawRenderBatchActive();
@@ -96,6 +102,8 @@ internal sealed class UIRenderer : IDisposable
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
+                if (particles)
+                    DrawParticlesBefore(item.Canvas);
                 if (!ApplyClip(in item))
                     continue;
                 switch (item.Kind)
@@ -111,6 +119,8 @@ internal sealed class UIRenderer : IDisposable
                         break;
                 }
             }
+            if (particles)
+                DrawParticlesBefore(null);
         }
         finally
         {
@@ -147,6 +157,21 @@ internal sealed class UIRenderer : IDisposable
                 _texts[t].SetLayoutDirty();
         }
         _texts.Clear();
+    }
+
+    /// <summary>The overlay particle systems whose canvas draws before <paramref name="unit"/>; all that are left for null.</summary>
+    private void DrawParticlesBefore(Canvas? unit)
+    {
+        var queue = _particles!.Overlay;
+        while (unit is null ? queue.TryNext(out var system, out var systemUnit) : queue.TryNextBefore(unit, out system, out systemUnit))
+        {
+            if (_scissorOn)
+            {
+                EndScissorMode();
+                _scissorOn = false;
+            }
+            _particles.DrawOverlay(system, systemUnit, _screenHeight);
+        }
     }
 
     /// <summary>Sets the scissor box for the item; false when its clip shows nothing.</summary>

@@ -14,9 +14,11 @@ namespace Tollgrove.Desktop;
 /// <summary>
 /// The form of --ui-test, built in code to look at the window's UI drawing: a nine-sliced panel with an icon
 /// and a title, English, Chinese and Korean lines (with rich-text colour, bold and italic), a group of three
-/// exclusive toggles, a horizontal and a radial fill, a model view (a camera's render texture) and a vertical
-/// scroll list of 20 rows inside a mask, scrolled half way so rows are cut at both edges. Everything is placed
-/// from the panel's top-left corner in the reference resolution's units (1080 by 1920).
+/// exclusive toggles, a horizontal and a radial fill, a model view (a camera's render texture), a vertical
+/// scroll list of 20 rows inside a mask, scrolled half way so rows are cut at both edges, and a "Collect"
+/// button under it; above the panel a coin counter as the game's top bar has it (where the test's coins fly
+/// to). The panel leaves the lower part of the screen to the 3D view. Everything is placed from the panel's
+/// top-left corner in the reference resolution's units (1080 by 1920).
 /// </summary>
 internal static class UITestForm
 {
@@ -30,6 +32,8 @@ internal static class UITestForm
     public const string RadialName = "Radial";
     public const string ScrollName = "Scroll";
     public const string ModelViewName = "ModelView";
+    public const string CounterName = "Counter";
+    public const string CollectName = "Collect";
     public const int RowCount = 20;
 
     private static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x1A);
@@ -52,7 +56,9 @@ internal static class UITestForm
         // A dimmer over the 3D view, so the form reads as a form.
         ui.Image(ui.Stretch(root.Transform, DimName), new Color(0f, 0f, 0f, 0.35f));
 
-        var panelRect = ui.Anchored(root.Transform, PanelName, UiBuilder.Centre, new Vector2(980f, 1760f));
+        var (counterIcon, counterText) = BuildCounter(ui, root.Transform);
+
+        var panelRect = ui.Anchored(root.Transform, PanelName, UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(980f, 1190f), new Vector2(0f, -140f));
         ui.Image(panelRect, "U_Panel", ImageType.Sliced);
         var panel = panelRect.Transform;
 
@@ -78,16 +84,31 @@ internal static class UITestForm
         radial.Color = Color.FromBytes(0xF2, 0xB1, 0x34);
         ui.Fill(radial, FillMethod.Radial360, 0.7f, origin: 2);
 
-        var scroll = ui.TopLeft(panel, ScrollName, 40f, 770f, 900f, 950f);
+        var scroll = ui.TopLeft(panel, ScrollName, 40f, 770f, 900f, 270f);
         ui.Image(scroll, "U_Panel_Inner", ImageType.Sliced);
         var list = ui.VerticalList(scroll, ListStyle, BuildRow);
         list.SetCount(RowCount);
         Canvas.ForceUpdateCanvases();
         list.ScrollRect.VerticalNormalizedPosition = 0.5f;
-        return new UITestFormView(canvas, toggles, bar, radial, list);
+
+        var collect = ui.TopLeft(panel, CollectName, 290f, 1065f, 400f, 100f);
+        ui.Button(collect, "U_Button_Green");
+        Label(ui, collect.Transform, "Label", 0f, 0f, 400f, 100f, "Collect", Style(44, TextAnchor.MiddleCenter) with { Color = Color.White, FontStyle = FontStyle.Bold, RaycastTarget = false });
+        return new UITestFormView(canvas, toggles, bar, radial, list, sprites, collect, counterIcon, counterText);
     }
 
     private static UiTextStyle Style(int size, TextAnchor alignment) => new(size, Ink, alignment);
+
+    /// <summary>The coin counter in the top right corner, over the screen's top edge, as the game's top bar shows it.</summary>
+    private static (RectTransform Icon, UIText Text) BuildCounter(UiBuilder ui, Transform root)
+    {
+        var pill = ui.Anchored(root, CounterName, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(360f, 100f), new Vector2(-50f, -25f));
+        ui.Image(pill, "U_Panel_Dark", ImageType.Sliced);
+        var icon = ui.TopLeft(pill.Transform, "Icon", 10f, 5f, 90f, 90f);
+        ui.Icon(icon, GameSprites.IconCoin, raycastTarget: false);
+        var text = Label(ui, pill.Transform, "Value", 115f, 0f, 225f, 100f, "1,250", Style(48, TextAnchor.MiddleLeft) with { Color = Color.White, FontStyle = FontStyle.Bold, RaycastTarget = false });
+        return (icon, text);
+    }
 
     private static void BuildModelView(UiBuilder ui, SceneWorld world, Transform panel)
     {

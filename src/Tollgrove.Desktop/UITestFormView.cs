@@ -1,7 +1,12 @@
 using Quarn;
+using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Desktop;
 
-/// <summary>What the UI test form exposes to whoever drives it: its canvas, the toggles' group, the bar, the dial and the list.</summary>
-internal sealed record UITestFormView(Canvas Canvas, ToggleGroup Toggles, Image Bar, Image Radial, UiScrollList<UITestRow> List);
+/// <summary>
+/// What the UI test form exposes to whoever drives it: its canvas, the toggles' group, the bar, the dial, the
+/// list, the sprites it was built with, the "Collect" button and the coin counter's icon and value.
+/// </summary>
+internal sealed record UITestFormView(Canvas Canvas, ToggleGroup Toggles, Image Bar, Image Radial, UiScrollList<UITestRow> List,
+    SpriteLibrary Sprites, RectTransform Collect, RectTransform CounterIcon, UIText CounterText);
