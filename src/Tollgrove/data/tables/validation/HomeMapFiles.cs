@@ -15,9 +15,10 @@ public static class HomeMapFiles
         ArgumentNullException.ThrowIfNull(contentRoot);
         var text = CompileFolder(contentRoot);
         var path = Path.Combine(contentRoot, HomeMapLayout.MapFile);
-        if (File.Exists(path) && File.ReadAllText(path, s_Utf8) == text)
+        var bytes = s_Utf8.GetBytes(text);
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
             return false;
-        File.WriteAllText(path, text, s_Utf8);
+        File.WriteAllBytes(path, bytes);
         return true;
     }
 
