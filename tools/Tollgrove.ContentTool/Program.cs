@@ -6,10 +6,12 @@ namespace Tollgrove.ContentTool;
 
 /// <summary>
 /// The content tool. "build" turns every design-table text source under content/DataTables/ into its
-/// binary file, and stops at the first source that does not build (naming its file, row and column);
+/// binary file, and stops at the first source that does not build (naming its file, row and column), then
+/// writes the home map text content/MapData/Home.txt from its source Home.map (naming the source's line);
 /// "check" exits with 1 and one line per problem (<see cref="ContentFolderCheck"/>): a table the game loads
 /// that is missing or empty, a binary file that is not what its source builds, a configuration value that
-/// does not read as declared, and whatever the content validator finds in the tables and the sheets.
+/// does not read as declared, a map text that is not what its source builds, and whatever the content validator
+/// finds in the tables, the sheets and the map.
 /// Option: --content DIR (default: the first "content" folder at or above the working folder).
 /// </summary>
 public static class Program
@@ -34,7 +36,7 @@ public static class Program
         switch (command)
         {
             case "build":
-                return RunBuild(tables);
+                return RunBuild(tables, contentRoot);
             case "check":
                 return RunCheck(contentRoot);
             default:
@@ -42,7 +44,7 @@ public static class Program
         }
     }
 
-    private static int RunBuild(string tables)
+    private static int RunBuild(string tables, string contentRoot)
     {
         try
         {
@@ -50,6 +52,7 @@ public static class Program
             foreach (var name in written)
                 Console.WriteLine("built " + name + DataTableSourceBuilder.BinaryExtension);
             Console.WriteLine(written.Count == 0 ? "All binary tables are up to date." : "Built " + written.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " table(s).");
+            Console.WriteLine(HomeMapFiles.Build(contentRoot) ? "built " + HomeMapLayout.MapFile : "The home map text is up to date.");
             return 0;
         }
         catch (InvalidDataException ex)
@@ -64,8 +67,8 @@ public static class Program
         foreach (var problem in problems)
             Console.Error.WriteLine(problem);
         if (problems.Count > 0)
-            return Fail(problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " content problem(s). A stale binary table is rebuilt with: dotnet run --project tools/Tollgrove.ContentTool -- build");
-        Console.WriteLine("Every table, the configuration and the translation sheets are in order.");
+            return Fail(problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " content problem(s). A stale binary table or map text is rebuilt with: dotnet run --project tools/Tollgrove.ContentTool -- build");
+        Console.WriteLine("Every table, the configuration, the translation sheets and the map are in order.");
         return 0;
     }
 

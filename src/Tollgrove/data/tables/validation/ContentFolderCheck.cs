@@ -7,7 +7,7 @@ namespace Tollgrove.ContentValidation;
 /// <summary>
 /// What the content tool's "check" holds a content folder to, one line per problem naming the file, the row and the column:
 /// every table the game loads is there and has rows, every binary file is what its source builds, the
-/// configuration reads as declared with the kit's keys in range, and the content validator (tables, sheets,
+/// configuration reads as declared with the kit's keys in range, the home map's text is what its source builds, and the content validator (tables, sheets,
 /// asset names against the game's registration list) finds nothing.
 /// </summary>
 public static class ContentFolderCheck
@@ -25,6 +25,7 @@ public static class ContentFolderCheck
         foreach (var problem in DataTableSourceBuilder.Check(tables))
             problems.Add(problem.ToString());
         CheckConfig(contentRoot, problems);
+        problems.AddRange(HomeMapFiles.CheckStale(contentRoot));
         if (problems.Count > 0)
             return problems; // the validator reads every table; it has nothing sound to read yet
         try

@@ -49,7 +49,8 @@ public sealed class ContentValidator
 
     /// <summary>
     /// Reads the tables under "DataTables/" and the sheets under "Localization/" of a content folder and checks
-    /// them, with the asset names held to the game's registration list (<see cref="AssetChecks"/>).
+    /// them, with the asset names held to the game's registration list (<see cref="AssetChecks"/>), and the home
+    /// map text of "MapData/" against them (<see cref="HomeMapChecks"/>).
     /// </summary>
     public static IReadOnlyList<ContentProblem> ValidateContentFolder(string contentRoot, bool binaryTables = false)
     {
@@ -58,7 +59,9 @@ public sealed class ContentValidator
         var sheets = TranslationSheets.LoadFromFolder(Path.Combine(contentRoot, "Localization"));
         var validator = CreateDefault();
         AssetChecks.AddTo(validator, AssetChecks.RegisterStandalone());
-        return validator.Validate(tables, sheets);
+        var problems = new List<ContentProblem>(validator.Validate(tables, sheets));
+        problems.AddRange(HomeMapFiles.Validate(contentRoot, tables));
+        return problems;
     }
 
     /// <summary>Adds a check; it runs after the ones added before.</summary>

@@ -1,0 +1,25 @@
+namespace Tollgrove.ContentValidation;
+
+/// <summary>
+/// What the home map text is checked against beyond itself: the grid the game scene builds, the unlock levels of
+/// its area entries (by index), and where the map and its authoring source lie in the content folder. The game
+/// scene's settings hold the same grid and levels; the two must move together.
+/// </summary>
+public static class HomeMapLayout
+{
+    public const int Width = 60;
+
+    public const int Height = 60;
+
+    /// <summary>The map text the game reads ("Map.Default" names it).</summary>
+    public const string MapFile = "MapData/Home.txt";
+
+    /// <summary>The readable source the content tool builds <see cref="MapFile"/> from.</summary>
+    public const string SourceFile = "MapData/Home.map";
+
+    /// <summary>One-cell objects drawn in the source's grid take this plus 100 x width index + height index as their uid.</summary>
+    public const int GridObjectUidBase = 4000;
+
+    /// <summary>The unlock level of each area entry: the valley at 1 without a mask, then rising with the index.</summary>
+    public static IReadOnlyList<int> EntryLevels { get; } = new[] { 1, 3, 4, 6, 9, 12 };
+}
