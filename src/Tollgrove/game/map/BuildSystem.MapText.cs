@@ -243,6 +243,7 @@ public sealed partial class BuildSystem
             return;
         m_IsLoadFile = false;
         Log.Error("Map '" + assetName + "' did not load (" + status.ToString() + "): " + errorMessage + " The map stays as it was.");
+        RaiseSerialFloor(0);
     }
 
     // Every line in file order; afterwards no new id can fall on a uid of this map or of a saved record.
@@ -279,7 +280,13 @@ public sealed partial class BuildSystem
             m_ReadingLine = 0;
             m_ReadingPath = string.Empty;
         }
-        var floor = Math.Max(FirstPlayerUId, Math.Max(m_ReadingMaxUId, RoleInfo.Instance.MaxSavedUId) + 1);
+        RaiseSerialFloor(m_ReadingMaxUId);
+    }
+
+    // New ids start at FirstPlayerUId at least, and above the map's uids and every saved record's.
+    private void RaiseSerialFloor(int maxMapUId)
+    {
+        var floor = Math.Max(FirstPlayerUId, Math.Max(maxMapUId, RoleInfo.Instance.MaxSavedUId) + 1);
         if (m_BuildingSerisId < floor)
             m_BuildingSerisId = floor;
     }

@@ -1,3 +1,5 @@
+using Quarn;
+
 namespace Tollgrove;
 
 public sealed partial class BuildSystem

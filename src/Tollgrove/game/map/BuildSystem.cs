@@ -32,18 +32,12 @@ public sealed partial class BuildSystem : ComponentSingleton<BuildSystem>
     private GridMapTemplate<GridItem>? m_GridMap;
     private readonly BuildingRegistry m_BuildingMap = new();
     private int m_BuildingSerisId = 1;
-    private int m_PreBuildSerisId = -1;
     private GeoPlane m_FloorPlane;
     private Camera? m_CachedCamera;
     private bool m_IsLoadBuilding;
     private bool m_IsLoadFile;
-    private BuildObject? m_SelectedPlaceObj;
-    private BuildObject? m_PreviewSelObj;
-    private DRBuilding? m_PreviewBuildingDR;
-    private int m_PreviewBuildingStar = 1;
+    // Placement previews: they hold cells like placed objects but are not registered.
     private readonly List<BuildObject> m_PreviewBuildList = new();
-    private bool m_IsMultipleBuildMode;
-    private bool m_IsMultipleSelectMode;
     private Transform? m_BuildingRoot;
     private Transform? m_GridItemsRoot;
     private int m_ConditionIndex = -1;
@@ -78,11 +72,8 @@ public sealed partial class BuildSystem : ComponentSingleton<BuildSystem>
     /// <summary>Every placed object by uid; walking it follows registration order.</summary>
     public IReadOnlyDictionary<int, BuildObject> BuildingMap => m_BuildingMap;
 
-    /// <summary>The selected or pressed object, or none.</summary>
-    public BuildObject? SelectedPlaceObj => m_SelectedPlaceObj;
-
-    /// <summary>True while the player paints roads.</summary>
-    public bool IsMultipleBuildMode => m_IsMultipleBuildMode;
+    /// <summary>True while the player paints roads (placement sets it).</summary>
+    public bool IsMultipleBuildMode { get; internal set; }
 
     /// <summary>Parent of every placed object and preview ("Buildings").</summary>
     public Transform? BuildingRoot => m_BuildingRoot;
