@@ -23,16 +23,5 @@ public abstract partial class BuildObject
     public virtual void Focus(float zoom) => HomeMap?.CameraFocus(Transform.Position + FocusOffset, FocusTime, zoom);
 
     /// <summary>The first placed object of the owning build system with building row <paramref name="buildingId"/>, in registry order; none without one.</summary>
-    protected BuildObject? FindPlaced(int buildingId)
-    {
-        var system = GetComponentInParent<BuildSystem>();
-        if (system is null)
-            return null;
-        foreach (var placed in system.BuildingMap.Values)
-        {
-            if (placed.BuildingId == buildingId)
-                return placed;
-        }
-        return null;
-    }
+    protected BuildObject? FindPlaced(int buildingId) => GetComponentInParent<BuildSystem>()?.GetBuildingByBuildingId(buildingId);
 }
