@@ -98,7 +98,7 @@ internal sealed class DesktopHost
         {
             // The drawing benchmark, without the game; it paces its own frames so it can time their work alone.
             runtime.Framework.Register(new HostBridge(hostApp));
-            BenchScene.Build(runtime, benchCount);
+            BenchScene.Build(runtime, benchCount, _options.BenchMoving);
             _bench = new BenchSceneStats(BenchWarmupFrames, _options.Frames ?? 0);
             SetTargetFPS(0);
         }
@@ -121,7 +121,7 @@ internal sealed class DesktopHost
             audio.Shutdown();
         }
         if (_bench is not null)
-            Console.WriteLine(_bench.Format(_options.BenchScene ?? 0));
+            Console.WriteLine(_bench.Format(_options.BenchScene ?? 0, _options.BenchMoving));
         if (!screenshotWritten)
         {
             Log.Error("No screenshot was written.");
