@@ -10,7 +10,8 @@ namespace Tollgrove.Desktop;
 /// The drawing benchmark of <c>--bench-scene N</c>: a 100 by 100 map of N static renderers (the ground and
 /// low-poly houses, roofs, trees, towers and rocks (six-sided cones and columns) spread over its cells, in palette colours) and N/8 vehicles
 /// of four parts driving along east-west lanes, under a camera placed as the game's map camera looks at the
-/// map (from the south, tilted down). Zero renderers is the empty scene of the same window.
+/// map (from the south, tilted down). Zero renderers is the empty scene of the same window. The moving parts may
+/// be given instead (<c>--bench-moving M</c>: M/4 vehicles), to measure other traffic over the same map.
 /// </summary>
 internal static class BenchScene
 {
@@ -24,10 +25,11 @@ internal static class BenchScene
     private static readonly Color[] RoofColors = { Palette.RoofRed, Palette.RoofBlue, Palette.RoofBrown, Palette.RoofOrange };
     private static readonly Color[] BodyColors = { Palette.Red, Palette.Blue, Palette.Orange, Palette.Green, Palette.Purple };
 
-    /// <summary>Number of moving parts the scene of <paramref name="staticCount"/> static renderers adds.</summary>
+    /// <summary>Number of moving parts the scene of <paramref name="staticCount"/> static renderers adds by default.</summary>
     public static int MovingPartCount(int staticCount) => staticCount / 8 * VehicleParts;
 
-    public static void Build(Runtime runtime, int staticCount)
+    /// <summary>Builds the scene: <paramref name="staticCount"/> static renderers and <paramref name="movingParts"/> moving parts (rounded down to whole vehicles), by default <see cref="MovingPartCount"/>.</summary>
+    public static void Build(Runtime runtime, int staticCount, int? movingParts = null)
     {
         var world = runtime.World;
         var root = new SceneObject(world, "Bench");
@@ -46,15 +48,18 @@ internal static class BenchScene
         lightObject.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
         lightObject.AddComponent<DirectionalLight>().Intensity = 0.8f;
 
-        if (staticCount <= 0)
-            return;
-        var map = models.Group(root, "Map", Vector3.Zero);
-        models.Part(map, "Ground", PrimitiveShape.Plane, new Vector3(0f, -0.01f, 0f), new Vector3(MapSize / 10f, 1f, MapSize / 10f), Palette.Grass);
-        for (var i = 1; i < staticCount; i++)
-            MapObject(models, map, i);
-        models.MarkStatic(map);
+        if (staticCount > 0)
+        {
+            var map = models.Group(root, "Map", Vector3.Zero);
+            models.Part(map, "Ground", PrimitiveShape.Plane, new Vector3(0f, -0.01f, 0f), new Vector3(MapSize / 10f, 1f, MapSize / 10f), Palette.Grass);
+            for (var i = 1; i < staticCount; i++)
+                MapObject(models, map, i);
+            models.MarkStatic(map);
+        }
 
-        var vehicles = VehicleCount(staticCount);
+        var vehicles = (movingParts ?? MovingPartCount(staticCount)) / VehicleParts;
+        if (vehicles <= 0)
+            return;
         var traffic = root.AddComponent<Traffic>();
         traffic.Time = runtime.Time;
         traffic.Vehicles = new Transform[vehicles];
@@ -72,8 +77,6 @@ internal static class BenchScene
             traffic.Speeds[i] = (east ? 1f : -1f) * (2f + i % 5);
         }
     }
-
-    private static int VehicleCount(int staticCount) => staticCount / 8;
 
     private static readonly Mesh Cone = LowPolyMeshes.Cone(6);
     private static readonly Mesh Column = LowPolyMeshes.Column(6);

@@ -42,18 +42,21 @@ internal sealed class BenchSceneStats
 
     /// <summary>
     /// The run's closing line, "bench-scene N=10000: median 9.1 ms, p95 11.0 ms, 60.0 fps, 42 draw calls";
-    /// the draw calls are the measured frames' mean.
+    /// the draw calls are the measured frames' mean. Moving parts given on the command line show after N ("N=10000 M=1000").
     /// </summary>
-    public string Format(int staticCount)
+    public string Format(int staticCount, int? movingParts = null)
     {
+        var scene = movingParts is { } moving
+            ? string.Create(CultureInfo.InvariantCulture, $"N={staticCount} M={moving}")
+            : string.Create(CultureInfo.InvariantCulture, $"N={staticCount}");
         if (_workMilliseconds.Count == 0)
-            return string.Create(CultureInfo.InvariantCulture, $"bench-scene N={staticCount}: no frames after the warm-up of {_warmupFrames}");
+            return string.Create(CultureInfo.InvariantCulture, $"bench-scene {scene}: no frames after the warm-up of {_warmupFrames}");
         var sorted = _workMilliseconds.ToArray();
         Array.Sort(sorted);
         var median = Percentile(sorted, 0.5);
         var p95 = Percentile(sorted, 0.95);
         var calls = (double)_drawCalls / sorted.Length;
-        return string.Create(CultureInfo.InvariantCulture, $"bench-scene N={staticCount}: median {median:0.0} ms, p95 {p95:0.0} ms, {FrameRate:0.0} fps, {calls:0} draw calls");
+        return string.Create(CultureInfo.InvariantCulture, $"bench-scene {scene}: median {median:0.0} ms, p95 {p95:0.0} ms, {FrameRate:0.0} fps, {calls:0} draw calls");
     }
 
     /// <summary>The nearest-rank percentile of sorted values: the smallest value with at least that share at or below it.</summary>

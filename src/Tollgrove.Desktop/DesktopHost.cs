@@ -119,7 +119,7 @@ internal sealed class DesktopHost
         {
             // The drawing benchmark, without the game; it times each frame's work apart from the wait for the next.
             runtime.Framework.Register(new HostBridge(hostApp));
-            BenchScene.Build(runtime, benchCount);
+            BenchScene.Build(runtime, benchCount, _options.BenchMoving);
             _bench = new BenchSceneStats(BenchWarmupFrames, _options.Frames ?? 0);
         }
         else
@@ -141,7 +141,7 @@ internal sealed class DesktopHost
             audio.Shutdown();
         }
         if (_bench is not null)
-            Console.WriteLine(_bench.Format(_options.BenchScene ?? 0));
+            Console.WriteLine(_bench.Format(_options.BenchScene ?? 0, _options.BenchMoving));
         if (!screenshotWritten)
         {
             Log.Error("No screenshot was written.");

@@ -9,7 +9,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR] [--ui-test]\n"
-        + "                        [--bench-scene N] [--no-instancing]\n"
+        + "                        [--bench-scene N [--bench-moving M]] [--no-instancing]\n"
         + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
         + "  --screenshot FILE  write the last frame as a PNG (needs a window)\n"
         + "  --headless         no window: run the game on the headless host (300 frames unless --frames)\n"
@@ -18,6 +18,7 @@ public sealed class DesktopOptions
         + "  --ui-test          show the UI test form over the scene (needs a window)\n"
         + "  --bench-scene N    the drawing benchmark instead of the game: N static renderers and N/8 moving\n"
         + "                     vehicles; prints the frame work time, frame rate and draw calls at the end\n"
+        + "  --bench-moving M   with --bench-scene: M moving vehicle parts (M/4 vehicles) instead of N/2\n"
         + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
@@ -36,6 +37,9 @@ public sealed class DesktopOptions
 
     /// <summary>The static renderer count of the drawing benchmark scene, or null for the game.</summary>
     public int? BenchScene { get; private set; }
+
+    /// <summary>The moving vehicle parts of the drawing benchmark (a multiple of 4), or null for the scene's own N/2.</summary>
+    public int? BenchMoving { get; private set; }
 
     /// <summary>Whether the 3D pass keeps to one draw call per repeated mesh even where instancing works.</summary>
     public bool NoInstancing { get; private set; }
@@ -80,6 +84,12 @@ public sealed class DesktopOptions
                         throw new ArgumentException("--bench-scene needs a whole number of renderers (0 or more), not '" + count + "'.");
                     options.BenchScene = renderers;
                     break;
+                case "--bench-moving":
+                    var moving = Value(args, ref i, arg);
+                    if (!int.TryParse(moving, NumberStyles.None, CultureInfo.InvariantCulture, out var parts) || parts % Tollgrove.Desktop.BenchScene.VehicleParts != 0)
+                        throw new ArgumentException("--bench-moving needs a whole number of moving parts that is a multiple of " + Tollgrove.Desktop.BenchScene.VehicleParts + " (0 or more), not '" + moving + "'.");
+                    options.BenchMoving = parts;
+                    break;
                 case "--no-instancing":
                     options.NoInstancing = true;
                     break;
@@ -97,6 +107,8 @@ public sealed class DesktopOptions
             throw new ArgumentException("--ui-test shows a form in the window; it cannot be combined with --headless.");
         if (options.BenchScene is not null && (options.Headless || options.UITest))
             throw new ArgumentException("--bench-scene measures drawing in the window; it cannot be combined with --headless or --ui-test.");
+        if (options.BenchMoving is not null && options.BenchScene is null)
+            throw new ArgumentException("--bench-moving sets the moving parts of --bench-scene; give --bench-scene N too.");
         return options;
     }
 

@@ -8,8 +8,16 @@ namespace Tollgrove.Desktop;
 /// Our one 3D shader: the material colour times the vertex colour, lit by an ambient term and one
 /// directional light (Lambert). Normals arrive in world space through the model's normal matrix. The
 /// instanced variant takes each copy's model matrix from a per-instance attribute (the library binds the
-/// instance matrices to the location in the shader's model-matrix slot) and works its normal matrix out
-/// per vertex, so both variants light a mesh the same.
+/// instance matrices to the location in the shader's model-matrix slot) and turns normals by that matrix's
+/// cofactors (the inverse transpose but for a positive factor, which the normalize drops), so both variants
+/// light a mesh the same.
+///
+/// The light is worked out per vertex and the fragment stage only writes the interpolated colour: under the
+/// software rasterizer every fragment's work is paid per pixel of a full screen, and the game's low-poly meshes are
+/// flat-shaded (each face has its own vertices with the face's normal), so a face gets the very colour
+/// per-pixel lighting gave it. Smooth meshes (the round primitives) are lit at their vertices and blended
+/// across each face; at their 24 segments that is not told apart from lighting each pixel. The light stays a
+/// uniform, so a change of light costs nothing to rebuild.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -20,12 +28,17 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            vec4 albedo = colDiffuse * vertexColor;
+            fragColor = vec4(albedo.rgb * (ambientColor + lightColor * lambert), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,32 +50,34 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec4 fragColor;
         void main()
         {
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            fragNormal = normalize(normalMatrix * vertexNormal);
-            fragColor = vertexColor;
+            vec3 c0 = instanceTransform[0].xyz;
+            vec3 c1 = instanceTransform[1].xyz;
+            vec3 c2 = instanceTransform[2].xyz;
+            // inverse(m)^T = cofactors(m) / det(m): the cofactors turn the normal, the determinant's sign keeps it outward.
+            vec3 a = cross(c1, c2);
+            vec3 n = a * vertexNormal.x + cross(c2, c0) * vertexNormal.y + cross(c0, c1) * vertexNormal.z;
+            n = normalize(dot(c0, a) < 0.0 ? -n : n);
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            vec4 albedo = colDiffuse * vertexColor;
+            fragColor = vec4(albedo.rgb * (ambientColor + lightColor * lambert), albedo.a);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -lightDirection), 0.0);
-            vec4 albedo = colDiffuse * fragColor;
-            finalColor = vec4(albedo.rgb * (ambientColor + lightColor * lambert), albedo.a);
+            finalColor = fragColor;
         }
         """;
 

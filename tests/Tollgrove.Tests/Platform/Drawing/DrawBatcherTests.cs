@@ -97,4 +97,15 @@ public sealed class DrawBatcherTests
             + p95.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, ", line);
         Assert.EndsWith(milliseconds.Length > 1 ? "60.0 fps, 11 draw calls" : "0.0 fps, 10 draw calls", line);
     }
+
+    [Fact]
+    public void BenchFigures_GivenMovingParts_NameThemAfterTheStaticCount()
+    {
+        var stats = new BenchSceneStats(warmupFrames: 0);
+        stats.Record(0, 0.002, 3);
+        stats.Record(1 / 60.0, 1 / 60.0 + 0.002, 3);
+
+        Assert.StartsWith("bench-scene N=10000 M=1000: median 2.0 ms, ", stats.Format(10000, 1000));
+        Assert.StartsWith("bench-scene N=10000: median 2.0 ms, ", stats.Format(10000));
+    }
 }
