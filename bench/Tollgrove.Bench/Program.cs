@@ -30,11 +30,20 @@ public static class Program
             drawPass = "draw pass scene: " + draw.Describe();
         }
 
+        string paths;
+        using (var path = new PathScenario())
+        {
+            results.Add(FrameBenchmark.Measure("path graph: full scan, 60x60", path.Scan, warmupFrames: 200, measuredFrames: 2000));
+            results.Add(FrameBenchmark.Measure("path: corner to corner + its frame", path.StepPath, warmupFrames: 200, measuredFrames: 2000));
+            paths = path.Describe();
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
             Console.WriteLine(result);
         Console.WriteLine(drawPass);
+        Console.WriteLine(paths);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 

@@ -130,8 +130,9 @@ public sealed class Runtime
     ///    its callers do on the answer), so what loads through it waits too: design tables, configuration,
     ///    scenes and their dependencies, forms, entity models, sound clips, the kit's shared loads;
     ///  - the <see cref="Host.HostBridge"/> (host messages: ad answers, purchases, pause and resume);
-    ///  - entity shows, which load through the resource manager or take a pooled model (the entity manager).
-    /// A new asynchronous facility (the path finder) takes <see cref="Answers"/> and honours it from the start;
+    ///  - entity shows, which load through the resource manager or take a pooled model (the entity manager);
+    ///  - path requests (the <see cref="Navigation.PathFinder"/>).
+    /// A new asynchronous facility takes <see cref="Answers"/> and honours it from the start;
     /// delayed calls of the scheduler are timers, not answers, and keep their time.
     /// </summary>
     public int AnswerDelayFrames

@@ -10,6 +10,7 @@ using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Framework.Procedures;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
+using Tollgrove.Platform.Navigation;
 using Tollgrove.Platform.SceneLoading;
 using Tollgrove.Platform.Sound;
 using Tollgrove.Platform.UIForms;
@@ -46,6 +47,7 @@ public static class StandardFramework
         framework.Register(new SceneManager(resources, events, runtime.World, runtime.Time));
         framework.Register(new EntityManager(resources, events, pools, runtime.Time, answerDelayFrames: () => runtime.AnswerDelayFrames));
         framework.Register(new UIFormManager(resources, events, runtime.World, runtime.Time));
+        framework.Register(new PathFinder(runtime));
         if (beforeProcedures is not null)
         {
             for (var i = 0; i < beforeProcedures.Count; i++)
