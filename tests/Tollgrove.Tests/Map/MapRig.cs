@@ -6,6 +6,7 @@ using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Entities;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Tweens;
 using Tollgrove.Tests.State;
 
 namespace Tollgrove.Tests.Map;
@@ -53,7 +54,7 @@ internal sealed class MapRig : IDisposable
         var resources = GameInstance.Resource;
         resources.AddProvider(m_Texts);
         resources.AddProvider(m_Models);
-        m_Models.Register(AssetUtility.GetEntityAsset("TestPlace"), () => Model("Star1"));
+        m_Models.Register(AssetUtility.GetEntityAsset("TestPlace"), PlaceModel);
         m_Models.Register(AssetUtility.GetEntityAsset("TestRoad"), () => Model("Straight", "Corner", "TRoad", "Cross"));
         m_Models.Register(AssetUtility.GetEntityAsset("TestTree"), () => Model("Pine"));
         EntityGroups.AddTo(GameInstance.Entity);
@@ -149,6 +150,23 @@ internal sealed class MapRig : IDisposable
     public void Dispose()
     {
         Role.Dispose();
+    }
+
+    /// <summary>Whether the place's model has appeared and its visible child plays its "Show" tween (its unlock).</summary>
+    public static bool PlaysUnlock(BuildObject place)
+        => place.ShowEntity?.VisibleRoot is { } visible && TweenAnimations.IsPlaying(visible.SceneObject, BuildingBase.ShowTweenId);
+
+    private static SceneObject PlaceModel()
+    {
+        var model = Model("Star1");
+        var show = model.Transform.GetChild(0).SceneObject.AddComponent<TweenAnimation>();
+        show.Id = BuildingBase.ShowTweenId;
+        show.Target = TweenAnimationTarget.Scale;
+        show.From = Vector3.Zero;
+        show.HasFrom = true;
+        show.To = Vector3.One;
+        show.Duration = 30f;
+        return model;
     }
 
     private static SceneObject Model(params string[] children)

@@ -56,7 +56,7 @@ public sealed partial class BuildSystem
         var fields = line.Split(';');
         if (!TryParseInt(fields[0].AsSpan(1), out var widthIndex))
         {
-            LogSkipped(line, "its width index is not an integer");
+            LogSkipped(line, "its width index is not an integer; the line is skipped");
             return;
         }
         for (var k = 1; k < fields.Length; k++)
@@ -104,7 +104,7 @@ public sealed partial class BuildSystem
         if (!TryParseInt(fields[0], out var uid) || !TryParseInt(fields[1], out var buildingId) || !TryParseInt(fields[2], out var star)
             || !TryParseInt(fields[3], out var widthIndex) || !TryParseInt(fields[4], out var heightIndex) || !TryParseInt(fields[5], out var facing))
         {
-            LogSkipped(data, "one of its first six fields is not an integer");
+            LogSkipped(data, "one of its first six fields is not an integer; the line is skipped");
             result = EMapLineResult.Unreadable;
             return false;
         }
@@ -295,10 +295,10 @@ public sealed partial class BuildSystem
     {
         if (m_ReadingLine > 0)
         {
-            Log.Warning("Map '" + m_ReadingPath + "' line " + m_ReadingLine.ToString(CultureInfo.InvariantCulture) + " \"" + line + "\": " + why + "; skipped.");
+            Log.Warning("Map '" + m_ReadingPath + "' line " + m_ReadingLine.ToString(CultureInfo.InvariantCulture) + " \"" + line + "\": " + why + ".");
             return;
         }
-        Log.Warning("Map line \"" + line + "\": " + why + "; skipped.");
+        Log.Warning("Map line \"" + line + "\": " + why + ".");
     }
 
     private static bool TryParseInt(ReadOnlySpan<char> text, out int value)

@@ -17,7 +17,7 @@ public sealed partial class BuildSystem : ComponentSingleton<BuildSystem>
     /// <summary>Tag of the scene objects the path scan walks on (roads).</summary>
     public const string TrackTag = "Track";
 
-    /// <summary>The floor of every map object and the tiles' parent: the names of the component's two children.</summary>
+    /// <summary>Names of the component's two children: the parent of every placed object, and the tiles' parent.</summary>
     public const string BuildingsRootName = "Buildings";
     public const string GridItemsRootName = "GridItems";
 
@@ -122,6 +122,7 @@ public sealed partial class BuildSystem : ComponentSingleton<BuildSystem>
             m_BuildingRoot = Utilities.CreateTransform(Transform, BuildingsRootName);
             m_GridItemsRoot = Utilities.CreateTransform(Transform, GridItemsRootName);
             CreateTiles();
+            EnsurePathGraph();
         }
         EditorMode = false;
         m_GridItemsRoot?.SceneObject.SetActive(false);
