@@ -19,6 +19,7 @@ public static class GameAssets
         static registry => GameSounds.RegisterAll(registry.Sounds),
         SceneAssets.Register,
         EffectAssets.Register,
+        MapAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Tollgrove;
+
+/// <summary>
+/// What makes one place model: its name, its footprint in cells (as the building table has it, x by z at
+/// `Forward`), where its entrance lies, which bubbles float how high over it, its look at each star and the
+/// extra markers of holiday villages ("Wait") and stations ("StayPos").
+/// </summary>
+public sealed record PlaceSpec(string Name, int CellsX, int CellsZ, PlaceEntrance Entrance, bool CityBubble, float BubbleHeight, Action<LowPolyMesh, int> Look)
+{
+    /// <summary>Two opposite corners of the waiting area, or null.</summary>
+    public (Vector3 Min, Vector3 Max)? WaitArea { get; init; }
+
+    /// <summary>The stay points of a station (an airport's stands; none for the others), or null for no "StayPos".</summary>
+    public IReadOnlyList<Vector3>? StayPoints { get; init; }
+}
