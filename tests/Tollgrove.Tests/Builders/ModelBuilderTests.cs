@@ -53,34 +53,5 @@ public sealed class ModelBuilderTests
         Assert.Equal(4f, door.Z, 3);
     }
 
-    [Fact]
-    public void TheMainScene_UsesOneMaterialPerColour_HoweverOftenItIsBuilt()
-    {
-        using var host = new HeadlessHost();
-        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime.App.ContentRoot, host.Runtime.Time));
-        var registry = GameAssets.RegisterAll(resources);
-        var template = resources.Templates.Get(MainScene.AssetPath)!;
-
-        var first = template.Instantiate();
-        var second = template.Instantiate();
-
-        var renderers = new List<MeshRenderer>();
-        first.GetComponentsInChildren(renderers);
-        var second2 = new List<MeshRenderer>();
-        second.GetComponentsInChildren(second2);
-        var materials = new HashSet<Material>();
-        var colours = new HashSet<Color>();
-        foreach (var renderer in renderers)
-        {
-            materials.Add(renderer.SharedMaterial!);
-            colours.Add(renderer.SharedMaterial!.Color);
-        }
-        foreach (var renderer in second2)
-            materials.Add(renderer.SharedMaterial!);
-        Assert.True(renderers.Count > colours.Count, "the scene has parts of one colour");
-        Assert.Equal(colours.Count, materials.Count);
-        Assert.Equal(colours.Count, registry.Models.Materials.Count);
-    }
-
     private static MeshRenderer Renderer(SceneObject part) => part.GetComponent<MeshRenderer>()!;
 }

@@ -9,7 +9,7 @@ namespace Tollgrove.Tests.Localization;
 public sealed partial class ShippedSheetsTests
 {
     /// <summary>Terms the kit names outside <see cref="Constant.Language"/>: toasts, host messages and the tutorial texts.</summary>
-    private static readonly string[] KitTerms = new[] { "String_Unlock_Station", "Push_Coin", "Push_12Hour" }
+    private static readonly string[] KitTerms = new[] { "String_Unlock_Station", "Push_Coin", "Push_12Hour", "Area_Lock" }
         .Concat(Enumerable.Range(1, 44).Select(i => "String_Guide" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)))
         .ToArray();
 

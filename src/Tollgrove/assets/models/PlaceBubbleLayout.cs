@@ -42,6 +42,7 @@ public static class PlaceBubbleLayout
     {
         var ui = new UiBuilder(sprites);
         var canvas = Canvas(place, N.BubbleCity, height, new Vector2(BubbleSpacing * 2f + BubbleSize, BubbleSize));
+        var bubbles = new Transform[3];
         for (var i = 0; i < 3; i++)
         {
             var bubble = Bubble(ui, canvas, i, new Vector2((i - 1) * BubbleSpacing, 0f));
@@ -60,7 +61,9 @@ public static class PlaceBubbleLayout
             ui.Text(amount, string.Empty, s_Amount);
             bubble.Transform.LocalScale = Vector3.Zero;
             bubble.SceneObject.SetActive(false);
+            bubbles[i] = bubble.Transform;
         }
+        canvas.SceneObject.AddComponent<BuildingBubble>().BubbleArr = bubbles;
         return canvas;
     }
 
@@ -74,6 +77,7 @@ public static class PlaceBubbleLayout
         ui.Button(button, "U_Bubble");
         Icon(ui, button);
         bubble.SceneObject.SetActive(false);
+        canvas.SceneObject.AddComponent<BuildingBubble>().BubbleArr = new[] { bubble.Transform };
         return canvas;
     }
 

@@ -111,18 +111,22 @@ public static class PlaceModel
     private static void InnerData(ModelBuilder models, SceneObject root, PlaceSpec spec)
     {
         var inner = models.Group(root, N.InnerData, Vector3.Zero);
-        models.Anchor(inner, N.RoadCenter, RoadCentre(spec));
+        var markers = inner.AddComponent<BuildingInnerData>();
+        markers.RoadCenter = models.Anchor(inner, N.RoadCenter, RoadCentre(spec)).Transform;
+        var parks = new Transform[N.CarParkCount];
         for (var park = 1; park <= N.CarParkCount; park++)
         {
             var point = models.Anchor(inner, N.ParkPoint(park), ParkPosition(spec, park));
             models.Anchor(point, N.ParkDirection, new Vector3(0f, 0f, 0.5f));
+            parks[park - 1] = point.Transform;
         }
-        models.Anchor(inner, N.EnterPoint(1), EntrancePosition(spec));
+        markers.ParkPointArr = parks;
+        markers.EnterPointArr = new[] { models.Anchor(inner, N.EnterPoint(1), EntrancePosition(spec)).Transform };
         if (spec.WaitArea is { } wait)
         {
-            var root2 = models.Anchor(inner, N.Wait, Vector3.Zero);
-            models.Anchor(root2, "Corner1", wait.Min);
-            models.Anchor(root2, "Corner2", wait.Max);
+            var area = models.Anchor(inner, N.Wait, Vector3.Zero);
+            models.Anchor(area, "Corner1", wait.Min);
+            models.Anchor(area, "Corner2", wait.Max);
         }
         if (spec.StayPoints is { } stays)
         {

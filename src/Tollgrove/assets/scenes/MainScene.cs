@@ -7,8 +7,10 @@ namespace Tollgrove;
 
 /// <summary>
 /// The game scene ("Assets/Game/Scenes/Main.scene"), the scene "Scene.Default" names: the main camera looking
-/// down at the map from the south, the sun, and a patch of countryside (grass, a river, a road, a few houses and
-/// trees) that stands in for the map until the home mode builds it. Everything sits under one root, "Main".
+/// down at the start of the map, the sun, the build system at the grid's corner with its tile template, its two
+/// translucent tints and its area entries (<see cref="HomeMapSettings"/>), the terrain view, one lock mask per
+/// entry after the first, and the view keeper that makes terrain and masks once a map has been read.
+/// Everything sits under one root, "Main".
 /// </summary>
 public static class MainScene
 {
@@ -16,8 +18,29 @@ public static class MainScene
     public const string RootName = "Main";
     public const string CameraName = "Main Camera";
     public const string LightName = "Directional Light";
+    public const string BuildSystemName = "BuildSystem";
+    public const string TileTemplateName = "GridTile";
+    public const string TerrainName = "Terrain";
+    public const string MasksName = "AreaMasks";
+
+    /// <summary>Where the camera looks at the start: the tutorial's strip between the first city and the first farm.</summary>
+    public static Vector3 StartLookAt => HomeMapSettings.CellCentre(30, 38);
+
+    /// <summary>The camera's offset from what it looks at: 55 degrees down, from the south.</summary>
+    public static Vector3 CameraOffset => new(0f, 44f, -31f);
+
+    /// <summary>The tint of a preview that fits (and of a selected road).</summary>
+    public static Color ValidTint => new(0.45f, 1f, 0.5f, 0.6f);
+
+    /// <summary>The tint of a preview that does not fit.</summary>
+    public static Color InvalidTint => new(1f, 0.35f, 0.3f, 0.6f);
+
+    public static Color TileColour => new(1f, 1f, 1f, 0.35f);
 
     public static string AssetPath => AssetUtility.GetSceneAsset(SceneName);
+
+    /// <summary>The name of the lock mask of entry <paramref name="index"/>.</summary>
+    public static string MaskName(int index) => "AreaMask" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The assets the scene loads before it is made: the music its scene row plays and the sound every form plays.</summary>
     public static IReadOnlyList<string> Dependencies { get; } = new[]
@@ -33,60 +56,67 @@ public static class MainScene
         var root = models.Root(RootName, parent);
 
         var cameraObject = new SceneObject(CameraName, root.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(1f, 21f, -12f);
-        cameraObject.Transform.LookAt(new Vector3(1f, 0f, 6f));
+        cameraObject.Transform.Position = StartLookAt + CameraOffset;
+        cameraObject.Transform.LookAt(StartLookAt);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 300f;
+        camera.NearClipPlane = 0.5f;
+        camera.FarClipPlane = 600f;
         camera.BackgroundColor = new Color(0.55f, 0.76f, 0.92f);
 
         var lightObject = new SceneObject(LightName, root.Transform);
         lightObject.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
         lightObject.AddComponent<DirectionalLight>().Intensity = 0.8f;
 
-        var ground = models.Group(root, "Ground", Vector3.Zero);
-        models.Part(ground, "Grass", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(4f, 1f, 4f), GamePalette.Grass);
-        models.Part(ground, "River", PrimitiveShape.Cube, new Vector3(-5.5f, 0.02f, 4f), new Vector3(2.2f, 0.05f, 40f), GamePalette.Water);
-        models.Part(ground, "Road", PrimitiveShape.Cube, new Vector3(1f, 0.03f, 4f), new Vector3(1.4f, 0.06f, 40f), GamePalette.Asphalt);
-        models.Part(ground, "CrossRoad", PrimitiveShape.Cube, new Vector3(5f, 0.03f, 6f), new Vector3(8f, 0.06f, 1.4f), GamePalette.Asphalt);
-        models.Part(ground, "Wheat", PrimitiveShape.Cube, new Vector3(-1.6f, 0.02f, -1f), new Vector3(3f, 0.04f, 3f), GamePalette.Wheat);
-        models.Part(ground, "Meadow", PrimitiveShape.Cube, new Vector3(5.5f, 0.02f, 12f), new Vector3(5f, 0.04f, 4f), GamePalette.Meadow);
-        models.Part(ground, "Field", PrimitiveShape.Cube, new Vector3(-1.8f, 0.02f, 15f), new Vector3(3.4f, 0.04f, 4f), GamePalette.Soil);
+        var buildSystem = BuildSystemObject(models, root);
 
-        var town = models.Group(root, "Town", Vector3.Zero);
-        House(models, town, "House1", new Vector3(3.2f, 0f, 3.5f), GamePalette.WallSand, GamePalette.RoofRed);
-        House(models, town, "House2", new Vector3(5.4f, 0f, 3.6f), GamePalette.WallWhite, GamePalette.RoofBlue);
-        House(models, town, "House3", new Vector3(3.4f, 0f, 8.4f), GamePalette.WallApricot, GamePalette.RoofBrown);
-        House(models, town, "House4", new Vector3(-1.6f, 0f, 7.5f), GamePalette.WallMint, GamePalette.RoofOrange);
-        models.Part(town, "Tower", PrimitiveShape.Cylinder, new Vector3(7.5f, 1.5f, 8.5f), new Vector3(1.2f, 1.5f, 1.2f), GamePalette.Straw);
+        var terrainObject = models.Group(root, TerrainName, Vector3.Zero);
+        var terrain = terrainObject.AddComponent<TerrainView>();
+        terrain.SharedMaterial = models.Materials.Get(Color.White);
 
-        var trees = models.Group(root, "Trees", Vector3.Zero);
-        Tree(models, trees, "Tree1", new Vector3(-2.5f, 0f, 1.5f));
-        Tree(models, trees, "Tree2", new Vector3(-3f, 0f, 4.5f));
-        Tree(models, trees, "Tree3", new Vector3(-1.8f, 0f, 11f));
-        Tree(models, trees, "Tree4", new Vector3(6.5f, 0f, 0.5f));
-        Tree(models, trees, "Tree5", new Vector3(-8f, 0f, 9f));
-        Tree(models, trees, "Tree6", new Vector3(8.5f, 0f, 12f));
-
-        // The countryside never moves: the desktop may draw it merged.
-        models.MarkStatic(ground);
-        models.MarkStatic(town);
-        models.MarkStatic(trees);
+        var view = root.AddComponent<HomeMapView>();
+        view.BuildSystem = buildSystem;
+        view.Terrain = terrain;
+        view.Meshes = new MapMeshes(models);
         return root;
     }
 
-    private static void House(ModelBuilder models, SceneObject parent, string name, Vector3 position, Color wall, Color roof)
+    private static BuildSystem BuildSystemObject(ModelBuilder models, SceneObject root)
     {
-        var house = models.Group(parent, name, position);
-        models.Part(house, "Walls", PrimitiveShape.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(1.4f, 1.1f, 1.4f), wall);
-        models.Part(house, "Roof", PrimitiveShape.Cone, new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 1f, 1.8f), roof);
-    }
+        var obj = models.Group(root, BuildSystemName, HomeMapSettings.Origin);
+        var buildSystem = obj.AddComponent<BuildSystem>();
+        buildSystem.Width = HomeMapSettings.Width;
+        buildSystem.Height = HomeMapSettings.Height;
+        buildSystem.ItemSize = HomeMapSettings.CellSize;
+        buildSystem.MaterialValid = new Material("Tint valid", ValidTint);
+        buildSystem.MaterialInvalid = new Material("Tint invalid", InvalidTint);
 
-    private static void Tree(ModelBuilder models, SceneObject parent, string name, Vector3 position)
-    {
-        var tree = models.Group(parent, name, position);
-        models.Part(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.4f, 0.3f), GamePalette.Bark);
-        models.Part(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0f, 1.3f, 0f), new Vector3(1.3f), GamePalette.Leaf);
+        // A free cell during construction: a pale square a little inside the cell, just over the ground.
+        var tileMaterial = new Material("Grid tile", TileColour);
+        var tile = models.Group(obj, TileTemplateName, Vector3.Zero);
+        var square = models.Group(tile, "Square", new Vector3(0f, 0.08f, 0f));
+        square.Transform.LocalScale = new Vector3(HomeMapSettings.CellSize * 0.09f, 1f, HomeMapSettings.CellSize * 0.09f);
+        var renderer = square.AddComponent<MeshRenderer>();
+        renderer.Shape = PrimitiveShape.Plane;
+        renderer.SharedMaterial = tileMaterial;
+        tile.SetActive(false);
+        buildSystem.GridTileTemplete = tile;
+
+        var masks = models.Group(root, MasksName, Vector3.Zero);
+        var levels = HomeMapSettings.EntryLevels;
+        var entries = new GridCondition[levels.Count];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            entries[i] = new GridCondition { Condition = levels[i], TileMat = tileMaterial };
+            if (i == 0)
+                continue;
+            // Entry 0 is open from the start; every later one has its mask, hidden until a map is read.
+            var mask = models.Group(masks, MaskName(i), Vector3.Zero);
+            mask.AddComponent<AreaLockMask>();
+            mask.SetActive(false);
+            entries[i].Mask = mask.Transform;
+        }
+        buildSystem.ConditionArr = entries;
+        return buildSystem;
     }
 }

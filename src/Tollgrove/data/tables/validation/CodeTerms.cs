@@ -6,7 +6,7 @@ namespace Tollgrove.ContentValidation;
 
 /// <summary>
 /// The translation terms the code names (the tables' terms are the term check's): every constant of
-/// <see cref="Constant.Language"/>, the host's push texts, the staff unlock toast and the tutorial's texts.
+/// <see cref="Constant.Language"/>, the host's push texts, the staff unlock toast, the area lock sign and the tutorial's texts.
 /// A term here that a language's sheets lack shows its key to the player, so the sheet check fails on it.
 /// </summary>
 public static class CodeTerms
@@ -30,6 +30,7 @@ public static class CodeTerms
         terms.Add("String_Unlock_Station");
         terms.Add("Push_Coin");
         terms.Add("Push_12Hour");
+        terms.Add(AreaLockMask.LockTerm);
         for (var i = 1; i <= GuideTexts; i++)
             terms.Add("String_Guide" + i.ToString("00", CultureInfo.InvariantCulture));
         return terms;
