@@ -57,6 +57,7 @@ public sealed class HomeMapScenarioTests
         run.RunUntilScanned(run.System.ScanCount);
         var broken = Ask(run, start, end);
         Assert.True(broken.Error, "A path ran over the gap in the tutorial's road.");
+        broken.Release(run);
 
         var middle = HomeMapRun.TutorialCells[4];
         Assert.True(run.System.AddBuildingByData("20100,301,0," + middle.W.ToString(CultureInfo.InvariantCulture) + "," + middle.H.ToString(CultureInfo.InvariantCulture) + ",0,0"));
@@ -67,7 +68,7 @@ public sealed class HomeMapScenarioTests
         Assert.Equal(HomeMapRun.TutorialCells.Length, path.Nodes.Count);
         for (var i = 0; i < path.Nodes.Count; i++)
             Assert.Equal(HomeMapRun.TutorialCells[i], (path.Nodes[i].X, path.Nodes[i].Y));
-        path.Release(this);
+        path.Release(run);
     }
 
     [Theory]
