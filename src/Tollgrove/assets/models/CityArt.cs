@@ -14,7 +14,7 @@ internal static class CityArt
     /// <summary>The lots in the order they fill: the middle last, the front middle never (the car parks are there).</summary>
     private static readonly (int X, int Z)[] s_Lots = { (-1, -1), (1, -1), (-1, 1), (1, 1), (-1, 0), (1, 0), (0, -1) };
 
-    private static readonly int[] s_LotsPerStar = { 3, 4, 5, 7, 7 };
+    private static readonly int[] s_LotsPerStar = { 4, 5, 6, 7, 7 };
 
     public static void Look(LowPolyMesh m, PlaceSpec spec, int star, CityColours colours)
     {
@@ -44,12 +44,12 @@ internal static class CityArt
             PlaceArt.SmallTree(m, centre + new Vector3(1.7f, 0f, -1.6f), 0.8f);
             return;
         }
-        var height = star >= 3 ? 2.2f : 1.4f;
+        var height = star >= 3 ? 2.6f : 1.8f;
         var yaw = index % 2 == 0 ? 0f : 90f;
-        PlaceArt.House(m, centre + new Vector3(-0.7f, 0f, -0.4f), new Vector3(2.2f, height, 1.9f), wall, roof, yaw);
+        PlaceArt.House(m, centre + new Vector3(-0.5f, 0f, -0.4f), new Vector3(2.8f, height, 2.4f), wall, roof, yaw);
         if (star >= 2)
-            PlaceArt.House(m, centre + new Vector3(1.1f, 0f, 1.2f), new Vector3(1.5f, 1.2f, 1.4f), colours.Walls[(index + 1) % colours.Walls.Length], colours.Roofs[(index + 2) % colours.Roofs.Length]);
-        PlaceArt.SmallTree(m, centre + new Vector3(1.5f, 0f, -1.5f), 0.7f);
+            PlaceArt.House(m, centre + new Vector3(1.2f, 0f, 1.3f), new Vector3(1.8f, 1.5f, 1.6f), colours.Walls[(index + 1) % colours.Walls.Length], colours.Roofs[(index + 2) % colours.Roofs.Length]);
+        PlaceArt.SmallTree(m, centre + new Vector3(1.7f, 0f, -1.6f), 0.8f);
     }
 
     private static void Square(LowPolyMesh m, Vector3 centre, int star, CityColours colours)

@@ -12,9 +12,9 @@ namespace Tollgrove;
 internal static class FarmArt
 {
     /// <summary>Field cells in the order they are sown; the back left cell is the yard.</summary>
-    private static readonly (int X, int Z)[] s_Fields = { (0, -1), (1, -1), (1, 0), (-1, 1), (1, 1), (0, 0) };
+    private static readonly (int X, int Z)[] s_Fields = { (0, -1), (1, -1), (0, 0), (1, 0), (1, 1), (-1, 1) };
 
-    private static readonly int[] s_FieldsPerStar = { 2, 3, 4, 5, 6 };
+    private static readonly int[] s_FieldsPerStar = { 4, 5, 6, 6, 6 };
 
     public static void Look(LowPolyMesh m, PlaceSpec spec, int star, FarmStyle style)
     {

@@ -138,6 +138,14 @@ public sealed class LowPolyMesh
         return this;
     }
 
+    /// <summary>Scales everything added so far about the origin (a model drawn at one size and shown at another).</summary>
+    public LowPolyMesh Scale(float factor)
+    {
+        for (var i = 0; i < m_Positions.Count; i++)
+            m_Positions[i] *= factor;
+        return this;
+    }
+
     /// <summary>The mesh of everything added so far, with its normals and colours.</summary>
     public Mesh ToMesh(string name) => new(name)
     {

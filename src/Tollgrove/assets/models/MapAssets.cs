@@ -73,7 +73,7 @@ public static class MapAssets
     private static PlaceSpec Farm(string name, FarmStyle style)
     {
         PlaceSpec? self = null;
-        self = new PlaceSpec(name, 3, 3, PlaceEntrance.RoadCell, CityBubble: false, 6f, (m, star) => FarmArt.Look(m, self!, star, style));
+        self = new PlaceSpec(name, 3, 3, PlaceEntrance.RoadCell, CityBubble: false, 7f, (m, star) => FarmArt.Look(m, self!, star, style));
         return self;
     }
 

@@ -13,6 +13,7 @@ internal static class NatureArt
     {
         PineTree(m, new Vector3(-0.4f, 0f, 0.3f), 1f);
         PineTree(m, new Vector3(1.3f, 0f, -1f), 0.6f);
+        m.Scale(1.3f);
     }
 
     public static void Oak(LowPolyMesh m)
@@ -23,6 +24,7 @@ internal static class NatureArt
         m.Column(new Vector3(0f, 1.4f, 0f), 1.3f, 1.9f, 1.1f, 7, GreenDark);
         m.Column(new Vector3(0f, 2.5f, 0f), 1.9f, 0.9f, 1.3f, 7, Leaf);
         m.Column(new Vector3(0.9f, 2.3f, 0.7f), 0.9f, 0.4f, 1f, 6, Green);
+        m.Scale(1.25f);
     }
 
     public static void Bush(LowPolyMesh m)
@@ -32,6 +34,7 @@ internal static class NatureArt
         Clump(m, new Vector3(0.1f, 0f, -0.8f), 0.7f, GreenDark);
         m.Box(new Vector3(0.9f, 0.75f, 0.2f), new Vector3(0.18f, 0.18f, 0.18f), RedLight);
         m.Box(new Vector3(-0.7f, 0.95f, -0.1f), new Vector3(0.18f, 0.18f, 0.18f), RedLight);
+        m.Scale(1.4f);
     }
 
     public static void Rock(LowPolyMesh m)
@@ -41,6 +44,7 @@ internal static class NatureArt
         m.Column(new Vector3(1.2f, 0f, -0.8f), 0.9f, 0.35f, 0.9f, 5, GreyDark, 40f);
         m.Column(new Vector3(-1.3f, 0f, -1f), 0.6f, 0.25f, 0.6f, 4, Grey, 70f);
         m.Column(new Vector3(-0.3f, 1.3f, -0.2f), 0.5f, 0.2f, 0.45f, 5, GreenLight, 5f);
+        m.Scale(1.3f);
     }
 
     private static void PineTree(LowPolyMesh m, Vector3 at, float size)

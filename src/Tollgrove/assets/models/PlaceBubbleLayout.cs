@@ -20,14 +20,14 @@ namespace Tollgrove;
 /// </summary>
 public static class PlaceBubbleLayout
 {
-    /// <summary>World units per canvas unit: a bubble of 120 units is 2.4 units, about half a cell.</summary>
-    public const float CanvasScale = 0.02f;
+    /// <summary>World units per canvas unit: a bubble of 120 units is 4.2 units, most of a cell.</summary>
+    public const float CanvasScale = 0.035f;
 
     public const float BubbleSize = 120f;
 
     public const float BubbleSpacing = 140f;
 
-    /// <summary>How far the canvases lean back, to face a camera looking down at the map.</summary>
+    /// <summary>How far the canvases lean back in the template, facing a camera looking down at the map from the south (their billboard then follows the camera).</summary>
     public const float Lean = 50f;
 
     public const string IconName = "Icon";
@@ -90,6 +90,7 @@ public static class PlaceBubbleLayout
         canvas.Transform.LocalScale = new Vector3(CanvasScale);
         canvas.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        canvas.SceneObject.AddComponent<BubbleBillboard>();
         return canvas;
     }
 

@@ -23,12 +23,15 @@ public sealed class AreaLockMask : Component, IAreaMask, IAlphaTarget
     public const string SignName = "Sign";
 
     /// <summary>The height of the cloud cover's floor over the ground.</summary>
-    public const float CloudHeight = 1.2f;
+    public const float CloudHeight = 3.4f;
 
     /// <summary>How far the clouds rise while they fade.</summary>
     public const float Drift = 3f;
 
     public const float UnlockSeconds = 1.4f;
+
+    /// <summary>The sign is drawn at twice its modelled size, so its level reads when the whole map is in view.</summary>
+    public const float SignScale = 2f;
 
     private MeshRenderer? m_Clouds;
     private MeshRenderer? m_Board;
@@ -152,24 +155,27 @@ public sealed class AreaLockMask : Component, IAreaMask, IAlphaTarget
         var clouds = models.Group(SceneObject, CloudsName, Vector3.Zero);
         m_Clouds = clouds.AddComponent<MeshRenderer>();
         var sign = models.Group(SceneObject, SignName, Vector3.Zero);
+        sign.Transform.LocalScale = new Vector3(SignScale);
         m_Post = meshes.Part(sign, "Post", "LockSign.Post", static m =>
         {
-            m.Box(new Vector3(0f, 1.4f, 0f), new Vector3(0.3f, 2.8f, 0.3f), GamePalette.White);
-            m.Pyramid(new Vector3(0f, 2.8f, 0f), new Vector3(0.45f, 0.4f, 0.45f), GamePalette.White);
+            m.Box(new Vector3(-2.6f, 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f), GamePalette.White);
+            m.Box(new Vector3(2.6f, 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f), GamePalette.White);
+            m.Pyramid(new Vector3(-2.6f, 5.2f, 0f), new Vector3(0.7f, 0.5f, 0.7f), GamePalette.White);
+            m.Pyramid(new Vector3(2.6f, 5.2f, 0f), new Vector3(0.7f, 0.5f, 0.7f), GamePalette.White);
         }).GetComponent<MeshRenderer>();
         m_Board = meshes.Part(sign, "Board", "LockSign.Board", static m =>
         {
-            m.Box(new Vector3(0f, 2.2f, -0.2f), new Vector3(3.2f, 1.3f, 0.16f), GamePalette.White);
-            m.Box(new Vector3(0f, 2.2f, -0.29f), new Vector3(2.9f, 1.05f, 0.03f), new Color(1f, 0.97f, 0.88f));
+            m.Box(new Vector3(0f, 4f, -0.35f), new Vector3(7.4f, 2.4f, 0.3f), GamePalette.White);
+            m.Box(new Vector3(0f, 4f, -0.52f), new Vector3(6.9f, 1.95f, 0.05f), new Color(1f, 0.97f, 0.88f));
         }).GetComponent<MeshRenderer>();
         // Each part fades on its own material copy; the shared palette materials stay as they are.
         m_Clouds.SharedMaterial = new Material("Clouds", Color.White);
         m_Board!.SharedMaterial = new Material("Sign board", GamePalette.WoodLight);
         m_Post!.SharedMaterial = new Material("Sign post", GamePalette.WoodDark);
-        var text = models.Group(sign, TextName, new Vector3(0f, 2.2f, -0.35f));
+        var text = models.Group(sign, TextName, new Vector3(0f, 4f, -0.6f));
         m_Text = text.AddComponent<TextMesh3D>();
         m_Text.FontSize = 40;
-        m_Text.CharacterSize = 0.06f;
+        m_Text.CharacterSize = 0.32f;
         m_Text.Anchor = TextMeshAnchor.MiddleCenter;
         m_Text.Color = GamePalette.Ink;
     }
@@ -198,14 +204,14 @@ public sealed class AreaLockMask : Component, IAreaMask, IAlphaTarget
             if (levels.At(w + dw, h + dh, int.MinValue) == level)
                 continue;
             var edge = centre + new Vector3(dw * size * 0.5f, CloudHeight + 0.05f, dh * size * 0.5f);
-            var wall = dw == 0 ? new Vector3(size, 0.5f, 0.02f) : new Vector3(0.02f, 0.5f, size);
+            var wall = dw == 0 ? new Vector3(size, 0.6f, 0.02f) : new Vector3(0.02f, 0.6f, size);
             m.Box(edge, wall, shade);
         }
         if (((w + h) & 1) != 0 || m.VertexCount > MaxVertices)
             return;
         var hash = (uint)(w * 92821 ^ h * 68917);
         var lift = (hash % 7) * 0.1f;
-        m.Column(centre + new Vector3(((int)(hash % 3) - 1) * 0.6f, top - 0.05f, 0f), 2.6f, 1.4f, 1.1f + lift, 5, white, hash % 72);
+        m.Column(centre + new Vector3(((int)(hash % 3) - 1) * 0.6f, top - 0.05f, 0f), 2.7f, 1.9f, 0.7f + lift, 7, white, hash % 51);
     }
 
     private static Vector3 NearestCell(MapCells levels, int level, Vector3 middle)

@@ -23,7 +23,7 @@ public static class TerrainMesh
     public const float SeaMargin = 150f;
 
     public static readonly Color GroundA = new(0.45f, 0.71f, 0.34f);
-    public static readonly Color GroundB = new(0.42f, 0.67f, 0.32f);
+    public static readonly Color GroundB = new(0.435f, 0.69f, 0.33f);
     public static readonly Color GroundSide = new(0.55f, 0.42f, 0.27f);
     public static readonly Color River = new(0.28f, 0.6f, 0.9f);
     public static readonly Color RiverBank = new(0.78f, 0.7f, 0.5f);
