@@ -39,12 +39,28 @@ public static class Program
             paths = path.Describe();
         }
 
+        string homeMap;
+        string mapRead;
+        using (var home = new HomeMapScenario())
+        {
+            var read = home.ReadMap(20);
+            mapRead = string.Create(CultureInfo.InvariantCulture, $"{"home map: read the shipped map text",-40} {read.Milliseconds * 1000.0,10:0.0} us/read  {read.Kilobytes,10:0.0} KB/read (objects and models made, not a steady frame)");
+            results.Add(FrameBenchmark.Measure("home map: full path scan", home.Scan, warmupFrames: 200, measuredFrames: 2000));
+            results.Add(FrameBenchmark.Measure("home map: city 6 to farm 7 path + frame", home.StepPath, warmupFrames: 200, measuredFrames: 2000));
+            // 600 + 2400 frames are 50 s: the whole measurement lies between two heart-beats.
+            home.RunPastHeartBeat();
+            results.Add(FrameBenchmark.Measure("home map: game frame + cull + group", home.StepFrame, warmupFrames: 600, measuredFrames: 2400));
+            homeMap = home.Describe();
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
             Console.WriteLine(result);
         Console.WriteLine(drawPass);
         Console.WriteLine(paths);
+        Console.WriteLine(mapRead);
+        Console.WriteLine(homeMap);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 

@@ -45,6 +45,7 @@ internal sealed class DesktopHost
     private BenchSceneStats? _bench;
     private ShutdownSignals? _signals;
     private readonly RaylibInput _input = new();
+    private MapOverview? _overview;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -126,6 +127,8 @@ internal sealed class DesktopHost
         {
             // The game, as it starts on a phone: the launcher scene and its start-up procedures.
             GameLauncher.Launch(runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
+            if (_options.MapOverview)
+                _overview = new MapOverview();
         }
         var registry = RenderRegistry.For(runtime.World);
 
@@ -180,6 +183,7 @@ internal sealed class DesktopHost
             // Host application: no step while minimized or while the stand-in video shows.
             if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
                 runtime.Step(Math.Min(delta, MaxFrameDelta));
+            _overview?.Apply(runtime);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
 

@@ -9,7 +9,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR] [--ui-test]\n"
-        + "                        [--bench-scene N [--bench-moving M]] [--no-instancing]\n"
+        + "                        [--bench-scene N [--bench-moving M]] [--no-instancing] [--map-overview]\n"
         + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
         + "  --screenshot FILE  write the last frame as a PNG (needs a window)\n"
         + "  --headless         no window: run the game on the headless host (300 frames unless --frames)\n"
@@ -19,7 +19,8 @@ public sealed class DesktopOptions
         + "  --bench-scene N    the drawing benchmark instead of the game: N static renderers and N/8 moving\n"
         + "                     vehicles; prints the frame work time, frame rate and draw calls at the end\n"
         + "  --bench-moving M   with --bench-scene: M moving vehicle parts (M/4 vehicles) instead of N/2\n"
-        + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them";
+        + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them\n"
+        + "  --map-overview     debug view: once the game scene is up, the main camera looks at the whole map from above";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -43,6 +44,9 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the 3D pass keeps to one draw call per repeated mesh even where instancing works.</summary>
     public bool NoInstancing { get; private set; }
+
+    /// <summary>Whether the main camera is held over the whole map (a debug pose) once the game scene is up.</summary>
+    public bool MapOverview { get; private set; }
 
     /// <summary>The data folder of a windowed run: the option, else LocalApplicationData/Tollgrove.</summary>
     public string ResolveDataDir()
@@ -93,6 +97,9 @@ public sealed class DesktopOptions
                 case "--no-instancing":
                     options.NoInstancing = true;
                     break;
+                case "--map-overview":
+                    options.MapOverview = true;
+                    break;
                 case "--help":
                 case "-h":
                     options.ShowHelp = true;
@@ -105,6 +112,8 @@ public sealed class DesktopOptions
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
         if (options.Headless && options.UITest)
             throw new ArgumentException("--ui-test shows a form in the window; it cannot be combined with --headless.");
+        if (options.MapOverview && (options.Headless || options.UITest || options.BenchScene is not null))
+            throw new ArgumentException("--map-overview moves the game's camera in the window; it cannot be combined with --headless, --ui-test or --bench-scene.");
         if (options.BenchScene is not null && (options.Headless || options.UITest))
             throw new ArgumentException("--bench-scene measures drawing in the window; it cannot be combined with --headless or --ui-test.");
         if (options.BenchMoving is not null && options.BenchScene is null)

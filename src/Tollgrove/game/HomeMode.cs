@@ -1,25 +1,135 @@
+using System.Collections;
+using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Framework.Events;
+using Tollgrove.Platform.Routines;
+using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove;
 
 /// <summary>
-/// The running map. For now a shell that is ready as soon as it is entered and has no main screen; the map,
-/// its objects, orders and taps come with the home mode itself. Entering it reseeds the shared random
-/// generator with the current local second, as the map's draws expect.
+/// The running map. It enters the scene's build system, reads the map the configuration names
+/// ("Map.Default"), puts the player's own objects back once the map's models are in, opens the areas the
+/// player's level has reached (at load and at every level change) and from then on updates the map every
+/// frame. Entering it reseeds the shared random generator with the current local second, as the map's draws
+/// expect. Taps, orders, the main screen and the map camera come with the home mode itself; until then the
+/// map's calls for them (<see cref="CloseOtherUI"/>, <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>)
+/// do nothing.
 /// </summary>
-public class HomeMode : BaseMode
+public class HomeMode : BaseMode, IHomeMap
 {
+    private readonly EventSubscriptions m_Subscriptions = new();
     private IMainScreen? m_GameForm;
+    private BuildSystem? m_BuildSystem;
+    private bool m_LoadCustomBuildingFinish;
+    private Routine? m_WaitRoutine;
 
     /// <summary>The main screen form once it has opened; none in the shell.</summary>
     public IMainScreen? GameForm => m_GameForm;
 
+    /// <summary>The scene's build system, found on entry; none when the scene has none.</summary>
+    public BuildSystem? BuildSystem => m_BuildSystem;
+
+    /// <summary>The map has been read, every model is in and the player's own objects are back.</summary>
+    public override bool Ready => m_BuildSystem is not null && !m_BuildSystem.IsLoading && m_LoadCustomBuildingFinish;
+
+    /// <summary>What the map's objects ask before they take taps and show bubbles.</summary>
+    public bool IsHomeModeReady => Ready;
+
     public override void OnEnter(object? userData = null)
     {
         base.OnEnter(userData);
+        m_Subscriptions.Subscribe(GameInstance.Event, RoleInfoChangeEventArgs.EventId, OnRoleInfoChanged);
+        Pause = false;
+        m_BuildSystem = GameInstance.World.FindFirstObjectOfType<BuildSystem>();
+        if (m_BuildSystem is null)
+        {
+            Log.Error("The game scene has no BuildSystem; the home map can not load and the mode never gets ready.");
+        }
+        else
+        {
+            m_BuildSystem.HomeMap = this;
+            m_BuildSystem.OnEnter();
+            var mapName = GameInstance.Config.GetString(Constant.Config.MapDefault, string.Empty);
+            if (mapName.Length > 0)
+            {
+                m_BuildSystem.LoadMapData(mapName);
+                m_WaitRoutine = RoutineRunner.Current.Run(WaitMapLoadFinishCor());
+            }
+            else
+            {
+                Log.Warning("The configuration names no map (\"" + Constant.Config.MapDefault + "\"); the mode never gets ready.");
+            }
+        }
         GameInstance.Random.SetSeed(GameInstance.Time.LocalNow.Second);
+    }
+
+    public override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (Pause)
+            return;
+        m_BuildSystem?.OnUpdate(elapseSeconds, realElapseSeconds);
+    }
+
+    public override void OnLeave(bool isShutdown)
+    {
+        m_Subscriptions.Dispose();
+        if (m_WaitRoutine is not null)
+        {
+            RoutineRunner.Current.Stop(m_WaitRoutine);
+            m_WaitRoutine = null;
+        }
+        base.OnLeave(isShutdown);
+    }
+
+    /// <summary>Nothing yet: the forms this closes open with the home mode's own screens.</summary>
+    public void CloseOtherUI()
+    {
+    }
+
+    /// <summary>Nothing yet: the remove and upgrade panel comes with placement and removal.</summary>
+    public void OpenDestroyUI(BuildObject obj)
+    {
+    }
+
+    /// <summary>Nothing yet: the map camera comes with the home mode itself.</summary>
+    public void CameraFocus(Vector3 pos, float time, float zoom)
+    {
     }
 
     /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>
     internal void SetGameForm(IMainScreen? gameForm) => m_GameForm = gameForm;
+
+    // The player's own objects go back only once the map's objects stand with their models, so a saved road
+    // on cells the map now fills is dropped rather than placed under a map object.
+    private IEnumerator WaitMapLoadFinishCor()
+    {
+        m_LoadCustomBuildingFinish = false;
+        var system = m_BuildSystem!;
+        while (system.IsLoading)
+            yield return null;
+        var role = RoleInfo.Instance;
+        role.UpdateStar();
+        role.UpdatePopulation();
+        var custom = role.CustomBuildingArr;
+        for (var i = 0; i < custom.Length; i++)
+        {
+            if (!system.AddBuildingByData(custom[i].Info, out var result))
+            {
+                Log.Info("Saved object " + custom[i].UId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " can not be placed again (" + result.ToString() + "); its record is dropped.");
+                role.RemoveCustomBuilding(custom[i].UId);
+            }
+        }
+        m_LoadCustomBuildingFinish = true;
+        system.UpdateCondition(out _);
+        m_WaitRoutine = null;
+    }
+
+    private void OnRoleInfoChanged(object? sender, GameEventArgs e)
+    {
+        if (((RoleInfoChangeEventArgs)e).InfoType != ERoleInfoType.Level || !Ready)
+            return;
+        m_BuildSystem!.UpdateCondition(out _);
+    }
 }

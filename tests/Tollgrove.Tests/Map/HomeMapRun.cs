@@ -1,0 +1,102 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Navigation;
+using Tollgrove.Tests.Startup;
+
+namespace Tollgrove.Tests.Map;
+
+/// <summary>
+/// The real launcher on the shipped content run into the game: the home mode has read the shipped map, every
+/// model is in and the mode is ready. Helpers for the map's cells, places and paths.
+/// </summary>
+internal sealed class HomeMapRun : IDisposable
+{
+    public const int CityId = 6;
+    public const int CountrySideId = 7;
+    public const int DirtId = 301;
+
+    /// <summary>The tutorial's road cells, in the order the road is laid from city 6 to country side 7.</summary>
+    public static readonly (int W, int H)[] TutorialCells =
+    {
+        (29, 39), (30, 39), (31, 39), (32, 39), (33, 39), (33, 38), (33, 37), (33, 36), (33, 35),
+    };
+
+    /// <param name="prepare">Fills the settings file before the launch, as an earlier run would have left it.</param>
+    public HomeMapRun(int answerDelay, Action<Tollgrove.Platform.Framework.Settings.SettingManager>? prepare = null)
+    {
+        m_DataPath = Path.Combine(Path.GetTempPath(), "tollgrove-map-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(m_DataPath);
+        if (prepare is not null)
+            StartupRig.PrepareStore(m_DataPath, prepare);
+        Rig = new StartupRig(dataPath: m_DataPath, answerDelay: answerDelay);
+    }
+
+    private readonly string m_DataPath;
+
+    public StartupRig Rig { get; }
+
+    public HomeMode Mode => GameController.Instance.GetHomeMode()!;
+
+    public BuildSystem System => Mode.BuildSystem!;
+
+    public PathFinder Paths => GameInstance.Find<PathFinder>()!;
+
+    /// <summary>Steps until the loading screen is gone (the mode is ready), then <paramref name="frames"/> more.</summary>
+    public HomeMapRun Start(int frames = 2)
+    {
+        Rig.RunToGame(maxSeconds: 30);
+        Rig.Host.RunFrames(frames);
+        return this;
+    }
+
+    public BuildObject Place(int buildingId)
+        => System.GetBuildingByBuildingId(buildingId) ?? throw new InvalidOperationException("No place " + buildingId.ToString(CultureInfo.InvariantCulture) + " on the map.");
+
+    /// <summary>Lays dirt on the tutorial cells (all, or all but <paramref name="skip"/>), uids from 20001.</summary>
+    public void LayTutorialRoad(int skip = -1)
+    {
+        for (var i = 0; i < TutorialCells.Length; i++)
+        {
+            if (i == skip)
+                continue;
+            var (w, h) = TutorialCells[i];
+            var line = string.Join(",", (20001 + i).ToString(CultureInfo.InvariantCulture), DirtId.ToString(CultureInfo.InvariantCulture), "0",
+                w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), "0", "0");
+            Assert.True(System.AddBuildingByData(line, out var result), "Dirt on (" + w.ToString(CultureInfo.InvariantCulture) + ", " + h.ToString(CultureInfo.InvariantCulture) + "): " + result.ToString());
+        }
+    }
+
+    /// <summary>Steps until the scan count passes <paramref name="scans"/>; the frames it took.</summary>
+    public int RunUntilScanned(int scans, int maxFrames = 120)
+    {
+        for (var i = 1; i <= maxFrames; i++)
+        {
+            Rig.Host.Step();
+            if (System.ScanCount > scans)
+                return i;
+        }
+        throw new Xunit.Sdk.XunitException("No path scan within " + maxFrames.ToString(CultureInfo.InvariantCulture) + " frames.");
+    }
+
+    /// <summary>City 6's car park 0, 1.5 units ahead along the marker's forward: where an order's trucks set out.</summary>
+    public System.Numerics.Vector3 CityStart()
+    {
+        var park = Place(CityId).ShowEntity!.InnerData!.ParkPointArr[0];
+        return park.Position + park.Forward * 1.5f;
+    }
+
+    /// <summary>Country side 7's first entrance.</summary>
+    public System.Numerics.Vector3 CountrySideEnd() => Place(CountrySideId).ShowEntity!.InnerData!.EnterPointArr[0].Position;
+
+    public void Dispose()
+    {
+        Rig.Dispose();
+        try
+        {
+            Directory.Delete(m_DataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
