@@ -24,7 +24,7 @@ public static class MainScene
     public const string MasksName = "AreaMasks";
 
     /// <summary>Where the camera looks at the start: the tutorial's strip between the first city and the first farm.</summary>
-    public static Vector3 StartLookAt => HomeMapSettings.CellCentre(30, 36) + new Vector3(2.5f, 0f, 2.5f);
+    public static Vector3 StartLookAt => HomeMapSettings.CellCentre(30, 36) + new Vector3(1f, 0f, 2.5f);
 
     /// <summary>The camera's offset from what it looks at: 55 degrees down, from the south.</summary>
     public static Vector3 CameraOffset => new(0f, 74f, -52f);
