@@ -98,6 +98,9 @@ public class HomeMode : BaseMode, IHomeMap
     {
     }
 
+    /// <summary>The player state's ad offer, while the mode has no offer form of its own; false when none opened.</summary>
+    public bool OpenAdForm(EAdType type) => RoleInfo.Instance.AdOffer?.OpenAdForm(type) ?? false;
+
     /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>
     internal void SetGameForm(IMainScreen? gameForm) => m_GameForm = gameForm;
 
