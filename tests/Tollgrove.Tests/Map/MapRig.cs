@@ -205,6 +205,22 @@ internal sealed class MapRig : IDisposable
         public void OpenDestroyUI(BuildObject obj) => DestroyUIOpened.Add(obj);
 
         public void CameraFocus(Vector3 pos, float time, float zoom) => Focused.Add(pos);
+
+        /// <summary>The cells tapped outside construction (none for a tap beyond the grid).</summary>
+        public List<GridItem?> Tapped { get; } = new();
+
+        /// <summary>Whether an ad offer opens; the placements asked for.</summary>
+        public bool AdOpens { get; set; }
+
+        public List<EAdType> AdsAsked { get; } = new();
+
+        public void TapGrid(GridItem? cell) => Tapped.Add(cell);
+
+        public bool OpenAdForm(EAdType type)
+        {
+            AdsAsked.Add(type);
+            return AdOpens;
+        }
     }
 
     internal sealed class FakeCamera : IMapCamera
@@ -212,6 +228,10 @@ internal sealed class MapRig : IDisposable
         public List<(Vector3 Target, float Time, float Zoom)> Moves { get; } = new();
 
         public Action? Pending { get; private set; }
+
+        public bool LockControl { get; set; }
+
+        public Vector3 CurrLootAt { get; set; }
 
         public void AutoMoveTo(Vector3 target, float time, float zoom, Action? onComplete)
         {
