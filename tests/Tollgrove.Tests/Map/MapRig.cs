@@ -66,6 +66,8 @@ internal sealed class MapRig : IDisposable
             GameController.Instance.Mode = Mode;
         }
 
+        // The map takes its pointer input from the kit's controller, which must be there when it is enabled.
+        Input = new SceneObject("Input").AddComponent<InputController>();
         var root = new SceneObject("BuildSystem");
         System = root.AddComponent<BuildSystem>();
         System.Width = width;
@@ -95,6 +97,8 @@ internal sealed class MapRig : IDisposable
     public RoleRig Role { get; }
 
     public HeadlessHost Host => Role.Host;
+
+    public InputController Input { get; }
 
     public BuildSystem System { get; }
 
