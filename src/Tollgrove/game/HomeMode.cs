@@ -98,7 +98,22 @@ public class HomeMode : BaseMode, IHomeMap
     {
     }
 
-    /// <summary>The player state's ad offer, while the mode has no offer form of its own; false when none opened.</summary>
+    /// <summary>
+    /// A tap on the map outside construction: an unlocked, touchable object on the cell takes it; anything
+    /// else (no cell, an empty or locked cell) closes the working forms. Orders come with the home mode itself.
+    /// </summary>
+    public void TapGrid(GridItem? cell)
+    {
+        var obj = cell?.PlaceBuilding;
+        if (obj is not null && obj.Touchable && !cell!.IsLock())
+        {
+            obj.OnTap();
+            return;
+        }
+        CloseOtherUI();
+    }
+
+    /// <summary>The player state's ad offer, when one is set; the home mode's own gate and cool-downs come with it.</summary>
     public bool OpenAdForm(EAdType type) => RoleInfo.Instance.AdOffer?.OpenAdForm(type) ?? false;
 
     /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>

@@ -3,8 +3,6 @@ using Tollgrove.Platform.Geometry;
 
 namespace Tollgrove;
 
-// Until the placement and selection files use them all.
-#pragma warning disable CS0169, CS0414, CS0649, IDE0044, IDE0052
 
 // The construction state both placement and selection work on: the preview being placed, what the current
 // press grabbed and the roads picked for removal or upgrade. Declared in one place so every partial file

@@ -163,6 +163,7 @@ public sealed partial class BuildSystem
     /// </summary>
     public void SetSelectObj(BuildObject? obj)
     {
+        ClearPreviewInfo();
         if (obj is not null && ReferenceEquals(obj, m_SelectedPlaceObj))
             return;
         ResetSelectObj();
@@ -272,10 +273,5 @@ public sealed partial class BuildSystem
     private static int RefundOfPrice(int cost) => (int)MathF.Ceiling(ParamUtil.GetFloat(Constant.Param.Road_Remove) * cost);
 
     // The spend rule of AddCoin: a spend may not leave fewer than 0.00001 coins.
-    private static bool CanPayCoins(double amount)
-    {
-        var change = -amount;
-        var left = RoleInfo.Instance.GetCoinCount() + change;
-        return !(change <= RoleInfo.CoinEpsilon && left < RoleInfo.CoinEpsilon);
-    }
+    private static bool CanPayCoins(double amount) => RoleInfo.Instance.CanSpendCoins(amount);
 }
