@@ -14,7 +14,7 @@ namespace Tollgrove.Tests.Build;
 
 /// <summary>
 /// The selection rig's small map (8 by 6 cells of 5 units, column 7 a river) with what placement reaches: a
-/// bridge row, the road build form open as form 3 (a fake that records the prices), an invalid tint, and a main
+/// bridge row, room for 50 dirt pieces at 10 coins and 1000 coins, the road build form open as form 3 (a fake that records the prices), an invalid tint, and a main
 /// camera looking down at the grid from the south, so the map issue's world taps and drags hit the cells.
 /// </summary>
 internal sealed class PlacementRig : IDisposable
@@ -45,6 +45,8 @@ internal sealed class PlacementRig : IDisposable
         cameraObject.Transform.Position = new Vector3(20f, 50f, -20f);
         cameraObject.Transform.LookAt(new Vector3(20f, 0f, 15f));
         Role.AddCoin(1000);
+        // Room for more dirt than the first level allows, so the input scenarios are not about the budget.
+        Selection.Allow(Dirt, max: 50, cost: 10, count: 0);
         Host.Step();
     }
 
@@ -109,7 +111,8 @@ internal sealed class PlacementRig : IDisposable
 
     public void Dispose() => Selection.Dispose();
 
-    private static string RiverMap()
+    /// <summary>The rig's map text: ground, with column 7 a river.</summary>
+    public static string RiverMap()
     {
         var lines = new List<string>();
         for (var w = 0; w < 8; w++)
