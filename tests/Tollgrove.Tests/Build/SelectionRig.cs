@@ -159,6 +159,8 @@ internal sealed class SelectionRig : IDisposable
 
         public void CameraFocus(Vector3 pos, float time, float zoom) => m_Inner.CameraFocus(pos, time, zoom);
 
+        public void TapGrid(GridItem? cell) => m_Inner.TapGrid(cell);
+
         public bool OpenAdForm(EAdType type)
         {
             Offered.Add(type);
