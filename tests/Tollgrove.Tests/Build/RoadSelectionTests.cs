@@ -174,7 +174,7 @@ public sealed class RoadSelectionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Roads_on_locked_cells_are_skipped_by_a_drag(bool upgrade)
+    public void Roads_on_locked_cells_are_never_picked(bool upgrade)
     {
         // Columns 3 and up lie in the area of entry 1, locked at level 1.
         using var rig = new SelectionRig(mapText: LockedFromColumn(3));

@@ -33,6 +33,8 @@ public sealed partial class BuildSystem
         }
         if (ReferenceEquals(m_SelectedPlaceObj, obj))
             m_SelectedPlaceObj = null;
+        // A road the panel removes on its own while it is picked leaves the selection with it.
+        m_SelectBuildDic.Remove(uid);
         m_BuildingMap.Remove(uid);
         obj.DestroySelf();
         return true;
@@ -53,8 +55,7 @@ public sealed partial class BuildSystem
                 m_UidBuffer.Add(pair.Key);
             for (var i = 0; i < m_UidBuffer.Count; i++)
             {
-                var obj = m_SelectBuildDic[m_UidBuffer[i]];
-                if (DeleteObjById(m_UidBuffer[i]))
+                if (m_SelectBuildDic.TryGetValue(m_UidBuffer[i], out var obj) && DeleteObjById(m_UidBuffer[i]))
                     m_RemovedBuffer.Add(obj);
             }
             EndMultipleSelect();

@@ -83,7 +83,7 @@ public sealed partial class BuildSystem
             obj.ResetMaterials();
             m_SelectBuildDic.Remove(obj.UId);
         }
-        UpdateSelectCost();
+        UpdateUICost();
     }
 
     /// <summary>Picks the road on the cell under <paramref name="point"/> when there is one not yet picked (a drag in multi-select mode).</summary>
@@ -131,7 +131,7 @@ public sealed partial class BuildSystem
             }
             price = n * (next.Cost - RefundOfPrice(cur?.Cost ?? 0));
         }
-        if (price > 0 && !CanPayCoins(price))
+        if (price > 0 && !RoleInfo.Instance.CanSpendCoins(price))
         {
             OfferCoins();
             return false;
@@ -271,7 +271,4 @@ public sealed partial class BuildSystem
     }
 
     private static int RefundOfPrice(int cost) => (int)MathF.Ceiling(ParamUtil.GetFloat(Constant.Param.Road_Remove) * cost);
-
-    // The spend rule of AddCoin: a spend may not leave fewer than 0.00001 coins.
-    private static bool CanPayCoins(double amount) => RoleInfo.Instance.CanSpendCoins(amount);
 }
