@@ -12,9 +12,9 @@ namespace Tollgrove;
 /// ("Map.Default"), puts the player's own objects back once the map's models are in, opens the areas the
 /// player's level has reached (at load and at every level change) and from then on updates the map every
 /// frame. Entering it reseeds the shared random generator with the current local second, as the map's draws
-/// expect. Taps, orders, the main screen and the map camera come with the home mode itself; until then the
-/// map's calls for them (<see cref="CloseOtherUI"/>, <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>)
-/// do nothing.
+/// expect. Orders, the main screen and the map camera come with the home mode itself; until then a map tap
+/// only reaches the object on its cell, and the map's other calls (<see cref="CloseOtherUI"/>,
+/// <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>) do nothing.
 /// </summary>
 public class HomeMode : BaseMode, IHomeMap
 {
