@@ -125,6 +125,62 @@ public sealed class HomeMapScenario : IDisposable
             _batcher.Build(camera, _loose, _statics.Chunks);
     }
 
+    /// <summary>
+    /// Starts a road placement as the road build form does and paints <paramref name="previews"/> dirt previews on
+    /// free unlocked cells, in scan order, with coins and room enough; the tiles of every free unlocked cell show.
+    /// </summary>
+    public void StartPlacement(int previews)
+    {
+        var role = RoleInfo.Instance;
+        var track = role.RoadInfo(301) ?? throw new InvalidOperationException("No dirt allowance.");
+        // The allowance grows with the level: rise until the previews fit, and let the areas open.
+        for (var i = 0; i < 20 && track.Max - track.Count < previews; i++)
+            role.Level++;
+        if (track.Max - track.Count < previews)
+            throw new InvalidOperationException("No level allows " + previews.ToString(CultureInfo.InvariantCulture) + " more dirt pieces.");
+        _host.RunFrames(120);
+        role.AddCoin(track.Cost * previews + 1000);
+        _system.PreviewBuild(301, 0);
+        var grid = _system.GridMap!;
+        for (var w = 0; w < grid.Width && _system.PreviewBuildList.Count < previews; w++)
+        {
+            for (var h = 0; h < grid.Height && _system.PreviewBuildList.Count < previews; h++)
+            {
+                var cell = grid.GetGridItem(w, h)!;
+                if (!cell.IsLock() && cell.CanBuild(null) && !cell.IsRiver())
+                    _system.AddPreviewBuilding(cell.WorldPos);
+            }
+        }
+        if (_system.PreviewBuildList.Count < previews)
+            throw new InvalidOperationException("Only " + _system.PreviewBuildList.Count.ToString(CultureInfo.InvariantCulture) + " previews fit.");
+        // Their models come in before the frames are measured.
+        _host.RunFrames(10);
+    }
+
+    public void EndPlacement() => _system.ClearPreviewInfo();
+
+    /// <summary>The tiles shown now: the free usable cells while a placement runs.</summary>
+    public int ShownTiles
+    {
+        get
+        {
+            var grid = _system.GridMap!;
+            var shown = 0;
+            for (var w = 0; w < grid.Width; w++)
+            {
+                for (var h = 0; h < grid.Height; h++)
+                {
+                    if (grid.GetGridItem(w, h)!.GridTile is { } tile && tile.SceneObject.ActiveInHierarchy)
+                        shown++;
+                }
+            }
+            return shown;
+        }
+    }
+
+    public string DescribePlacement() => string.Create(CultureInfo.InvariantCulture,
+        $"placement: {_system.PreviewBuildList.Count} previews, {ShownTiles} tiles shown, {_registry.Renderers.Count} renderers ({_batcher.VisibleCount} loose in view)");
+
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
         $"home map: {ObjectCount} objects, {_registry.Renderers.Count} renderers ({_statics.MemberCount} static in {_statics.Chunks.Count} chunks, {_batcher.VisibleChunks.Count} in view; {_loose.Count} loose, {_batcher.VisibleCount} in view), {_finder.Graphs[0].WalkableCount} walkable nodes; city 6 to country side 7: {LastPathPoints} points{(LastPathFailed ? " (FAILED)" : string.Empty)}");
 

@@ -41,6 +41,7 @@ public static class Program
 
         string homeMap;
         string mapRead;
+        string placement;
         using (var home = new HomeMapScenario())
         {
             var read = home.ReadMap(20);
@@ -51,6 +52,12 @@ public static class Program
             home.RunPastHeartBeat();
             results.Add(FrameBenchmark.Measure("home map: game frame + cull + group", home.StepFrame, warmupFrames: 600, measuredFrames: 2400));
             homeMap = home.Describe();
+
+            home.StartPlacement(30);
+            home.RunPastHeartBeat();
+            results.Add(FrameBenchmark.Measure("home map: placing, 30 previews, tiles shown", home.StepFrame, warmupFrames: 600, measuredFrames: 2400));
+            placement = home.DescribePlacement();
+            home.EndPlacement();
         }
 
         var routines = RoutineBench.Run();
@@ -61,6 +68,7 @@ public static class Program
         Console.WriteLine(paths);
         Console.WriteLine(mapRead);
         Console.WriteLine(homeMap);
+        Console.WriteLine(placement);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 

@@ -88,6 +88,44 @@ public sealed class GridGraph
     }
 
     /// <summary>
+    /// Rescans only the nodes whose centres lie inside <paramref name="box"/> on the plane (its height is not
+    /// looked at): they are forgotten, then marked again under the live tagged objects, as a full scan would.
+    /// </summary>
+    public void UpdateRegion(SceneWorld world, Bounds box)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var min = box.Min;
+        var max = box.Max;
+        var x0 = Math.Max((int)MathF.Ceiling((min.X - Origin.X) / NodeSize - 0.5f), 0);
+        var z0 = Math.Max((int)MathF.Ceiling((min.Z - Origin.Z) / NodeSize - 0.5f), 0);
+        var x1 = Math.Min((int)MathF.Floor((max.X - Origin.X) / NodeSize - 0.5f), Width - 1);
+        var z1 = Math.Min((int)MathF.Floor((max.Z - Origin.Z) / NodeSize - 0.5f), Depth - 1);
+        if (x0 > x1 || z0 > z1)
+            return;
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                ref var walkable = ref _walkable[z * Width + x];
+                if (walkable)
+                {
+                    walkable = false;
+                    WalkableCount--;
+                }
+            }
+        }
+        _region = (x0, z0, x1, z1);
+        var scenes = world.Scenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var scene = scenes[s];
+            for (var r = 0; r < scene.RootCount; r++)
+                ScanTree(scene.GetRoot(r));
+        }
+        _region = null;
+    }
+
+    /// <summary>
     /// The walkable node nearest a point: the node under it when that is walkable, else the walkable node
     /// whose centre lies closest on the plane (ties to the lower index); -1 when nothing is walkable.
     /// </summary>
@@ -121,6 +159,12 @@ public sealed class GridGraph
 
     internal bool IsWalkableIndex(int index) => _walkable[index];
 
+    // The nodes a region update may mark; none: a full scan.
+    private (int X0, int Z0, int X1, int Z1)? _region;
+
+    private bool InRegion(int x, int z)
+        => _region is not { } r || (x >= r.X0 && x <= r.X1 && z >= r.Z0 && z <= r.Z1);
+
     private void ScanTree(SceneObject obj)
     {
         if (!obj.IsAlive || !obj.ActiveInHierarchy)
@@ -128,7 +172,7 @@ public sealed class GridGraph
         if (obj.CompareTag(WalkableTag))
         {
             var node = NodeIndexAt(obj.Transform.Position);
-            if (Contains(node.X, node.Y))
+            if (Contains(node.X, node.Y) && InRegion(node.X, node.Y))
             {
                 ref var walkable = ref _walkable[node.Y * Width + node.X];
                 if (!walkable)

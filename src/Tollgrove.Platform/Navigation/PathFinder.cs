@@ -91,6 +91,13 @@ public sealed class PathFinder : IFrameworkModule
         ScanCount++;
     }
 
+    /// <summary>Rescans the nodes of every graph inside <paramref name="box"/> (see <see cref="GridGraph.UpdateRegion"/>); not counted as a full scan.</summary>
+    public void UpdateGraphs(Bounds box)
+    {
+        for (var i = 0; i < _graphs.Count; i++)
+            _graphs[i].UpdateRegion(_world, box);
+    }
+
     /// <summary>
     /// Asks for the path from <paramref name="start"/> to <paramref name="end"/>. The callback runs once, in a
     /// later frame, with the pooled path: points or an error. Claim the path to keep it past the callback.

@@ -12,9 +12,9 @@ namespace Tollgrove;
 /// ("Map.Default"), puts the player's own objects back once the map's models are in, opens the areas the
 /// player's level has reached (at load and at every level change) and from then on updates the map every
 /// frame. Entering it reseeds the shared random generator with the current local second, as the map's draws
-/// expect. Taps, orders, the main screen and the map camera come with the home mode itself; until then the
-/// map's calls for them (<see cref="CloseOtherUI"/>, <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>)
-/// do nothing.
+/// expect. Orders, the main screen and the map camera come with the home mode itself; until then a map tap
+/// only reaches the object on its cell, and the map's other calls (<see cref="CloseOtherUI"/>,
+/// <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>) do nothing.
 /// </summary>
 public class HomeMode : BaseMode, IHomeMap
 {
@@ -97,6 +97,24 @@ public class HomeMode : BaseMode, IHomeMap
     public void CameraFocus(Vector3 pos, float time, float zoom)
     {
     }
+
+    /// <summary>
+    /// A tap on the map outside construction: an unlocked, touchable object on the cell takes it; anything
+    /// else (no cell, an empty or locked cell) closes the working forms. Orders come with the home mode itself.
+    /// </summary>
+    public void TapGrid(GridItem? cell)
+    {
+        var obj = cell?.PlaceBuilding;
+        if (obj is not null && obj.Touchable && !cell!.IsLock())
+        {
+            obj.OnTap();
+            return;
+        }
+        CloseOtherUI();
+    }
+
+    /// <summary>The player state's ad offer, when one is set; the home mode's own gate and cool-downs come with it.</summary>
+    public bool OpenAdForm(EAdType type) => RoleInfo.Instance.AdOffer?.OpenAdForm(type) ?? false;
 
     /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>
     internal void SetGameForm(IMainScreen? gameForm) => m_GameForm = gameForm;

@@ -19,6 +19,8 @@ public sealed class TemplateCheckTests
         using var host = new HeadlessHost();
         var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime.App.ContentRoot, host.Runtime.Time));
         GameAssets.RegisterAll(resources);
+        // The game scene's build system asks for the launcher's input controller when it is enabled.
+        new SceneObject("Input").AddComponent<InputController>();
         var validator = new ContentValidator();
         TemplateChecks.AddTo(validator, resources.Templates, host.Runtime);
 

@@ -22,9 +22,10 @@ internal sealed class HomeMapRun : IDisposable
     };
 
     /// <param name="prepare">Fills the settings file before the launch, as an earlier run would have left it.</param>
-    public HomeMapRun(int answerDelay, Action<Tollgrove.Platform.Framework.Settings.SettingManager>? prepare = null)
+    /// <param name="dataPath">An earlier run's data folder (see <see cref="KeepData"/>): this run is the next start on what that one left.</param>
+    public HomeMapRun(int answerDelay, Action<Tollgrove.Platform.Framework.Settings.SettingManager>? prepare = null, string? dataPath = null)
     {
-        m_DataPath = Path.Combine(Path.GetTempPath(), "tollgrove-map-" + Guid.NewGuid().ToString("N"));
+        m_DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tollgrove-map-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(m_DataPath);
         if (prepare is not null)
             StartupRig.PrepareStore(m_DataPath, prepare);
@@ -32,6 +33,12 @@ internal sealed class HomeMapRun : IDisposable
     }
 
     private readonly string m_DataPath;
+
+    /// <summary>The data folder: the settings file of this run.</summary>
+    public string DataPath => m_DataPath;
+
+    /// <summary>Leave the data folder on dispose, for a second run on it; that run then owns it.</summary>
+    public bool KeepData { get; set; }
 
     public StartupRig Rig { get; }
 
@@ -91,6 +98,8 @@ internal sealed class HomeMapRun : IDisposable
     public void Dispose()
     {
         Rig.Dispose();
+        if (KeepData)
+            return;
         try
         {
             Directory.Delete(m_DataPath, recursive: true);

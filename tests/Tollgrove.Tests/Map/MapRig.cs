@@ -66,6 +66,8 @@ internal sealed class MapRig : IDisposable
             GameController.Instance.Mode = Mode;
         }
 
+        // The map takes its pointer input from the kit's controller, which must be there when it is enabled.
+        Input = new SceneObject("Input").AddComponent<InputController>();
         var root = new SceneObject("BuildSystem");
         System = root.AddComponent<BuildSystem>();
         System.Width = width;
@@ -95,6 +97,8 @@ internal sealed class MapRig : IDisposable
     public RoleRig Role { get; }
 
     public HeadlessHost Host => Role.Host;
+
+    public InputController Input { get; }
 
     public BuildSystem System { get; }
 
@@ -205,6 +209,22 @@ internal sealed class MapRig : IDisposable
         public void OpenDestroyUI(BuildObject obj) => DestroyUIOpened.Add(obj);
 
         public void CameraFocus(Vector3 pos, float time, float zoom) => Focused.Add(pos);
+
+        /// <summary>The cells tapped outside construction (none for a tap beyond the grid).</summary>
+        public List<GridItem?> Tapped { get; } = new();
+
+        /// <summary>Whether an ad offer opens; the placements asked for.</summary>
+        public bool AdOpens { get; set; }
+
+        public List<EAdType> AdsAsked { get; } = new();
+
+        public void TapGrid(GridItem? cell) => Tapped.Add(cell);
+
+        public bool OpenAdForm(EAdType type)
+        {
+            AdsAsked.Add(type);
+            return AdOpens;
+        }
     }
 
     internal sealed class FakeCamera : IMapCamera
@@ -212,6 +232,10 @@ internal sealed class MapRig : IDisposable
         public List<(Vector3 Target, float Time, float Zoom)> Moves { get; } = new();
 
         public Action? Pending { get; private set; }
+
+        public bool LockControl { get; set; }
+
+        public Vector3 CurrLootAt { get; set; }
 
         public void AutoMoveTo(Vector3 target, float time, float zoom, Action? onComplete)
         {

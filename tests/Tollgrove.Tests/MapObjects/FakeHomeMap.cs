@@ -21,5 +21,11 @@ internal sealed class FakeHomeMap : BaseMode, IHomeMap
 
     public void CameraFocus(Vector3 pos, float time, float zoom) => Focuses.Add((pos, time, zoom));
 
+    public void TapGrid(GridItem? cell)
+    {
+    }
+
+    public bool OpenAdForm(EAdType type) => false;
+
     public void Release() => OnLeave(true);
 }

@@ -72,6 +72,8 @@ internal sealed class ObjectsRig : IDisposable
         EntityGroups.AddTo(GameInstance.Entity);
         GameController.Instance.Mode = Home;
 
+        // The map takes its pointer input from the kit's controller, which must be there when it is enabled.
+        Input = new SceneObject("Input").AddComponent<InputController>();
         var root = new SceneObject("BuildSystem");
         System = root.AddComponent<BuildSystem>();
         System.Width = 12;
@@ -89,6 +91,8 @@ internal sealed class ObjectsRig : IDisposable
     }
 
     public Tollgrove.Platform.Runtime.HeadlessHost Host => m_Role.Host;
+
+    public InputController Input { get; }
 
     public BuildSystem System { get; }
 

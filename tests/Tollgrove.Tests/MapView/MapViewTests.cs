@@ -110,6 +110,7 @@ public sealed class MapViewTests
         using var host = new HeadlessHost();
         var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime.App.ContentRoot, host.Runtime.Time));
         GameAssets.RegisterAll(resources);
+        new SceneObject("Input").AddComponent<InputController>();
 
         var scene = resources.Templates.Get(MainScene.AssetPath)!.Instantiate();
 

@@ -65,7 +65,7 @@ public sealed partial class RoleInfo
     public bool AddCoin(double change)
     {
         var n = m_CoinCount + change;
-        if (change <= CoinEpsilon && n < CoinEpsilon)
+        if (RefusesCoinChange(change))
         {
             if (!OpenAdForm(EAdType.AddCoin))
                 ShowTips(TipsNoCoin);
@@ -76,6 +76,15 @@ public sealed partial class RoleInfo
         RoleServices.Fire(this, CurrencyChangeEventArgs.Create(ECurrencyType.Coin, n));
         return true;
     }
+
+    /// <summary>
+    /// Whether spending <paramref name="amount"/> coins would go through <see cref="AddCoin"/> now: the same test,
+    /// so a check made before a placement and the payment after it never disagree. Offers and toasts nothing.
+    /// </summary>
+    public bool CanSpendCoins(double amount) => !RefusesCoinChange(-amount);
+
+    // The one spend rule: a change of at most 0.00001 may not leave fewer than 0.00001 coins.
+    private bool RefusesCoinChange(double change) => change <= CoinEpsilon && m_CoinCount + change < CoinEpsilon;
 
     /// <summary>Gains or spends diamonds, down to exactly 0; a shortage shows "String_Tips_NoDiamond" (no ad). Fires Diamond with the new total.</summary>
     public bool AddDiamond(int change)

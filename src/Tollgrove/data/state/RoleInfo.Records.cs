@@ -64,6 +64,9 @@ public sealed partial class RoleInfo
     /// <summary>The map record of <paramref name="uid"/>, else its player record, else null.</summary>
     public RoleBuildingInfo? GetBuildingInfo(int uid) => m_MapBuildingDic.Get(uid) ?? m_CustomBuildingDic.Get(uid);
 
+    /// <summary>Whether the player built the object of <paramref name="uid"/>: it has a player record.</summary>
+    public bool IsCustomBuilding(int uid) => m_CustomBuildingDic.Get(uid) is not null;
+
     /// <summary>
     /// Records a new state of a placed object. A map object's record takes the hit points (and at 0 its store
     /// line, so a felled tree can regrow); a player-built object's record takes hit points above 0, goes at

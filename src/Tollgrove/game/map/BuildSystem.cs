@@ -73,7 +73,7 @@ public sealed partial class BuildSystem : ComponentSingleton<BuildSystem>
     public IReadOnlyDictionary<int, BuildObject> BuildingMap => m_BuildingMap;
 
     /// <summary>True while the player paints roads (placement sets it).</summary>
-    public bool IsMultipleBuildMode { get; internal set; }
+    public bool IsMultipleBuildMode => m_IsMultipleBuildMode;
 
     /// <summary>Parent of every placed object and preview ("Buildings").</summary>
     public Transform? BuildingRoot => m_BuildingRoot;

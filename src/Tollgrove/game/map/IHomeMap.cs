@@ -21,4 +21,10 @@ public interface IHomeMap : IHomeModeReadiness
 
     /// <summary>Moves the map camera's look point to <paramref name="pos"/> over <paramref name="time"/> seconds with <paramref name="zoom"/>.</summary>
     void CameraFocus(Vector3 pos, float time, float zoom);
+
+    /// <summary>A tap on the map outside construction: the cell under it, or none beyond the grid's edge.</summary>
+    void TapGrid(GridItem? cell);
+
+    /// <summary>Offers the rewarded ad of <paramref name="type"/>; true when the offer opened.</summary>
+    bool OpenAdForm(EAdType type);
 }

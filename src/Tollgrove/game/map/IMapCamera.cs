@@ -11,4 +11,10 @@ public interface IMapCamera
     /// kept, else a ratio of the range), and calls <paramref name="onComplete"/> when the move ends.
     /// </summary>
     void AutoMoveTo(Vector3 target, float time, float zoom, Action? onComplete);
+
+    /// <summary>While set the player can neither pan nor zoom; the build system holds it while a press holds an object.</summary>
+    bool LockControl { get; set; }
+
+    /// <summary>The current look point on the floor.</summary>
+    Vector3 CurrLootAt { get; }
 }
