@@ -40,7 +40,7 @@ public sealed class StaticChunkSetTests
             return renderer;
         }
 
-        public void Update() => Chunks.Update(Registry.Renderers, Loose);
+        public void Update() => Chunks.Update(Registry, Loose);
 
         public StaticChunk ChunkAt(int regionX) => Chunks.Chunks.Single(c => c.RegionX == regionX && c.RegionZ == 0);
 
@@ -134,6 +134,69 @@ public sealed class StaticChunkSetTests
     }
 
     [Fact]
+    public void SteadyFrames_LookAtNoMember_AndAChangeLooksAtItsRendererAlone()
+    {
+        using var f = new Fixture();
+        Assert.Equal(6, f.Chunks.VisitedLastFrame);
+        f.Host.Step();
+        f.Update();
+        Assert.Equal(0, f.Chunks.VisitedLastFrame);
+
+        // A parent's move reaches its static child through the transform, not a walk.
+        var parent = new SceneObject("Yard");
+        f.Parts[4].Transform.SetParent(parent.Transform, true);
+        f.Update();
+        f.Host.Step();
+        f.Update();
+        Assert.Equal(0, f.Chunks.VisitedLastFrame);
+        var before = f.BuildCounts();
+        parent.Transform.Position += new Vector3(0f, 0f, 0.25f);
+        f.Update();
+        Assert.Equal(1, f.Chunks.VisitedLastFrame);
+        Assert.Equal(new[] { before[0], before[1], before[2] + 1 }, f.BuildCounts());
+
+        f.Parts[0].SceneObject.Layer = 3;
+        f.Update();
+        Assert.Equal(1, f.Chunks.VisitedLastFrame);
+        Assert.Single(f.Chunks.Chunks, c => c.RegionX == 0 && c.Layer == 0 && c.Members.Count == 1);
+        Assert.Single(f.Chunks.Chunks, c => c.RegionX == 0 && c.Layer == 3 && c.Members.Count == 1);
+    }
+
+    public static TheoryData<string> InPlaceEdits => new() { "colour", "mesh" };
+
+    /// <summary>A shared material or mesh changed in place knows none of its renderers, yet its chunks follow.</summary>
+    [Theory]
+    [MemberData(nameof(InPlaceEdits))]
+    public void ASharedMaterialOrMeshEditedInPlace_RebuildsTheChunksThatUseIt(string edit)
+    {
+        using var f = new Fixture();
+        var roof = new Material("Roof", Color.Gray);
+        var mesh = new Mesh { Vertices = PrimitiveMeshes.Get(PrimitiveShape.Cube).Vertices, Triangles = PrimitiveMeshes.Get(PrimitiveShape.Cube).Triangles };
+        f.Parts[2].SharedMaterial = roof;
+        f.Parts[2].Mesh = mesh;
+        f.Update();
+        f.Host.Step();
+        f.Update();
+        var before = f.BuildCounts();
+
+        if (edit == "colour")
+            roof.Color = Color.Red;
+        else
+            mesh.Vertices = mesh.Vertices.Select(v => v * 0.5f).ToArray();
+        f.Update();
+
+        Assert.Equal(new[] { before[0], before[1] + 1, before[2] }, f.BuildCounts());
+        var part = f.ChunkAt(1).Parts[0];
+        if (edit == "colour")
+            Assert.Contains(Enumerable.Range(0, part.VertexCount), v => part.Colors[v * 4] == 255 && part.Colors[v * 4 + 1] == 0);
+        else
+            Assert.Equal(Region + 0.75f, part.Positions.Take(part.VertexCount).Min(p => p.X), 4);
+        f.Host.Step();
+        f.Update();
+        Assert.Equal(0, f.Chunks.RebuiltLastFrame);
+    }
+
+    [Fact]
     public void AMemberMovedIntoAnotherRegion_RebuildsBothChunks_NotTheThird()
     {
         using var f = new Fixture();
@@ -164,7 +227,7 @@ public sealed class StaticChunkSetTests
             renderer.Transform.Position = new Vector3(1f + i % 7, 0.5f, 1f + i / 7 % 7);
             renderer.IsStatic = true;
         }
-        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
 
         var chunk = Assert.Single(chunks.Chunks);
         Assert.Equal(2, chunk.PartCount);
@@ -186,7 +249,7 @@ public sealed class StaticChunkSetTests
         var renderer = new SceneObject("Broken").AddComponent<MeshRenderer>();
         renderer.Mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, Triangles = new[] { 0, 1, 3 } };
         renderer.IsStatic = true;
-        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
 
         Assert.Equal(new[] { renderer }, loose);
         Assert.Equal(0, chunks.MemberCount);
