@@ -27,6 +27,7 @@ internal sealed class StaticChunkSet
     private readonly List<MeshRenderer> _changed = new();
     private readonly UseTally<Mesh, int> _meshes = new();
     private readonly UseTally<Material, Color> _materials = new();
+    private readonly MeshWeld _weld = new();
     private Vector3[] _normalScratch = Array.Empty<Vector3>();
     private RenderRegistry? _registry;
 
@@ -244,13 +245,15 @@ internal sealed class StaticChunkSet
         {
             var member = members[m];
             var mesh = member.Mesh!;
-            if (!part.Fits(mesh.VertexCount))
+            var normals = MeshNormals.Get(mesh, ref _normalScratch);
+            var weld = _weld.Get(mesh, normals);
+            if (!part.Fits(weld.KeptCount))
             {
                 partIndex++;
                 part = chunk.PartAt(partIndex);
                 part.Clear();
             }
-            Append(part, member);
+            Append(part, member, normals, weld);
             var memberBounds = member.Renderer.Bounds;
             if (m == 0)
                 bounds = memberBounds;
@@ -263,26 +266,31 @@ internal sealed class StaticChunkSet
         chunk.Dirty = false;
     }
 
-    /// <summary>The member's mesh in world space: positions by its matrix, normals by the matrix's inverse transpose, the colour baked in.</summary>
-    private void Append(ChunkPart part, StaticChunkMember member)
+    /// <summary>
+    /// The member's mesh in world space, its welded vertices only: positions by its matrix, normals by the
+    /// matrix's inverse transpose, the colour baked in.
+    /// </summary>
+    private static void Append(ChunkPart part, StaticChunkMember member, Vector3[] normals, MeshWeldMap weld)
     {
         var mesh = member.Mesh!;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         var indexCount = triangles.Length - triangles.Length % 3;
-        var normals = MeshNormals.Get(mesh, ref _normalScratch);
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var matrix = member.Renderer.Transform.LocalToWorldMatrix;
         if (!Matrix4x4.Invert(matrix, out var inverse))
             inverse = Matrix4x4.Identity;
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var color = member.Color;
+        var kept = weld.Kept;
+        var remap = weld.Remap;
 
-        var first = part.Reserve(vertices.Length, indexCount);
+        var first = part.Reserve(weld.KeptCount, indexCount);
         var bytes = part.Colors;
-        for (var i = 0; i < vertices.Length; i++)
+        for (var k = 0; k < weld.KeptCount; k++)
         {
-            var at = first + i;
+            var i = kept[k];
+            var at = first + k;
             part.Positions[at] = Vector3.Transform(vertices[i], matrix);
             var normal = Vector3.TransformNormal(normals[i], normalMatrix);
             var length = normal.Length();
@@ -294,6 +302,6 @@ internal sealed class StaticChunkSet
             bytes[at * 4 + 3] = tint.ToByte(3);
         }
         for (var i = 0; i < indexCount; i++)
-            part.AddIndex((ushort)(first + triangles[i]));
+            part.AddIndex((ushort)(first + remap[triangles[i]]));
     }
 }
