@@ -41,7 +41,7 @@ public sealed class DrawPassScenario : IDisposable
 
     public void StepPass()
     {
-        _statics.Update(_registry.Renderers, _loose);
+        _statics.Update(_registry, _loose);
         _batcher.Build(_camera, _loose, _statics.Chunks);
     }
 

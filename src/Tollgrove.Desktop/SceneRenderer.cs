@@ -84,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         SortCameras(registry);
         // Once a frame, before any camera: chunks follow their members' changes of this frame.
-        _statics.Update(registry.Renderers, _loose);
+        _statics.Update(registry, _loose);
 
 
         var drewScreen = false;

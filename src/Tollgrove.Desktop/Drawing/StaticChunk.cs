@@ -41,9 +41,6 @@ internal sealed class StaticChunk
     /// <summary>Needs a rebuild before it is drawn.</summary>
     public bool Dirty { get; internal set; }
 
-    /// <summary>Members seen in the frame's walk (compared with the member count to notice leavers).</summary>
-    internal int SeenThisFrame;
-
     internal void Add(StaticChunkMember member)
     {
         member.Chunk = this;

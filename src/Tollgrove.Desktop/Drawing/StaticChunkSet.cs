@@ -7,124 +7,219 @@ namespace Tollgrove.Desktop.Drawing;
 /// <summary>
 /// Merges the static renderers into chunks by map region (<see cref="RegionSize"/> world units square, by the
 /// centre of each renderer's world box) and layer. Once a frame, before any camera draws, <see cref="Update"/>
-/// walks the live renderers: a static, opaque renderer with a drawable mesh joins or stays in its chunk; the
-/// rest are handed back as loose renderers to draw one by one or instanced. A member that moved (its
-/// transform's version), changed mesh, colour or layer, or stopped being a member (destroyed, hidden, no
-/// longer static, now see-through) marks its chunk, and only marked chunks are rebuilt, all in that frame.
+/// looks only at what changed: the static renderers the registry reports (joined, left, moved, changed mesh,
+/// materials, layer or flag) and, when a shared mesh's version or a shared material's colour moved, every
+/// member. A static, opaque renderer with a drawable mesh joins or stays in its chunk; the rest are handed
+/// back as loose renderers with the non-static ones. A member that moved or changed marks its chunk, and only
+/// marked chunks are rebuilt, all in that frame.
 /// </summary>
 internal sealed class StaticChunkSet
 {
     public const float RegionSize = 8f;
 
+    private static readonly Func<Mesh, int> MeshStamp = static mesh => mesh.Version;
+    private static readonly Func<Material, Color> MaterialStamp = static material => material.Color;
+
     private readonly Dictionary<MeshRenderer, StaticChunkMember> _members = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int X, int Z, int Layer), StaticChunk> _chunkIndex = new();
     private readonly List<StaticChunk> _chunks = new();
+    private readonly List<StaticChunkMember> _looseStatics = new();
+    private readonly List<MeshRenderer> _changed = new();
+    private readonly UseTally<Mesh, int> _meshes = new();
+    private readonly UseTally<Material, Color> _materials = new();
+    private readonly MeshWeld _weld = new();
     private Vector3[] _normalScratch = Array.Empty<Vector3>();
-    // PERF: the member found at each registry index last frame; the registry keeps its order until a renderer
-    // leaves, so this spares almost every frame's dictionary look-up.
-    private StaticChunkMember?[] _byIndex = Array.Empty<StaticChunkMember?>();
-    private long _frame;
+    private RenderRegistry? _registry;
 
     /// <summary>Every chunk made so far, in the order they were made; an emptied chunk stays with no parts.</summary>
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
     /// <summary>Static renderers in chunks now.</summary>
-    public int MemberCount => _members.Count;
+    public int MemberCount => _members.Count - _looseStatics.Count;
 
     /// <summary>Chunks rebuilt in the last <see cref="Update"/>.</summary>
     public int RebuiltLastFrame { get; private set; }
 
+    /// <summary>Static renderers the last <see cref="Update"/> looked at (none in a frame where nothing changed).</summary>
+    public int VisitedLastFrame { get; private set; }
+
     /// <summary>
-    /// The frame's walk: sorts <paramref name="renderers"/> into chunk members and <paramref name="loose"/>
-    /// (cleared first), drops leavers and rebuilds the chunks whose content changed.
+    /// The frame's pass: follows the changes of <paramref name="registry"/>'s static renderers, fills
+    /// <paramref name="loose"/> (cleared first) with what draws outside the chunks and rebuilds the chunks
+    /// whose content changed. The first pass over a registry looks at every renderer.
     /// </summary>
-    public void Update(IReadOnlyList<MeshRenderer> renderers, List<MeshRenderer> loose)
+    public void Update(RenderRegistry registry, List<MeshRenderer> loose)
     {
-        _frame++;
-        loose.Clear();
-        for (var i = 0; i < _chunks.Count; i++)
-            _chunks[i].SeenThisFrame = 0;
-        if (_byIndex.Length < renderers.Count)
-            Array.Resize(ref _byIndex, Math.Max(renderers.Count, _byIndex.Length * 2));
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.IsStatic || !Track(renderer, i))
-                loose.Add(renderer);
-        }
         RebuiltLastFrame = 0;
+        VisitedLastFrame = 0;
+        if (!ReferenceEquals(registry, _registry))
+        {
+            ForgetAll();
+            _registry = registry;
+        }
+        if (!registry.DrainStaticChanges(this, _changed))
+        {
+            CollectMembers();
+            var renderers = registry.Renderers;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i].IsStatic)
+                    _changed.Add(renderers[i]);
+            }
+        }
+        for (var i = 0; i < _changed.Count; i++)
+            Look(registry, _changed[i]);
+        // Shared meshes and materials do not know their renderers: when one changed in place, look at all.
+        if (_meshes.Sweep(MeshStamp) | _materials.Sweep(MaterialStamp))
+        {
+            CollectMembers();
+            for (var i = 0; i < _changed.Count; i++)
+                Look(registry, _changed[i]);
+        }
+        _changed.Clear();
+
         for (var i = 0; i < _chunks.Count; i++)
         {
             var chunk = _chunks[i];
-            if (chunk.SeenThisFrame != chunk.Members.Count)
-                DropUnseen(chunk);
             if (chunk.Dirty)
             {
                 Rebuild(chunk);
                 RebuiltLastFrame++;
             }
         }
+
+        loose.Clear();
+        var nonStatic = registry.NonStaticRenderers;
+        for (var i = 0; i < nonStatic.Count; i++)
+            loose.Add(nonStatic[i]);
+        for (var i = 0; i < _looseStatics.Count; i++)
+            loose.Add(_looseStatics[i].Renderer);
     }
 
-    /// <summary>Whether the renderer is a chunk member after this frame's look at it.</summary>
-    private bool Track(MeshRenderer renderer, int registryIndex)
+    private void CollectMembers()
     {
+        _changed.Clear();
+        foreach (var renderer in _members.Keys)
+            _changed.Add(renderer);
+    }
+
+    /// <summary>Brings the renderer's place (chunk, loose or none) up to date with its state now.</summary>
+    private void Look(RenderRegistry registry, MeshRenderer renderer)
+    {
+        VisitedLastFrame++;
+        if (!renderer.IsStatic || !registry.Holds(renderer))
+        {
+            if (_members.Remove(renderer, out var gone))
+                Forget(gone);
+            return;
+        }
         var material = renderer.MaterialCount > 0 ? renderer.GetSharedMaterial(0) : null;
-        if (material is not null && material.IsTransparent)
-            return false;
         var color = material?.Color ?? DrawBatcher.FallbackColor;
         var mesh = renderer.SharedMesh;
         var transformVersion = renderer.Transform.Version;
         var layer = renderer.Layer;
-        var member = _byIndex[registryIndex];
-        if (member is null || !ReferenceEquals(member.Renderer, renderer) || member.IndexInChunk < 0)
-            _members.TryGetValue(renderer, out member);
-        if (member is null)
+        if (!_members.TryGetValue(renderer, out var member))
         {
             member = new StaticChunkMember { Renderer = renderer };
-            Refresh(member, mesh, transformVersion, color, layer);
-            if (!member.MeshValid)
-                return false;
             _members.Add(renderer, member);
-            ChunkFor(renderer.Bounds.Center, layer).Add(member);
         }
-        else if (transformVersion != member.TransformVersion || !ReferenceEquals(mesh, member.Mesh) || mesh.Version != member.MeshVersion
-            || color != member.Color || layer != member.Layer)
+        else if (transformVersion == member.TransformVersion && ReferenceEquals(mesh, member.Mesh) && mesh.Version == member.MeshVersion
+            && ReferenceEquals(material, member.Material) && color == member.Color && layer == member.Layer)
         {
-            Refresh(member, mesh, transformVersion, color, layer);
-            if (!member.MeshValid)
-                return false; // left unseen, so the sweep drops it from its chunk
-            var chunk = ChunkFor(renderer.Bounds.Center, layer);
-            if (chunk != member.Chunk)
-            {
-                // Not counted as seen in either chunk yet: counting it in the new one below keeps both tallies right.
-                member.Chunk.Remove(member);
-                chunk.Add(member);
-            }
-            else
-            {
-                chunk.Dirty = true;
-            }
+            return;
         }
-        member.LastSeenFrame = _frame;
-        member.Chunk.SeenThisFrame++;
-        _byIndex[registryIndex] = member;
-        return true;
+        Refresh(member, mesh, material, transformVersion, color, layer);
+        if (!member.MeshValid || color.A < 0.999f)
+        {
+            // A see-through one draws after the opaque ones; a mesh the merge cannot hold is drawn (or its fault
+            // named) by the mesh cache.
+            member.Chunk?.Remove(member);
+            member.Chunk = null;
+            if (member.LooseIndex < 0)
+            {
+                member.LooseIndex = _looseStatics.Count;
+                _looseStatics.Add(member);
+            }
+            return;
+        }
+        RemoveLoose(member);
+        var chunk = ChunkFor(renderer.Bounds.Center, layer);
+        if (chunk != member.Chunk)
+        {
+            member.Chunk?.Remove(member);
+            chunk.Add(member);
+        }
+        else
+        {
+            chunk.Dirty = true;
+        }
     }
 
-    private static void Refresh(StaticChunkMember member, Mesh mesh, int transformVersion, Color color, int layer)
+    private void Refresh(StaticChunkMember member, Mesh mesh, Material? material, int transformVersion, Color color, int layer)
     {
         if (!ReferenceEquals(mesh, member.Mesh) || mesh.Version != member.MeshVersion)
         {
-            // A mesh the merge cannot hold stays loose: the mesh cache draws it or names its fault.
             member.MeshValid = mesh.VertexCount > 0 && mesh.Triangles.Length >= 3 && mesh.VertexCount <= ChunkPart.MaxVertices
                 && MeshNormals.IndicesInRange(mesh);
         }
+        if (!ReferenceEquals(mesh, member.Mesh))
+        {
+            if (member.Mesh is not null)
+                _meshes.Remove(member.Mesh);
+            _meshes.Add(mesh, mesh.Version);
+        }
+        if (!ReferenceEquals(material, member.Material))
+        {
+            if (member.Material is not null)
+                _materials.Remove(member.Material);
+            if (material is not null)
+                _materials.Add(material, material.Color);
+        }
         member.Mesh = mesh;
         member.MeshVersion = mesh.Version;
+        member.Material = material;
         member.TransformVersion = transformVersion;
         member.Color = color;
         member.Layer = layer;
+    }
+
+    private void Forget(StaticChunkMember member)
+    {
+        member.Chunk?.Remove(member);
+        member.Chunk = null;
+        RemoveLoose(member);
+        if (member.Mesh is not null)
+            _meshes.Remove(member.Mesh);
+        if (member.Material is not null)
+            _materials.Remove(member.Material);
+    }
+
+    private void ForgetAll()
+    {
+        foreach (var member in _members.Values)
+        {
+            member.Chunk?.Remove(member);
+            member.Chunk = null;
+        }
+        _members.Clear();
+        _looseStatics.Clear();
+        _meshes.Clear();
+        _materials.Clear();
+    }
+
+    private void RemoveLoose(StaticChunkMember member)
+    {
+        var index = member.LooseIndex;
+        if (index < 0)
+            return;
+        var last = _looseStatics.Count - 1;
+        if (index != last)
+        {
+            _looseStatics[index] = _looseStatics[last];
+            _looseStatics[index].LooseIndex = index;
+        }
+        _looseStatics.RemoveAt(last);
+        member.LooseIndex = -1;
     }
 
     private StaticChunk ChunkFor(Vector3 center, int layer)
@@ -139,19 +234,6 @@ internal sealed class StaticChunkSet
         return chunk;
     }
 
-    private void DropUnseen(StaticChunk chunk)
-    {
-        var members = chunk.Members;
-        for (var i = members.Count - 1; i >= 0; i--)
-        {
-            var member = members[i];
-            if (member.LastSeenFrame == _frame)
-                continue;
-            chunk.Remove(member);
-            _members.Remove(member.Renderer);
-        }
-    }
-
     private void Rebuild(StaticChunk chunk)
     {
         var members = chunk.Members;
@@ -162,14 +244,16 @@ internal sealed class StaticChunkSet
         for (var m = 0; m < members.Count; m++)
         {
             var member = members[m];
-            var mesh = member.Mesh;
-            if (!part.Fits(mesh.VertexCount))
+            var mesh = member.Mesh!;
+            var normals = MeshNormals.Get(mesh, ref _normalScratch);
+            var weld = _weld.Get(mesh, normals);
+            if (!part.Fits(weld.KeptCount))
             {
                 partIndex++;
                 part = chunk.PartAt(partIndex);
                 part.Clear();
             }
-            Append(part, member);
+            Append(part, member, normals, weld);
             var memberBounds = member.Renderer.Bounds;
             if (m == 0)
                 bounds = memberBounds;
@@ -182,26 +266,31 @@ internal sealed class StaticChunkSet
         chunk.Dirty = false;
     }
 
-    /// <summary>The member's mesh in world space: positions by its matrix, normals by the matrix's inverse transpose, the colour baked in.</summary>
-    private void Append(ChunkPart part, StaticChunkMember member)
+    /// <summary>
+    /// The member's mesh in world space, its welded vertices only: positions by its matrix, normals by the
+    /// matrix's inverse transpose, the colour baked in.
+    /// </summary>
+    private static void Append(ChunkPart part, StaticChunkMember member, Vector3[] normals, MeshWeldMap weld)
     {
-        var mesh = member.Mesh;
+        var mesh = member.Mesh!;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         var indexCount = triangles.Length - triangles.Length % 3;
-        var normals = MeshNormals.Get(mesh, ref _normalScratch);
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var matrix = member.Renderer.Transform.LocalToWorldMatrix;
         if (!Matrix4x4.Invert(matrix, out var inverse))
             inverse = Matrix4x4.Identity;
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var color = member.Color;
+        var kept = weld.Kept;
+        var remap = weld.Remap;
 
-        var first = part.Reserve(vertices.Length, indexCount);
+        var first = part.Reserve(weld.KeptCount, indexCount);
         var bytes = part.Colors;
-        for (var i = 0; i < vertices.Length; i++)
+        for (var k = 0; k < weld.KeptCount; k++)
         {
-            var at = first + i;
+            var i = kept[k];
+            var at = first + k;
             part.Positions[at] = Vector3.Transform(vertices[i], matrix);
             var normal = Vector3.TransformNormal(normals[i], normalMatrix);
             var length = normal.Length();
@@ -213,6 +302,6 @@ internal sealed class StaticChunkSet
             bytes[at * 4 + 3] = tint.ToByte(3);
         }
         for (var i = 0; i < indexCount; i++)
-            part.AddIndex((ushort)(first + triangles[i]));
+            part.AddIndex((ushort)(first + remap[triangles[i]]));
     }
 }

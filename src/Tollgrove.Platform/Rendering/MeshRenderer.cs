@@ -17,11 +17,24 @@ public sealed class MeshRenderer : Component
     private int _boundsMeshVersion;
     private int _boundsTransformVersion;
     private bool _boundsValid;
+    private PrimitiveShape _shape = PrimitiveShape.Cube;
+    private Mesh? _mesh;
+    private bool _isStatic;
+    private RenderRegistry? _registry;
+    private bool _watchingTransform;
 
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    public PrimitiveShape Shape
+    {
+        get => _shape;
+        set { _shape = value; NoteStaticChange(); }
+    }
 
     /// <summary>A built mesh drawn instead of <see cref="Shape"/>; null for the shape.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; NoteStaticChange(); }
+    }
 
     /// <summary>The mesh the host draws.</summary>
     public Mesh SharedMesh => Mesh ?? PrimitiveMeshes.Get(Shape);
@@ -39,6 +52,7 @@ public sealed class MeshRenderer : Component
         set
         {
             _ownsFirstMaterial = false;
+            NoteStaticChange();
             if (value is null)
             {
                 _materials = Array.Empty<Material>();
@@ -58,6 +72,7 @@ public sealed class MeshRenderer : Component
         set
         {
             _ownsFirstMaterial = false;
+            NoteStaticChange();
             if (value is null || value.Length == 0)
             {
                 _materials = Array.Empty<Material>();
@@ -87,6 +102,7 @@ public sealed class MeshRenderer : Component
                 var copy = new Material(_materials[0]) { Name = _materials[0].Name + " (Instance)" };
                 _materials[0] = copy;
                 _ownsFirstMaterial = true;
+                NoteStaticChange();
             }
             return _materials[0];
         }
@@ -129,17 +145,70 @@ public sealed class MeshRenderer : Component
     /// host may merge static renderers into larger meshes; one that moves, changes mesh or colour, or leaves
     /// still draws right from the same frame on, at the price of rebuilding its merged mesh.
     /// </summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value)
+                return;
+            _isStatic = value;
+            // Told before and after, so a renderer leaving the static set is seen leaving.
+            _registry?.NoteStaticChange(this);
+            _registry?.StaticFlagChanged(this);
+            WatchTransform(value && _registry is not null);
+        }
+    }
 
     internal int RegistryIndex { get; set; } = -1;
 
-    protected override void OnEnable() => RenderRegistry.For(SceneObject.World).Add(this);
+    /// <summary>The place of a live non-static renderer in <see cref="RenderRegistry.NonStaticRenderers"/>, else -1.</summary>
+    internal int NonStaticIndex { get; set; } = -1;
 
-    protected override void OnDisable() => RenderRegistry.For(SceneObject.World).Remove(this);
+    /// <summary>Waiting in the registry's list of static changes.</summary>
+    internal bool StaticChangeQueued { get; set; }
+
+    /// <summary>A change the host's merged static meshes must see: queued while this is a live static renderer.</summary>
+    internal void NoteStaticChange()
+    {
+        if (_isStatic)
+            _registry?.NoteStaticChange(this);
+    }
+
+    protected override void OnEnable()
+    {
+        _registry = RenderRegistry.For(SceneObject.World);
+        _registry.Add(this);
+        NoteStaticChange();
+        WatchTransform(_isStatic);
+    }
+
+    protected override void OnDisable()
+    {
+        NoteStaticChange();
+        WatchTransform(false);
+        _registry?.Remove(this);
+        _registry = null;
+    }
+
+    private void WatchTransform(bool watch)
+    {
+        if (watch == _watchingTransform)
+            return;
+        _watchingTransform = watch;
+        if (watch)
+            Transform.AddWatcher(this);
+        else
+            Transform.RemoveWatcher(this);
+    }
 
     protected override void OnCloned(Component original)
     {
         RegistryIndex = -1;
+        NonStaticIndex = -1;
+        StaticChangeQueued = false;
+        _registry = null;
+        _watchingTransform = false;
         _boundsValid = false;
         _materials = (Material[])_materials.Clone();
         // The clone shares the original's instance material until it asks for its own.

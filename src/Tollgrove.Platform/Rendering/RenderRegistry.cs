@@ -14,6 +14,9 @@ public sealed class RenderRegistry
     private static readonly ConditionalWeakTable<SceneWorld, RenderRegistry>.CreateValueCallback Create = static _ => new RenderRegistry();
 
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _nonStatic = new();
+    private readonly List<MeshRenderer> _staticChanges = new();
+    private object? _staticChangeReader;
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<TextMesh3D> _texts = new();
@@ -29,6 +32,9 @@ public sealed class RenderRegistry
     public Color AmbientColor { get; set; } = new(0.42f, 0.43f, 0.48f);
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>The live renderers not marked <see cref="MeshRenderer.IsStatic"/>, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> NonStaticRenderers => _nonStatic;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -59,12 +65,86 @@ public sealed class RenderRegistry
     /// <summary>The first live directional light, or null.</summary>
     public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>Whether <paramref name="renderer"/> is live in this registry.</summary>
+    public bool Holds(MeshRenderer renderer)
+    {
+        var index = renderer.RegistryIndex;
+        return index >= 0 && index < _renderers.Count && ReferenceEquals(_renderers[index], renderer);
+    }
+
+    /// <summary>
+    /// Hands <paramref name="reader"/> the renderers that were static (or just stopped being) and joined, left,
+    /// moved, or changed mesh, materials or layer since its last call; <paramref name="changed"/> is cleared
+    /// first. A shared material's colour and a mesh edited in place are not reported (their owners do not know
+    /// their renderers): the reader compares those itself. Returns false, with nothing handed over, on the
+    /// first call of a reader (or after another reader took the list): it must look at <see cref="Renderers"/>
+    /// in full once. Nothing is recorded before a reader asks, so a world without one pays nothing.
+    /// </summary>
+    public bool DrainStaticChanges(object reader, List<MeshRenderer> changed)
+    {
+        changed.Clear();
+        var known = ReferenceEquals(reader, _staticChangeReader);
+        _staticChangeReader = reader;
+        for (var i = 0; i < _staticChanges.Count; i++)
+        {
+            var renderer = _staticChanges[i];
+            renderer.StaticChangeQueued = false;
+            if (known)
+                changed.Add(renderer);
+        }
+        _staticChanges.Clear();
+        return known;
+    }
+
+    internal void NoteStaticChange(MeshRenderer renderer)
+    {
+        if (_staticChangeReader is null || renderer.StaticChangeQueued)
+            return;
+        renderer.StaticChangeQueued = true;
+        _staticChanges.Add(renderer);
+    }
+
     internal void Add(MeshRenderer renderer)
     {
         if (renderer.RegistryIndex >= 0)
             return;
         renderer.RegistryIndex = _renderers.Count;
         _renderers.Add(renderer);
+        if (!renderer.IsStatic)
+            AddNonStatic(renderer);
+    }
+
+    internal void StaticFlagChanged(MeshRenderer renderer)
+    {
+        if (!Holds(renderer))
+            return;
+        if (renderer.IsStatic)
+            RemoveNonStatic(renderer);
+        else
+            AddNonStatic(renderer);
+    }
+
+    private void AddNonStatic(MeshRenderer renderer)
+    {
+        if (renderer.NonStaticIndex >= 0)
+            return;
+        renderer.NonStaticIndex = _nonStatic.Count;
+        _nonStatic.Add(renderer);
+    }
+
+    private void RemoveNonStatic(MeshRenderer renderer)
+    {
+        var index = renderer.NonStaticIndex;
+        if (index < 0 || index >= _nonStatic.Count || _nonStatic[index] != renderer)
+            return;
+        var last = _nonStatic.Count - 1;
+        if (index != last)
+        {
+            _nonStatic[index] = _nonStatic[last];
+            _nonStatic[index].NonStaticIndex = index;
+        }
+        _nonStatic.RemoveAt(last);
+        renderer.NonStaticIndex = -1;
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -81,6 +161,7 @@ public sealed class RenderRegistry
         }
         _renderers.RemoveAt(last);
         renderer.RegistryIndex = -1;
+        RemoveNonStatic(renderer);
     }
 
     internal void Add(Camera camera) => AddOnce(_cameras, camera);

@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(2);
     private bool _activeSelf = true;
+    private int _layer;
     private GameScene? _scene;
 
     public SceneObject(string name = "GameObject", Transform? parent = null)
@@ -37,7 +38,17 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            Transform.NotifyWatchers();
+        }
+    }
 
     public Transform Transform { get; }
 

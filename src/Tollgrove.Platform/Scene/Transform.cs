@@ -22,6 +22,8 @@ public sealed class Transform
     private bool _dirty = true;
     private bool _inverseDirty = true;
     private int _version;
+    // Static renderers on this object, told when the world pose goes stale so the host need not poll them.
+    private List<Rendering.MeshRenderer>? _watchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -270,8 +272,26 @@ public sealed class Transform
         if (_dirty)
             return;
         _dirty = true;
+        if (_watchers is not null)
+            NotifyWatchers();
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
+    }
+
+    /// <summary>
+    /// Tells <paramref name="renderer"/> of every change of the world pose from now on. A watcher is told when
+    /// the transform turns stale, not at each later change before the next read, so whoever is told reads it.
+    /// </summary>
+    internal void AddWatcher(Rendering.MeshRenderer renderer) => (_watchers ??= new List<Rendering.MeshRenderer>(1)).Add(renderer);
+
+    internal void RemoveWatcher(Rendering.MeshRenderer renderer) => _watchers?.Remove(renderer);
+
+    internal void NotifyWatchers()
+    {
+        if (_watchers is null)
+            return;
+        for (var i = 0; i < _watchers.Count; i++)
+            _watchers[i].NoteStaticChange();
     }
 
     private void Refresh()

@@ -73,7 +73,7 @@ public sealed class DrawBatcherTests
         }
         var chunks = new StaticChunkSet();
         var loose = new List<MeshRenderer>();
-        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
         var batcher = new DrawBatcher();
         batcher.Build(camera, loose, chunks.Chunks);
 

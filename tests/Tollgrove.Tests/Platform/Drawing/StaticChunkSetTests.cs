@@ -40,7 +40,7 @@ public sealed class StaticChunkSetTests
             return renderer;
         }
 
-        public void Update() => Chunks.Update(Registry.Renderers, Loose);
+        public void Update() => Chunks.Update(Registry, Loose);
 
         public StaticChunk ChunkAt(int regionX) => Chunks.Chunks.Single(c => c.RegionX == regionX && c.RegionZ == 0);
 
@@ -134,6 +134,69 @@ public sealed class StaticChunkSetTests
     }
 
     [Fact]
+    public void SteadyFrames_LookAtNoMember_AndAChangeLooksAtItsRendererAlone()
+    {
+        using var f = new Fixture();
+        Assert.Equal(6, f.Chunks.VisitedLastFrame);
+        f.Host.Step();
+        f.Update();
+        Assert.Equal(0, f.Chunks.VisitedLastFrame);
+
+        // A parent's move reaches its static child through the transform, not a walk.
+        var parent = new SceneObject("Yard");
+        f.Parts[4].Transform.SetParent(parent.Transform, true);
+        f.Update();
+        f.Host.Step();
+        f.Update();
+        Assert.Equal(0, f.Chunks.VisitedLastFrame);
+        var before = f.BuildCounts();
+        parent.Transform.Position += new Vector3(0f, 0f, 0.25f);
+        f.Update();
+        Assert.Equal(1, f.Chunks.VisitedLastFrame);
+        Assert.Equal(new[] { before[0], before[1], before[2] + 1 }, f.BuildCounts());
+
+        f.Parts[0].SceneObject.Layer = 3;
+        f.Update();
+        Assert.Equal(1, f.Chunks.VisitedLastFrame);
+        Assert.Single(f.Chunks.Chunks, c => c.RegionX == 0 && c.Layer == 0 && c.Members.Count == 1);
+        Assert.Single(f.Chunks.Chunks, c => c.RegionX == 0 && c.Layer == 3 && c.Members.Count == 1);
+    }
+
+    public static TheoryData<string> InPlaceEdits => new() { "colour", "mesh" };
+
+    /// <summary>A shared material or mesh changed in place knows none of its renderers, yet its chunks follow.</summary>
+    [Theory]
+    [MemberData(nameof(InPlaceEdits))]
+    public void ASharedMaterialOrMeshEditedInPlace_RebuildsTheChunksThatUseIt(string edit)
+    {
+        using var f = new Fixture();
+        var roof = new Material("Roof", Color.Gray);
+        var mesh = new Mesh { Vertices = PrimitiveMeshes.Get(PrimitiveShape.Cube).Vertices, Triangles = PrimitiveMeshes.Get(PrimitiveShape.Cube).Triangles };
+        f.Parts[2].SharedMaterial = roof;
+        f.Parts[2].Mesh = mesh;
+        f.Update();
+        f.Host.Step();
+        f.Update();
+        var before = f.BuildCounts();
+
+        if (edit == "colour")
+            roof.Color = Color.Red;
+        else
+            mesh.Vertices = mesh.Vertices.Select(v => v * 0.5f).ToArray();
+        f.Update();
+
+        Assert.Equal(new[] { before[0], before[1] + 1, before[2] }, f.BuildCounts());
+        var part = f.ChunkAt(1).Parts[0];
+        if (edit == "colour")
+            Assert.Contains(Enumerable.Range(0, part.VertexCount), v => part.Colors[v * 4] == 255 && part.Colors[v * 4 + 1] == 0);
+        else
+            Assert.Equal(Region + 0.75f, part.Positions.Take(part.VertexCount).Min(p => p.X), 4);
+        f.Host.Step();
+        f.Update();
+        Assert.Equal(0, f.Chunks.RebuiltLastFrame);
+    }
+
+    [Fact]
     public void AMemberMovedIntoAnotherRegion_RebuildsBothChunks_NotTheThird()
     {
         using var f = new Fixture();
@@ -154,26 +217,78 @@ public sealed class StaticChunkSetTests
         using var host = new HeadlessHost();
         var chunks = new StaticChunkSet();
         var loose = new List<MeshRenderer>();
-        var sphere = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
-        var perPart = ChunkPart.MaxVertices / sphere.VertexCount;
+        // The cube's 24 vertices are all distinct (a normal per face), so welding keeps every one.
+        var cube = PrimitiveMeshes.Get(PrimitiveShape.Cube);
+        var perPart = ChunkPart.MaxVertices / cube.VertexCount;
         var count = perPart + 3;
         for (var i = 0; i < count; i++)
         {
             var renderer = new SceneObject("Ball" + i).AddComponent<MeshRenderer>();
-            renderer.Shape = PrimitiveShape.Sphere;
+            renderer.Shape = PrimitiveShape.Cube;
             renderer.Transform.Position = new Vector3(1f + i % 7, 0.5f, 1f + i / 7 % 7);
             renderer.IsStatic = true;
         }
-        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
 
         var chunk = Assert.Single(chunks.Chunks);
         Assert.Equal(2, chunk.PartCount);
-        Assert.Equal(perPart * sphere.VertexCount, chunk.Parts[0].VertexCount);
-        Assert.Equal(3 * sphere.VertexCount, chunk.Parts[1].VertexCount);
+        Assert.Equal(perPart * cube.VertexCount, chunk.Parts[0].VertexCount);
+        Assert.Equal(3 * cube.VertexCount, chunk.Parts[1].VertexCount);
         for (var p = 0; p < chunk.PartCount; p++)
         {
             var part = chunk.Parts[p];
             Assert.All(part.Indices.Take(part.IndexCount), index => Assert.True(index < part.VertexCount));
+        }
+    }
+
+    public static TheoryData<string> WeldedMeshes => new() { "sphere", "flat quad", "coloured quad" };
+
+    /// <summary>Duplicated vertices merge into one, yet every triangle corner keeps its position, normal and colour.</summary>
+    [Theory]
+    [MemberData(nameof(WeldedMeshes))]
+    public void DuplicateVertices_AreMergedOnce_AndEveryCornerDrawsAsBefore(string shape)
+    {
+        using var host = new HeadlessHost();
+        var chunks = new StaticChunkSet();
+        var loose = new List<MeshRenderer>();
+        // Two triangles of one flat face, each with its own three vertices (as flat-shaded models are built).
+        var quad = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitX, new Vector3(1f, 0f, 1f), Vector3.UnitZ };
+        var mesh = shape switch
+        {
+            "sphere" => PrimitiveMeshes.Get(PrimitiveShape.Sphere),
+            _ => new Mesh
+            {
+                Vertices = quad,
+                Triangles = new[] { 0, 2, 1, 3, 2, 4 },
+                Normals = Enumerable.Repeat(Vector3.UnitY, 6).ToArray(),
+                // Colours that differ keep two corners apart though they share position and normal.
+                Colors = shape == "coloured quad" ? new[] { Color.White, Color.White, Color.White, Color.Red, Color.White, Color.White } : null,
+            },
+        };
+        var renderer = new SceneObject("Thing").AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material("Stone", Color.Gray);
+        renderer.Transform.Position = new Vector3(2f, 0f, 3f);
+        renderer.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        renderer.IsStatic = true;
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
+
+        var part = Assert.Single(chunks.Chunks).Parts[0];
+        var expectedVertices = shape switch { "flat quad" => 4, "coloured quad" => 5, _ => part.VertexCount };
+        Assert.Equal(expectedVertices, part.VertexCount);
+        Assert.True(part.VertexCount <= mesh.VertexCount);
+        Assert.Equal(mesh.Triangles.Length, part.IndexCount);
+        var matrix = renderer.Transform.LocalToWorldMatrix;
+        var normals = mesh.Normals!;
+        for (var i = 0; i < part.IndexCount; i++)
+        {
+            var source = mesh.Triangles[i];
+            var merged = part.Indices[i];
+            Assert.Equal(Vector3.Transform(mesh.Vertices[source], matrix), part.Positions[merged]);
+            Assert.True(Vector3.Distance(Vector3.Normalize(Vector3.TransformNormal(normals[source], matrix)), part.Normals[merged]) < 1e-5f);
+            var tint = mesh.Colors is null ? Color.Gray : Color.Gray * mesh.Colors[source];
+            Assert.Equal(tint.ToByte(0), part.Colors[merged * 4]);
+            Assert.Equal(tint.ToByte(1), part.Colors[merged * 4 + 1]);
         }
     }
 
@@ -186,7 +301,7 @@ public sealed class StaticChunkSetTests
         var renderer = new SceneObject("Broken").AddComponent<MeshRenderer>();
         renderer.Mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, Triangles = new[] { 0, 1, 3 } };
         renderer.IsStatic = true;
-        chunks.Update(RenderRegistry.For(host.Runtime.World).Renderers, loose);
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
 
         Assert.Equal(new[] { renderer }, loose);
         Assert.Equal(0, chunks.MemberCount);
