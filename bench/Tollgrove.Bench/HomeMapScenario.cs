@@ -119,7 +119,7 @@ public sealed class HomeMapScenario : IDisposable
     public void StepFrame()
     {
         _host.Step();
-        _statics.Update(_registry.Renderers, _loose);
+        _statics.Update(_registry, _loose);
         var camera = _registry.MainCamera;
         if (camera is not null)
             _batcher.Build(camera, _loose, _statics.Chunks);
