@@ -129,20 +129,9 @@ public sealed class ResourceManager : IFrameworkModule
     {
         if (_pending.Count == 0)
             return;
-        var frame = time.FrameCount;
-        // PERF: reused buffer and in-place compaction; the idle frame above returns before touching them.
-        var kept = 0;
-        for (var i = 0; i < _pending.Count; i++)
-        {
-            var request = _pending[i];
-            if (request.Frame < frame)
-                _due.Add(request);
-            else
-                _pending[kept++] = request;
-        }
+        HeldAnswers.TakeDue(_pending, _due, time.FrameCount);
         if (_due.Count == 0)
             return;
-        _pending.RemoveRange(kept, _pending.Count - kept);
         try
         {
             for (var i = 0; i < _due.Count; i++)
@@ -275,7 +264,7 @@ public sealed class ResourceManager : IFrameworkModule
 
     private readonly record struct LoadResult(object? Asset, LoadResourceStatus Status, string Message);
 
-    private sealed class Request
+    private sealed class Request : IHeldRequest
     {
         public Request(string assetName, int priority, LoadAssetCallbacks callbacks, object? userData, long frame)
         {
@@ -295,6 +284,8 @@ public sealed class ResourceManager : IFrameworkModule
         public object? UserData { get; }
 
         /// <summary>The frame the request was made in (or the last frame, between frames), plus the answer delay; answered in a later frame.</summary>
+        public long HoldUntilFrame => Frame;
+
         public long Frame { get; }
     }
 }

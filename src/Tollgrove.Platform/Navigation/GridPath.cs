@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollgrove.Platform.Geometry;
+using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove.Platform.Navigation;
 
@@ -10,7 +11,7 @@ namespace Tollgrove.Platform.Navigation;
 /// that keeps it past the callback claims it and releases it when done. The path goes back to the pool once
 /// the callback has returned and every claim has been released, and only then may another request reuse it.
 /// </summary>
-public sealed class GridPath
+public sealed class GridPath : IHeldRequest
 {
     private readonly List<Vector3> _points = new(64);
     private readonly List<Vector2Int> _nodes = new(64);
@@ -53,6 +54,8 @@ public sealed class GridPath
     internal Action<GridPath>? Callback { get; set; }
 
     internal long HoldUntilFrame { get; set; }
+
+    long IHeldRequest.HoldUntilFrame => HoldUntilFrame;
 
     internal bool InCallback { get; set; }
 

@@ -133,17 +133,7 @@ public sealed class PathFinder : IFrameworkModule
         if (_pending.Count == 0)
             return;
         var frame = time.FrameCount;
-        // PERF: reused buffer and in-place compaction; requests made by callbacks wait in the pending list.
-        var kept = 0;
-        for (var i = 0; i < _pending.Count; i++)
-        {
-            var path = _pending[i];
-            if (path.HoldUntilFrame < frame)
-                _due.Add(path);
-            else
-                _pending[kept++] = path;
-        }
-        _pending.RemoveRange(kept, _pending.Count - kept);
+        HeldAnswers.TakeDue(_pending, _due, frame);
         for (var i = 0; i < _due.Count; i++)
             Answer(_due[i], frame);
         _due.Clear();
