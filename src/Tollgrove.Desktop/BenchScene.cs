@@ -78,8 +78,10 @@ internal static class BenchScene
         }
     }
 
-    private static readonly Mesh Cone = LowPolyMeshes.Cone(6);
-    private static readonly Mesh Column = LowPolyMeshes.Column(6);
+    // Six-sided stand-ins for the round primitives, sized as they are: a cone of base diameter 1 and height 1
+    // centred on the origin, a column of diameter 1 and height 2. White, so the renderer's colour shows.
+    private static readonly Mesh Cone = new LowPolyMesh().Column(new Vector3(0f, -0.5f, 0f), 0.5f, 0f, 1f, 6, Color.White).ToMesh("LowPolyCone6");
+    private static readonly Mesh Column = new LowPolyMesh().Column(new Vector3(0f, -1f, 0f), 0.5f, 0.5f, 2f, 6, Color.White).ToMesh("LowPolyColumn6");
 
     /// <summary>A part of the round kind drawn with the few-sided stand-in of its shape.</summary>
     private static SceneObject LowPoly(SceneObject part, Mesh mesh)
