@@ -1,15 +1,15 @@
 namespace Tollgrove.ContentValidation;
 
 /// <summary>
-/// What the home map text is checked against beyond itself: the grid the game scene builds, the unlock levels of
-/// its area entries (by index), and where the map and its authoring source lie in the content folder. The game
-/// scene's settings hold the same grid and levels; the two must move together.
+/// What the home map text is checked against beyond itself: the grid the game scene builds and the unlock
+/// levels of its area entries (both the game's own <see cref="HomeMapSettings"/>), and where the map and its
+/// authoring source lie in the content folder.
 /// </summary>
 public static class HomeMapLayout
 {
-    public const int Width = 60;
+    public const int Width = HomeMapSettings.Width;
 
-    public const int Height = 60;
+    public const int Height = HomeMapSettings.Height;
 
     /// <summary>The map text the game reads ("Map.Default" names it).</summary>
     public const string MapFile = "MapData/Home.txt";
@@ -21,5 +21,5 @@ public static class HomeMapLayout
     public const int GridObjectUidBase = 4000;
 
     /// <summary>The unlock level of each area entry: the valley at 1 without a mask, then rising with the index.</summary>
-    public static IReadOnlyList<int> EntryLevels { get; } = new[] { 1, 3, 4, 6, 9, 12 };
+    public static IReadOnlyList<int> EntryLevels => HomeMapSettings.EntryLevels;
 }
