@@ -67,6 +67,9 @@ public sealed partial class GameController : Singleton<GameController>, IMainTas
     /// <summary>Whether the current mode is the home mode and it is ready (the host bridge waits for it).</summary>
     public bool IsHomeModeReady => GetHomeMode() is { Ready: true };
 
+    /// <summary>Makes transport orders and checks their paths; the transport code sets it at launch, and without one no order starts.</summary>
+    public ITransportOrderFactory? OrderFactory { get; set; }
+
     /// <summary>The toasts of the controller and of the player state.</summary>
     internal IToastPresenter Toasts { get; set; }
 

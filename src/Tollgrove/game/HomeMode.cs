@@ -16,13 +16,39 @@ namespace Tollgrove;
 /// only reaches the object on its cell, and the map's other calls (<see cref="CloseOtherUI"/>,
 /// <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>) do nothing.
 /// </summary>
-public class HomeMode : BaseMode, IHomeMap
+public partial class HomeMode : BaseMode, IHomeMap
 {
     private readonly EventSubscriptions m_Subscriptions = new();
+    private readonly List<ITransportOrder> m_OrderList = new();
     private IMainScreen? m_GameForm;
     private BuildSystem? m_BuildSystem;
     private bool m_LoadCustomBuildingFinish;
     private Routine? m_WaitRoutine;
+
+    // The order being chosen: a city's demand for a product, then the village picked for it.
+    private IOrderCity? m_SelectCity;
+    private IOrderVillage? m_SelectVillage;
+    private int m_ClickProductId = -1;
+
+    private BuildObject? m_ClickBuilding;
+
+    /// <summary>Map taps reach the mode only while set; true from entry, the tutorial clears it around some steps.</summary>
+    public bool Touchable { get; set; }
+
+    /// <summary>The listed orders, in creation order.</summary>
+    public IReadOnlyList<ITransportOrder> OrderList => m_OrderList;
+
+    /// <summary>The city (or station) whose order is being chosen, or none.</summary>
+    public IOrderCity? SelectCity => m_SelectCity;
+
+    /// <summary>The village picked for the order being chosen, or none.</summary>
+    public IOrderVillage? SelectVillage => m_SelectVillage;
+
+    /// <summary>The product of the demand being ordered; -1 for none.</summary>
+    public int ClickOrderId => m_ClickProductId;
+
+    /// <summary>The selected map object, or none.</summary>
+    public BuildObject? ClickingBuilding => m_ClickBuilding;
 
     /// <summary>The main screen form once it has opened; none in the shell.</summary>
     public IMainScreen? GameForm => m_GameForm;
@@ -82,39 +108,6 @@ public class HomeMode : BaseMode, IHomeMap
         }
         base.OnLeave(isShutdown);
     }
-
-    /// <summary>Nothing yet: the forms this closes open with the home mode's own screens.</summary>
-    public void CloseOtherUI()
-    {
-    }
-
-    /// <summary>Nothing yet: the remove and upgrade panel comes with placement and removal.</summary>
-    public void OpenDestroyUI(BuildObject obj)
-    {
-    }
-
-    /// <summary>Nothing yet: the map camera comes with the home mode itself.</summary>
-    public void CameraFocus(Vector3 pos, float time, float zoom)
-    {
-    }
-
-    /// <summary>
-    /// A tap on the map outside construction: an unlocked, touchable object on the cell takes it; anything
-    /// else (no cell, an empty or locked cell) closes the working forms. Orders come with the home mode itself.
-    /// </summary>
-    public void TapGrid(GridItem? cell)
-    {
-        var obj = cell?.PlaceBuilding;
-        if (obj is not null && obj.Touchable && !cell!.IsLock())
-        {
-            obj.OnTap();
-            return;
-        }
-        CloseOtherUI();
-    }
-
-    /// <summary>The player state's ad offer, when one is set; the home mode's own gate and cool-downs come with it.</summary>
-    public bool OpenAdForm(EAdType type) => RoleInfo.Instance.AdOffer?.OpenAdForm(type) ?? false;
 
     /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>
     internal void SetGameForm(IMainScreen? gameForm) => m_GameForm = gameForm;

@@ -29,6 +29,13 @@ public static class StructDefine
         Plane = 6,
     }
 
+    /// <summary>The tab a building form opens on.</summary>
+    public enum EInfoUITabType
+    {
+        Upgrade = 0,
+        Order = 1,
+    }
+
     /// <summary>Seven-day rows' <c>MainType</c>.</summary>
     public enum DailyRewardType
     {
