@@ -32,7 +32,7 @@ public static class ModelShowLayout
     public static Vector3 CameraOffset => new(-4f, 6.5f, -9.5f);
 
     /// <summary>The point above the model root the camera looks at.</summary>
-    public static Vector3 LookAt => new(0f, 1.2f, 0f);
+    public static Vector3 LookAt => new(0f, 0.8f, 0f);
 
     /// <summary>The mask of a main camera: everything but the show models.</summary>
     public static int MainCameraMask => ~(1 << Constant.Layer.ShowModelLayerId);
