@@ -14,10 +14,10 @@ namespace Tollgrove.Desktop;
 /// <summary>
 /// The form of --ui-test, built in code to look at the window's UI drawing: a nine-sliced panel with an icon
 /// and a title, English, Chinese and Korean lines (with rich-text colour, bold and italic), a group of three
-/// exclusive toggles, a horizontal and a radial fill, a model view (a place's model through the model show's rig), a vertical
-/// scroll list of 20 rows inside a mask, scrolled half way so rows are cut at both edges, and a "Collect"
-/// button under it; above the panel a coin counter as the game's top bar has it (where the test's coins fly
-/// to). The panel leaves the lower part of the screen to the 3D view. Everything is placed from the panel's
+/// exclusive toggles, a horizontal and a radial fill, a model view (a place's model through the model show's
+/// rig), a vertical scroll list of 20 rows inside a mask, scrolled half way so rows are cut at both edges, and a
+/// "Collect" button under it; above the panel a coin counter as the game's top bar has it (where the test's
+/// coins fly to). The panel leaves the lower part of the screen to the 3D view. Everything is placed from the panel's
 /// top-left corner in the reference resolution's units (1080 by 1920).
 /// </summary>
 internal static class UITestForm
