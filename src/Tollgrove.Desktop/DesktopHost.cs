@@ -105,6 +105,7 @@ internal sealed class DesktopHost
         SpriteLibrary? testSprites = null;
         using var particles = new ParticleRenderer(runtime.World, sprites, new ParticleSprites(path => FindSprite(runtime, testSprites, path)));
         renderer.Particles = particles;
+        renderer.Lines = new LineDrawer(runtime.World);
         using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer, sprites, particles); // UI over the 3D view; sets the window's text measurer
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
@@ -115,6 +116,7 @@ internal sealed class DesktopHost
             var form = UITestForm.Build(runtime.World);
             testSprites = form.Sprites;
             TestSceneEffects.Build(runtime, form);
+            UITestModelShow.Build(runtime, form);
         }
         else if (_options.BenchScene is { } benchCount)
         {

@@ -14,10 +14,10 @@ namespace Tollgrove.Desktop;
 /// <summary>
 /// The form of --ui-test, built in code to look at the window's UI drawing: a nine-sliced panel with an icon
 /// and a title, English, Chinese and Korean lines (with rich-text colour, bold and italic), a group of three
-/// exclusive toggles, a horizontal and a radial fill, a model view (a camera's render texture), a vertical
-/// scroll list of 20 rows inside a mask, scrolled half way so rows are cut at both edges, and a "Collect"
-/// button under it; above the panel a coin counter as the game's top bar has it (where the test's coins fly
-/// to). The panel leaves the lower part of the screen to the 3D view. Everything is placed from the panel's
+/// exclusive toggles, a horizontal and a radial fill, a model view (a place's model through the model show's
+/// rig), a vertical scroll list of 20 rows inside a mask, scrolled half way so rows are cut at both edges, and a
+/// "Collect" button under it; above the panel a coin counter as the game's top bar has it (where the test's
+/// coins fly to). The panel leaves the lower part of the screen to the 3D view. Everything is placed from the panel's
 /// top-left corner in the reference resolution's units (1080 by 1920).
 /// </summary>
 internal static class UITestForm
@@ -65,7 +65,7 @@ internal static class UITestForm
         ui.Icon(ui.TopLeft(panel, "Icon", 40f, 40f, 110f, 110f), GameSprites.IconCoin);
         Label(ui, panel, "Title", 170f, 40f, 560f, 110f, "Tollgrove UI", Style(64, TextAnchor.MiddleLeft) with { FontStyle = FontStyle.Bold });
 
-        BuildModelView(ui, world, panel);
+        var modelView = BuildModelView(ui, panel);
 
         Label(ui, panel, "English", 40f, 230f, 900f, 120f,
             "The <color=#2E86C1>quick</color> brown fox <b>jumps</b> over the <i>lazy</i> dog: 1,234.50 coins.", Style(42, TextAnchor.UpperLeft));
@@ -94,7 +94,7 @@ internal static class UITestForm
         var collect = ui.TopLeft(panel, CollectName, 290f, 1065f, 400f, 100f);
         ui.Button(collect, "U_Button_Green");
         Label(ui, collect.Transform, "Label", 0f, 0f, 400f, 100f, "Collect", Style(44, TextAnchor.MiddleCenter) with { Color = Color.White, FontStyle = FontStyle.Bold, RaycastTarget = false });
-        return new UITestFormView(canvas, toggles, bar, radial, list, sprites, collect, counterIcon, counterText);
+        return new UITestFormView(canvas, toggles, bar, radial, list, sprites, collect, counterIcon, counterText, modelView);
     }
 
     private static UiTextStyle Style(int size, TextAnchor alignment) => new(size, Ink, alignment);
@@ -110,21 +110,15 @@ internal static class UITestForm
         return (icon, text);
     }
 
-    private static void BuildModelView(UiBuilder ui, SceneWorld world, Transform panel)
+    /// <summary>The model view's raw image; it shows the model show's texture once the show has begun (<see cref="UITestModelShow"/>).</summary>
+    private static RawImage BuildModelView(UiBuilder ui, Transform panel)
     {
-        var target = new RenderTextureRequest(256, 256) { Name = "UITestModelView" };
-        var cameraObject = new SceneObject(world, "ModelViewCamera");
-        cameraObject.Transform.Position = new Vector3(-2.4f, 2.2f, -1.2f);
-        cameraObject.Transform.LookAt(new Vector3(-2.4f, 0.6f, 2.5f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.TargetTexture = target;
-        camera.FieldOfView = 45f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.FromBytes(0xFF, 0xF4, 0xD6);
-
         var view = ui.TopLeft(panel, ModelViewName, 760f, 30f, 180f, 180f);
-        view.SceneObject.AddComponent<RawImage>().Texture = target;
+        ui.Image(view, "U_Panel_Inner", ImageType.Sliced);
+        var picture = ui.Stretch(view.Transform, "Picture").SceneObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
         ui.Image(ui.TopLeft(view.Transform, "Frame", 0f, 0f, 180f, 180f), "U_Frame", ImageType.Sliced, raycastTarget: false);
+        return picture;
     }
 
     private static ToggleGroup BuildToggles(UiBuilder ui, Transform panel)

@@ -70,6 +70,9 @@ public sealed class GameInstance : Component
     /// <summary>The toasts of the launcher scene.</summary>
     public static TipsUI Tips => SceneComponent(ref Slots.Tips);
 
+    /// <summary>The launcher scene's model show: models drawn apart from the map, for a form's picture.</summary>
+    public static ModelShowComponent ModelShow => SceneComponent(ref Slots.ModelShow);
+
     /// <summary>This frame's time snapshot of the current runtime.</summary>
     public static GameTime Time => Runtime.Time;
 
@@ -137,6 +140,7 @@ public sealed class GameInstance : Component
         slots.MobileSDK = runtime.World.FindFirstObjectOfType<MobileSDKComponent>();
         slots.LoadingScreen = runtime.World.FindFirstObjectOfType<LoadingScreen>();
         slots.Tips = runtime.World.FindFirstObjectOfType<TipsUI>();
+        slots.ModelShow = runtime.World.FindFirstObjectOfType<ModelShowComponent>();
         slots.IsFilled = true;
     }
 

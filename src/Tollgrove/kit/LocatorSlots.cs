@@ -34,5 +34,6 @@ internal sealed class LocatorSlots
     public MobileSDKComponent? MobileSDK;
     public LoadingScreen? LoadingScreen;
     public TipsUI? Tips;
+    public ModelShowComponent? ModelShow;
     public bool IsFilled;
 }

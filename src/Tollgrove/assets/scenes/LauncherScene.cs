@@ -19,6 +19,7 @@ namespace Tollgrove;
 ///  - "Input": the input controller (taps, drags, holds, wheel, pinch), with a debug line per tap and wheel turn.
 ///  - "Tips": the toasts (<see cref="ToastLayout"/>).
 ///  - "LoadingScreen": the loading screen (<see cref="LoadingScreenLayout"/>).
+///  - "ModelShow": the model show's rig (<see cref="ModelShowLayout"/>), whose layer the main camera skips.
 /// </summary>
 public static class LauncherScene
 {
@@ -68,6 +69,7 @@ public static class LauncherScene
         input.AddComponent<InputEventLog>();
         ToastLayout.Build();
         LoadingScreenLayout.Build();
+        ModelShowLayout.Build(runtime.World);
         return launcher;
     }
 

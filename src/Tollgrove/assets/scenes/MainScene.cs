@@ -63,6 +63,7 @@ public static class MainScene
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 600f;
         camera.BackgroundColor = new Color(0.55f, 0.76f, 0.92f);
+        camera.CullingMask = ModelShowLayout.MainCameraMask;
 
         var lightObject = new SceneObject(LightName, root.Transform);
         lightObject.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
