@@ -25,8 +25,8 @@ public static class MainScene
     public const string TerrainName = "Terrain";
     public const string MasksName = "AreaMasks";
 
-    /// <summary>Where the camera looks at the start: the tutorial city (building 6, cells 26 to 28 by 38 to 40), one cell toward its farm in the south-east.</summary>
-    public static Vector3 StartLookAt => HomeMapSettings.CellCentre(28, 38);
+    /// <summary>Where the camera looks at the start: the middle of the tutorial city (building 6, cells 26 to 28 by 38 to 40).</summary>
+    public static Vector3 StartLookAt => HomeMapSettings.CellCentre(27, 39);
 
     /// <summary>How far the camera looks down, in degrees: steep enough that the picture's top still meets the floor at the widest zoom.</summary>
     public const float CameraPitch = 55f;
@@ -37,8 +37,8 @@ public static class MainScene
     /// </summary>
     public const float CameraDistance = 75f;
 
-    /// <summary>The field of view the map opens at, between the camera's nearest and furthest zoom.</summary>
-    public const float StartZoom = 50f;
+    /// <summary>The field of view the map opens at: the furthest zoom, so a new player first sees the city among its neighbours.</summary>
+    public const float StartZoom = 60f;
 
     /// <summary>The camera's offset from what it looks at: <see cref="CameraPitch"/> degrees down, from the south.</summary>
     public static Vector3 CameraOffset

@@ -297,11 +297,19 @@ public sealed partial class CameraController : Component, IMapCamera
             AdjustWantedLookPos();
         }
 
-        if (Vector3.DistanceSquared(m_WantedLookPos, m_CurrLookPos) > LookSettledSquared)
+        var lookGap = Vector3.DistanceSquared(m_WantedLookPos, m_CurrLookPos);
+        if (lookGap > LookSettledSquared)
         {
             var smoothTime = m_AutoControl ? m_AutoMoveTime : MovementDamper;
             var look = Smoothing.SmoothDamp(m_CurrLookPos, m_WantedLookPos, ref m_MovementVelocity, smoothTime, float.PositiveInfinity, deltaTime);
             MoveLookPoint(look);
+        }
+        else if (lookGap > 0f && deltaTime > 0f)
+        {
+            // The easing stops within a hundredth of a unit; the rest is closed at once, or IsMoving (which
+            // counts a far smaller gap) would stay true for good after an ordinary pan.
+            m_MovementVelocity = Vector3.Zero;
+            MoveLookPoint(m_WantedLookPos);
         }
 
         if (m_AutoControl)
