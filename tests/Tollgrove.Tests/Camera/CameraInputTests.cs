@@ -202,22 +202,29 @@ public sealed class CameraInputTests
         Assert.Equal(perSecondZ, moved.Z, 0.001f);
     }
 
-    [Fact]
-    public void MiddleButton_IsNotTracked_SoItNeitherJumpsNorTaps()
+    // The input controller tracks two buttons unless told otherwise: then the middle button is neither a tap
+    // nor a jump. With three tracked it jumps to the floor point under the cursor (and a quick click taps).
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void MiddleButton_JumpsOnlyWhenTracked(int trackedButtons)
     {
-        using var rig = new CameraRig();
+        using var rig = new CameraRig(trackedButtons: trackedButtons);
         var taps = 0;
         rig.Input.tapped += _ => taps++;
         rig.UseMouse();
-        rig.Script.MousePosition = new Vector2(100f, 100f);
+        var cursor = new Vector2(200f, 600f);
+        rig.Script.MousePosition = cursor;
         rig.Host.Step();
+        var under = rig.FloorUnder(cursor)!.Value;
         rig.Script.PressButton(MouseButton.Middle);
         rig.Host.Step();
         rig.Script.ReleaseButton(MouseButton.Middle);
         rig.Host.RunFrames(10);
 
-        Assert.Equal(0, taps);
-        Assert.Equal(CameraRig.Middle, rig.Controller.WantedLookAt);
+        var tracked = trackedButtons == 3;
+        Assert.Equal(tracked ? 1 : 0, taps);
+        Assert.Equal(tracked ? under : CameraRig.Middle, rig.Controller.WantedLookAt);
     }
 
     [Fact]

@@ -18,10 +18,11 @@ internal sealed class CameraRig : IDisposable
 {
     public static readonly Vector3 Middle = new(150f, 0f, 150f);
 
-    public CameraRig(double frameTime = HeadlessHost.DefaultFrameTime, float floorY = 0f, bool boundsForView = true, bool schemes = true)
+    public CameraRig(double frameTime = HeadlessHost.DefaultFrameTime, float floorY = 0f, bool boundsForView = true, bool schemes = true, int trackedButtons = 2)
     {
         Host = new HeadlessHost(frameTime: frameTime);
         Input = new SceneObject("Input").AddComponent<InputController>();
+        Input.trackMouseButtons = trackedButtons;
 
         var boxObject = new SceneObject("Bounds");
         boxObject.Transform.Position = new Vector3(150f, floorY, 150f);

@@ -148,12 +148,25 @@ public sealed partial class CameraController
         return false;
     }
 
-    /// <summary>Where the ray through a screen point meets the floor; a ray that misses counts as hitting the origin.</summary>
-    private Vector3 FloorHit(float x, float y)
+    /// <summary>Where the camera's ray through a screen point (pixels from the bottom left) meets the floor; false without a camera or a hit.</summary>
+    public bool TryGetFloorPoint(Vector2 screenPosition, out Vector3 point)
     {
-        var ray = m_CachedCamera!.ScreenPointToRay(new Vector2(x, y));
-        return m_FloorPlane.Raycast(ray, out var enter) ? ray.GetPoint(enter) : Vector3.Zero;
+        EnsureCreated();
+        if (m_CachedCamera is not null)
+        {
+            var ray = m_CachedCamera.ScreenPointToRay(screenPosition);
+            if (m_FloorPlane.Raycast(ray, out var enter))
+            {
+                point = ray.GetPoint(enter);
+                return true;
+            }
+        }
+        point = Vector3.Zero;
+        return false;
     }
+
+    // A ray that misses counts as hitting the origin.
+    private Vector3 FloorHit(float x, float y) => TryGetFloorPoint(new Vector2(x, y), out var point) ? point : Vector3.Zero;
 
     // Below low gives low, else above high gives high: when low passes high, everything not below low is high.
     private static float Clamp(float value, float low, float high) => value < low ? low : value > high ? high : value;

@@ -56,13 +56,7 @@ public abstract class CameraInputBase : InputScheme
 
     /// <summary>Where the camera's ray through a screen point meets the floor; the origin when it misses.</summary>
     protected Vector3 FloorPoint(Vector2 screenPosition)
-    {
-        var camera = m_CameraController?.CachedCamera;
-        if (camera is null)
-            return Vector3.Zero;
-        var ray = camera.ScreenPointToRay(screenPosition);
-        return m_CameraController!.FloorPlane.Raycast(ray, out var enter) ? ray.GetPoint(enter) : Vector3.Zero;
-    }
+        => m_CameraController is not null && m_CameraController.TryGetFloorPoint(screenPosition, out var point) ? point : Vector3.Zero;
 
     /// <summary>The frame's delta time, scaled by the game speed.</summary>
     protected static float DeltaTime => GameInstance.Time.DeltaTime;

@@ -115,11 +115,7 @@ public sealed class CameraKeyboardMouseInput : CameraInputBase
         }
         if (button.mouseButtonId != MiddleButton)
             return;
-        var camera = m_CameraController.CachedCamera;
-        if (camera is null)
-            return;
-        var ray = camera.ScreenPointToRay(button.currentPosition);
-        if (m_CameraController.FloorPlane.Raycast(ray, out var enter))
-            m_CameraController.PanTo(ray.GetPoint(enter), false);
+        if (m_CameraController.TryGetFloorPoint(button.currentPosition, out var hit))
+            m_CameraController.PanTo(hit, false);
     }
 }
