@@ -8,9 +8,10 @@ namespace Tollgrove;
 
 /// <summary>
 /// The game scene ("Assets/Game/Scenes/Main.scene"), the scene "Scene.Default" names: the map camera (over
-/// the tutorial city at the start, kept inside a bounds box over the playable map), the sun, the build system at the grid's corner with its tile template, its two
-/// translucent tints and its area entries (<see cref="HomeMapSettings"/>), the terrain view, one lock mask per
-/// entry after the first, and the view keeper that makes terrain and masks once a map has been read.
+/// the tutorial city at the start, kept inside a bounds box over the playable map), the sun, the build system
+/// at the grid's corner with its tile template, its two translucent tints and its area entries
+/// (<see cref="HomeMapSettings"/>), the terrain view, one lock mask per entry after the first, and the view
+/// keeper that makes terrain and masks once a map has been read.
 /// Everything sits under one root, "Main".
 /// </summary>
 public static class MainScene
