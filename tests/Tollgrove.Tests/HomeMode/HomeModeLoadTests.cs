@@ -1,6 +1,5 @@
 using Quarn;
 using Tollgrove.Platform.Runtime;
-using Tollgrove.Platform.Timing;
 using Tollgrove.Tests.Map;
 
 namespace Tollgrove.Tests.Home;
@@ -32,7 +31,7 @@ public sealed class HomeModeLoadTests
         long gateFrame = -1, hiddenFrame = -1, firstUpdateFrame = -1;
         var roadSeenLoading = false;
         // Readiness as the game logic of the frame saw it: the engine's update stage runs right after it.
-        host.Runtime.AddHook(EngineStage.Update, new FrameHook(() =>
+        host.Runtime.AddHook(EngineStage.Update, new UpdateStageHook(() =>
         {
             if (gateFrame < 0 && GameController.Instance.GetHomeMode() is { Ready: true })
                 gateFrame = host.FrameCount;
@@ -103,10 +102,5 @@ public sealed class HomeModeLoadTests
         Assert.True(stars > 0);
         Assert.Equal(stars, RoleInfo.Instance.StarCount);
         Assert.Equal(population, RoleInfo.Instance.PopulationCount);
-    }
-
-    private sealed class FrameHook(Action tick) : IEngineHook
-    {
-        public void Tick(GameTime time) => tick();
     }
 }
