@@ -149,6 +149,14 @@ public partial class HomeMode : IHomeBuildingList, IStationCounter
         }
     }
 
+    /// <summary>Stands in for the entry's find of the scene's build system (tests that do not load a map through the entry).</summary>
+    internal void UseBuildSystem(BuildSystem system)
+    {
+        m_BuildSystem = system;
+        system.HomeMap = this;
+        Touchable = true;
+    }
+
     // The build system's objects in the order they were placed.
     private BuildingRegistry? PlacedObjects => m_BuildSystem?.BuildingMap as BuildingRegistry;
 
