@@ -78,6 +78,10 @@ internal sealed class HomeRig : IDisposable
             return marker;
         });
 
+        var tips = new SceneObject("Tips").AddComponent<TipsUI>();
+        tips.m_CenterTips = new SceneObject("Center").AddComponent<TipsUIGroup>();
+        Band = tips.m_CenterTips;
+
         Mode = new Tollgrove.HomeMode();
         GameController.Instance.Mode = Mode;
         GameController.Instance.Toasts = role.Toasts;
@@ -87,7 +91,20 @@ internal sealed class HomeRig : IDisposable
         events.Subscribe(OpenUIFormSuccessEventArgs.EventId, (_, e) => Mode.OnOpenUIFormSuccess((OpenUIFormSuccessEventArgs)e));
         events.Subscribe(CloseUIFormCompleteEventArgs.EventId, Mode.OnCloseUIForm);
         Orders = FakeOrderFactory.Install();
+        // The band turns itself off at its start without templates; the test reads its queue instead.
+        Band.SetEnable(true);
     }
+
+    /// <summary>The centre toasts that went straight to the toast band (the gained-resource toasts), as their text.</summary>
+    public List<string> BandToasts()
+    {
+        var list = new List<string>();
+        foreach (var tip in Band.DataList)
+            list.Add(tip.Msg ?? string.Empty);
+        return list;
+    }
+
+    public TipsUIGroup Band { get; }
 
     public MapRig Map { get; }
 
@@ -144,7 +161,7 @@ internal sealed class HomeRig : IDisposable
     }
 
     /// <summary>Steps past the answer delay, so loads end and queued events arrive.</summary>
-    public void Settle() => Host.RunFrames(Host.AnswerDelayFrames + 3);
+    public void Settle() => Host.RunFrames(Host.AnswerDelayFrames * 2 + 4);
 
     public HomeTestForm? Form(int formId) => GameInstance.UI.GetForm(formId) as HomeTestForm;
 
