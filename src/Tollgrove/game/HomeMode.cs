@@ -2,6 +2,7 @@ using Quarn;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove;
 
@@ -75,12 +76,16 @@ public partial class HomeMode : BaseMode, IHomeMap
         role.HomeBuildings = this;
         role.AdOffer = this;
         SettingExtension.StationCounter = this;
-        m_Subscriptions.Subscribe(GameInstance.Event, RoleInfoChangeEventArgs.EventId, OnRoleInfoChanged);
+        var events = GameInstance.Event;
+        m_Subscriptions.Subscribe(events, CloseUIFormCompleteEventArgs.EventId, OnCloseUIForm);
+        m_Subscriptions.Subscribe(events, RoleInfoChangeEventArgs.EventId, OnRoleInfoChanged);
         Pause = false;
         EnterBuildSystem();
         GameController.OpenGameForm(Constant.UIFormId.GameForm, null);
         LoadMap();
+        ShowSelectEffect();
         GameInstance.Random.SetSeed(GameInstance.Time.LocalNow.Second);
+        ResetAdOffers();
         ReadVehicleUpgradeTiming();
     }
 
