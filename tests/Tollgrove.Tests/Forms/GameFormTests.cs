@@ -72,4 +72,17 @@ public sealed class GameFormTests
         Assert.Equal(new Vector2(screen.X, screen.Y), new Vector2(data.Start.X, data.Start.Y));
         Assert.Equal(form.View!.CoinTarget.Transform.Position, data.End);
     }
+
+    [Fact]
+    public void OutsideItsBarAndTaskButton_TheMainScreenLeavesTapsToTheMap()
+    {
+        using var run = new HomeMapRun(1, GameFixtures.PastTutorial).Start(frames: 30);
+        var city = run.Place(HomeMapRun.CityId);
+
+        run.Rig.Host.TapWorld(city.GetCenterPos());
+        run.Rig.Host.RunFrames(2);
+
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
+        Assert.Same(city, run.Mode.ClickingBuilding);
+    }
 }
