@@ -39,36 +39,59 @@ public sealed class HomeRealGameTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void A_tapped_city_is_selected_its_building_form_hides_the_bubbles_and_a_tap_on_an_empty_cell_closes_it(int delay)
+    public void A_tapped_city_is_marked_its_building_form_hides_the_bubbles_and_a_tap_on_an_empty_cell_closes_it_and_brings_them_back(int delay)
     {
         using var run = PastTutorial(delay);
         var city = run.Place(HomeMapRun.CityId);
-        var cell = (GridItem)city.OriginalGrid!;
+        var bubble = city.ShowEntity!.Bubble!.SceneObject;
+        var marker = run.Mode.SelectEffect!;
 
-        run.Mode.TapGrid(cell);
+        run.Mode.TapGrid((GridItem)city.OriginalGrid!);
         Assert.Same(city, run.Mode.ClickingBuilding);
+        Assert.Equal(city.GetCenterPos(), marker.Transform.Position);
         Assert.NotNull(GameInstance.UI.OpenForm(Constant.UIFormId.UpgradeForm));
-        run.Rig.Host.RunFrames(2 * delay + 4);
+        Settle(run);
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.UpgradeForm));
-        Assert.False(city.ShowEntity!.Bubble!.SceneObject.ActiveSelf);
+        Assert.False(bubble.ActiveSelf);
 
         run.Mode.TapGrid(EmptyCell(run));
+        Settle(run);
 
         Assert.False(GameInstance.UI.HasForm(Constant.UIFormId.UpgradeForm));
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
+        Assert.True(bubble.ActiveSelf);
+        Assert.Null(run.Mode.ClickingBuilding);
+        Assert.Equal(Constant.EntityHidePos, marker.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Gained_coins_fly_through_the_main_screen_into_the_effect_form(int delay)
+    {
+        using var run = PastTutorial(delay);
+        Assert.IsType<GameForm>(run.Mode.GameForm);
+
+        run.Mode.ShowAddResEffect(GameUtils.EGameResType.Coin, 40, run.Place(HomeMapRun.CityId).GetCenterPos(), false);
+        Settle(run);
+
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.EffectForm));
     }
 
     private static HomeMapRun PastTutorial(int delay)
     {
-        var run = new HomeMapRun(delay, setting => setting.SetGuideStepId(18)).Start();
+        var run = new HomeMapRun(delay, GameFixtures.PastTutorial).Start();
         RegisterMissingForms();
         return run;
     }
+
+    private static void Settle(HomeMapRun run) => run.Rig.Host.RunFrames(2 * run.Rig.Host.AnswerDelayFrames + 4);
 
     // Asks for the offer; an offer that opened is closed again so the next ask can open it.
     private static bool Offer(HomeMapRun run, EAdType type)
     {
         var opened = Tollgrove.HomeMode.OpenAdForm(type);
-        run.Rig.Host.RunFrames(2 * run.Rig.Host.AnswerDelayFrames + 4);
+        Settle(run);
         var form = GameInstance.UI.GetForm(Constant.UIFormId.AdForm);
         Assert.Equal(opened, form is not null);
         if (form is null)
