@@ -96,7 +96,8 @@ public partial class HomeMode
         MoveSelectEffect(obj);
     }
 
-    // To the object's centre with the first child spanning its footprint in cells; none: the hide position.
+    // To the object's centre with the first child (a frame one unit square) stretched over the footprint's
+    // cells; none: the hide position.
     private void MoveSelectEffect(BuildObject? obj)
     {
         // A marker hidden since (the mode's entities are hidden as it leaves) may already serve another show.
@@ -109,8 +110,10 @@ public partial class HomeMode
             return;
         }
         marker.Transform.Position = obj.GetCenterPos();
-        if (marker.Transform.ChildCount > 0)
-            marker.Transform.GetChild(0).LocalScale = new Vector3(obj.ShowWidth, 1f, obj.ShowHeight);
+        if (marker.Transform.ChildCount == 0)
+            return;
+        var cell = obj.OriginalGrid?.BelongMap.ItemSize ?? 1f;
+        marker.Transform.GetChild(0).LocalScale = new Vector3(obj.ShowWidth * cell, 1f, obj.ShowHeight * cell);
     }
 
     // The tapped object is the village the demand being ordered already names.

@@ -49,6 +49,9 @@ public sealed class HomeRealGameTests
         run.Mode.TapGrid((GridItem)city.OriginalGrid!);
         Assert.Same(city, run.Mode.ClickingBuilding);
         Assert.Equal(city.GetCenterPos(), marker.Transform.Position);
+        // The frame spans the city's cells.
+        var size = HomeMapSettings.CellSize;
+        Assert.Equal(new System.Numerics.Vector3(city.ShowWidth * size, 1f, city.ShowHeight * size), marker.Transform.GetChild(0).LocalScale);
         Assert.NotNull(GameInstance.UI.OpenForm(Constant.UIFormId.UpgradeForm));
         Settle(run);
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.UpgradeForm));

@@ -51,7 +51,8 @@ public class TapTests
         rig.Mode.TapGrid(rig.Cell(3, 2));
 
         Assert.Equal(city.GetCenterPos(), marker.Transform.Position);
-        Assert.Equal(new Vector3(2f, 1f, 2f), marker.Transform.GetChild(0).LocalScale);
+        // Two cells of 5 units each way.
+        Assert.Equal(new Vector3(10f, 1f, 10f), marker.Transform.GetChild(0).LocalScale);
         rig.Mode.ClearClickBuilding();
         Assert.Equal(Constant.EntityHidePos, marker.Transform.Position);
         Assert.Null(rig.Mode.ClickingBuilding);
