@@ -32,6 +32,9 @@ public static class RemoveFormLayout
     public const string ButtonRoadRemoveMultipleName = "Button_RoadRemove_Multiple";
     public const string ButtonRoadUpgradeName = "Button_RoadUpgrade";
 
+    /// <summary>The row of the road panel's three buttons.</summary>
+    public const string RoadButtonsName = "Buttons";
+
     public const string TipsPanelName = "Panel_Tips";
     public const string MultiSelectPanelName = "Panel_MultiSelect";
     public const string MultiUpgradePanelName = "Panel_MultiUpgrade";
@@ -54,9 +57,9 @@ public static class RemoveFormLayout
 
     // Paths from the form's root, as the tutorial and the tests press them.
     public const string ButtonRemovePath = RootName + "/" + RemovePanelName + "/" + ButtonRemoveName;
-    public const string ButtonRoadRemovePath = RootName + "/" + RoadRemovePanelName + "/" + ButtonRoadRemoveName;
-    public const string ButtonRoadRemoveMultiplePath = RootName + "/" + RoadRemovePanelName + "/" + ButtonRoadRemoveMultipleName;
-    public const string ButtonRoadUpgradePath = RootName + "/" + RoadRemovePanelName + "/" + ButtonRoadUpgradeName;
+    public const string ButtonRoadRemovePath = RootName + "/" + RoadRemovePanelName + "/" + RoadButtonsName + "/" + ButtonRoadRemoveName;
+    public const string ButtonRoadRemoveMultiplePath = RootName + "/" + RoadRemovePanelName + "/" + RoadButtonsName + "/" + ButtonRoadRemoveMultipleName;
+    public const string ButtonRoadUpgradePath = RootName + "/" + RoadRemovePanelName + "/" + RoadButtonsName + "/" + ButtonRoadUpgradeName;
     public const string SelectConfirmPath = RootName + "/" + MultiSelectPanelName + "/" + FrameName + "/" + ButtonConfirmName;
     public const string SelectCancelPath = RootName + "/" + MultiSelectPanelName + "/" + FrameName + "/" + ButtonCancelName;
     public const string UpgradeConfirmPath = RootName + "/" + MultiUpgradePanelName + "/" + FrameName + "/" + ButtonConfirmName;
@@ -108,7 +111,7 @@ public static class RemoveFormLayout
         var unable = ui.TermText(ui.Inset(locked.Transform, TextRemoveUnableName, 16f), TermUnable, s_Label);
 
         var road = Strip(ui, root, RoadRemovePanelName, TermRoadTitle);
-        var roadButtons = ui.Anchored(road.Transform, "Buttons", UiBuilder.BottomCentre, UiBuilder.BottomCentre, new Vector2(PanelWidth - 60f, ButtonHeight), new Vector2(0f, 40f));
+        var roadButtons = ui.Anchored(road.Transform, RoadButtonsName, UiBuilder.BottomCentre, UiBuilder.BottomCentre, new Vector2(PanelWidth - 60f, ButtonHeight), new Vector2(0f, 40f));
         ui.Row(roadButtons, 24f).ChildForceExpandWidth = true;
         var remove = ui.Create(roadButtons.Transform, ButtonRoadRemoveName);
         var btnRoadRemove = ui.Button(remove, "U_Button_Red");
