@@ -145,6 +145,26 @@ public sealed class DestroyFormTests
         Assert.Empty(rig.Sounds);
     }
 
+    [Fact]
+    public void A_tree_above_the_players_level_shows_its_level_and_takes_no_hit()
+    {
+        using var rig = new DestroyFormRig();
+        rig.Selection.Map.Role.Table<DRSceneObject>("old oak\t4\t4001\t3\t2,3\t3\t10");
+        var tree = rig.Selection.MapTree(2, 2);
+        rig.Selection.Settle();
+        var energy = rig.Role.GetEnergy();
+        var panel = rig.Open(tree);
+        rig.Steps(10);
+
+        Assert.False(panel.BtnRemove.SceneObject.ActiveSelf);
+        Assert.True(panel.View.BtnRemoveUnable.ActiveSelf);
+        Assert.Equal("3", panel.View.RemoveUnableTxt.GetLocalizationBinding()!.GetParameter("Int"));
+        Assert.Empty(ShownBars());
+        panel.CutClick();
+        Assert.Equal(energy, rig.Role.GetEnergy());
+        Assert.Same(tree, rig.Selection.At(2, 2));
+    }
+
     [Theory]
     // The bar already over the tree, and one still on its way: neither is left once the panel shows a road.
     [InlineData(true)]

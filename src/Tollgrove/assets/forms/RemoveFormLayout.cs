@@ -195,7 +195,8 @@ public static class RemoveFormLayout
     // slide can name its start and end outright.
     private static RectTransform SlidingPanel(UiBuilder ui, RectTransform root, string name, out RectTransform frame, out TweenAnimation slideIn, out TweenAnimation slideOut)
     {
-        var holder = ui.Anchored(root.Transform, name, UiBuilder.BottomCentre, UiBuilder.BottomCentre, new Vector2(PanelWidth, PanelHeight), new Vector2(0f, PanelBottom));
+        // Pivoted at its centre: its rect then lies around its own origin, which the frame's offset starts from.
+        var holder = ui.Anchored(root.Transform, name, UiBuilder.BottomCentre, UiBuilder.Centre, new Vector2(PanelWidth, PanelHeight), new Vector2(0f, PanelBottom + PanelHeight * 0.5f));
         frame = ui.Anchored(holder.Transform, FrameName, UiBuilder.Centre, new Vector2(PanelWidth, PanelHeight));
         ui.Image(frame, "U_Panel", ImageType.Sliced);
         var tips = ui.Anchored(frame.Transform, "Tips", UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(PanelWidth - 80f, 56f), new Vector2(0f, -18f));

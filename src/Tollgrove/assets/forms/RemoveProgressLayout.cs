@@ -24,8 +24,8 @@ public static class RemoveProgressLayout
     /// <summary>"{[Int1]}/{[Int2]}": hits made, hits in all.</summary>
     public const string TermProgress = "Remove_Progress";
 
-    /// <summary>World units per canvas unit: the bar of 240 units spans most of a cell.</summary>
-    public const float CanvasScale = 0.016f;
+    /// <summary>World units per canvas unit: the bar of 240 units is 7.2 units, about a cell and a half.</summary>
+    public const float CanvasScale = 0.03f;
 
     private static readonly UiTextStyle s_Name = new(40, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Info = new(30, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
@@ -40,7 +40,10 @@ public static class RemoveProgressLayout
         canvas.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         canvas.SceneObject.AddComponent<BubbleBillboard>();
 
-        var name = ui.Anchored(canvas.Transform, NameTextName, UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(260f, 50f), Vector2.Zero);
+        // The name on a dark tag, so it reads over grass and trees alike.
+        var tag = ui.Anchored(canvas.Transform, "Tag", UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(200f, 52f), Vector2.Zero);
+        ui.Image(tag, "U_Round", ImageType.Sliced, raycastTarget: false).Color = Ink.WithAlpha(0.75f);
+        var name = ui.Stretch(tag.Transform, NameTextName);
         ui.Text(name, string.Empty, s_Name);
         var bar = ui.Anchored(canvas.Transform, BarName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(240f, 48f), new Vector2(0f, 4f));
         ui.Image(bar, "U_Bar_Bg", ImageType.Sliced, raycastTarget: false);
