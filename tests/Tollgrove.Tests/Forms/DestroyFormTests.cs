@@ -269,6 +269,29 @@ public sealed class DestroyFormTests
     }
 
     [Fact]
+    public void A_slide_out_cut_short_by_a_close_does_not_close_the_next_opening()
+    {
+        using var rig = new DestroyFormRig();
+        rig.Selection.Allow(Dirt, 10, 15);
+        var first = rig.Selection.MapRoad(1, 1);
+        var second = rig.Selection.MapRoad(3, 1);
+        rig.Selection.Settle();
+        var panel = rig.Open(first);
+        panel.MultiplyDeleteClick();
+        rig.Steps(20);
+        panel.CancelClick();
+        rig.Step();
+        GameInstance.UI.CloseForm(panel);
+        rig.Step();
+
+        var again = rig.Open(second);
+        rig.Host.Advance(RemoveFormLayout.SlideTime * 2);
+
+        Assert.Same(again, rig.Panel);
+        Assert.Same(second, again.SelectObj);
+    }
+
+    [Fact]
     public void Cancel_outside_a_several_road_mode_only_plays_its_sound()
     {
         using var rig = new DestroyFormRig();

@@ -43,7 +43,7 @@ public sealed partial class DestroyForm
         }
         else
         {
-            m_View.OperateCloseAni.Restart();
+            SlideOut(upgradePanel: false);
             var removed = system.DeleteSelObj();
             var refund = 0;
             for (var i = 0; i < removed.Count; i++)
@@ -154,7 +154,7 @@ public sealed partial class DestroyForm
         }
         if (m_Refound > 0 && !RoleInfo.Instance.AddCoin(-m_Refound))
             return false;
-        m_View.UpgradeCloseAni.Restart();
+        SlideOut(upgradePanel: true);
         m_IsUpgrade = false;
         if (system.UpgradeRoad())
             PlaySound(Constant.Sound.RoadComplete);
@@ -164,7 +164,7 @@ public sealed partial class DestroyForm
     // The mode's panel slides out, which closes the panel at its end.
     private void EndMultiple()
     {
-        (m_IsUpgrade ? m_View.UpgradeCloseAni : m_View.OperateCloseAni).Restart();
+        SlideOut(m_IsUpgrade);
         m_IsMultiSelect = false;
         m_IsUpgrade = false;
     }

@@ -18,6 +18,9 @@ public sealed partial class DestroyForm : UIFormBase, IRemovePanel, IDestroySele
     private bool m_IsUpgrade;
     private int m_Refound;
 
+    // Set while a several-road panel slides out to close the panel; a slide of an earlier opening closes nothing.
+    private bool m_SlidingOut;
+
     /// <summary>The widgets, set by the template.</summary>
     public DestroyFormView View
     {
@@ -69,6 +72,7 @@ public sealed partial class DestroyForm : UIFormBase, IRemovePanel, IDestroySele
         m_View.MultiUpgradePanel.SetActive(false);
         m_IsMultiSelect = false;
         m_IsUpgrade = false;
+        m_SlidingOut = false;
         SetSelectObj(userData as BuildObject);
         if (Available)
             MainScreen()?.ActiveBottomPanel(false, UIForm.SerialId);
@@ -115,8 +119,14 @@ public sealed partial class DestroyForm : UIFormBase, IRemovePanel, IDestroySele
     // The end of either "Out" closes the panel.
     private void OnCloseTweenCompleted()
     {
-        if (Available)
+        if (Available && m_SlidingOut)
             CloseUI();
+    }
+
+    private void SlideOut(bool upgradePanel)
+    {
+        m_SlidingOut = true;
+        (upgradePanel ? m_View.UpgradeCloseAni : m_View.OperateCloseAni).Restart();
     }
 
     private static IMainScreen? MainScreen() => GameController.Instance.GetHomeMode()?.GameForm;
