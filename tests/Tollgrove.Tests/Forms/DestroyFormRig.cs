@@ -20,6 +20,7 @@ internal sealed class DestroyFormRig : IDisposable
     public DestroyFormRig(int answerDelay = 1)
     {
         Selection = new SelectionRig(answerDelay);
+        SoundFrames = answerDelay + 4;
         var role = Selection.Map.Role;
         role.Table<DRUIForm>("remove panel\t6\tRemoveForm\tDefault\tFalse\tFalse");
         role.Table<DREntity>(
@@ -103,8 +104,8 @@ internal sealed class DestroyFormRig : IDisposable
         Steps(SoundFrames);
     }
 
-    /// <summary>Frames a sound takes to load and start.</summary>
-    public const int SoundFrames = 5;
+    /// <summary>Frames a sound takes to load and start: the late answer's frames and a few more.</summary>
+    public int SoundFrames { get; }
 
     /// <summary>The sound table's asset name of <paramref name="soundId"/>.</summary>
     public static string SoundName(int soundId) => GameInstance.DataTable.GetDataTable<DRSound>()!.GetDataRow(soundId)!.AssetName;

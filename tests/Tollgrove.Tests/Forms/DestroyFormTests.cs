@@ -74,10 +74,12 @@ public sealed class DestroyFormTests
         Assert.Contains(DestroyFormRig.SoundName(Constant.Sound.RoadComplete), rig.Sounds);
     }
 
-    [Fact]
-    public void A_tree_saved_at_one_hit_point_falls_in_one_hit()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_tree_saved_at_one_hit_point_falls_in_one_hit(int answerDelay)
     {
-        using var rig = new DestroyFormRig();
+        using var rig = new DestroyFormRig(answerDelay);
         var tree = rig.Selection.MapTree(2, 2);
         rig.Selection.Settle();
         rig.Role.UpdateBuildingInfo(tree, 1);
@@ -137,7 +139,7 @@ public sealed class DestroyFormTests
         rig.Sounds.Clear();
 
         panel.CutClick();
-        rig.Steps(DestroyFormRig.SoundFrames);
+        rig.Steps(rig.SoundFrames);
 
         Assert.Equal(energy, rig.Role.GetEnergy());
         Assert.Equal(resources, rig.Role.GetResourceCount());
@@ -299,7 +301,7 @@ public sealed class DestroyFormTests
         var road = rig.Selection.MapRoad(1, 1);
         rig.Selection.Settle();
         var panel = rig.Open(road);
-        rig.Steps(DestroyFormRig.SoundFrames);
+        rig.Steps(rig.SoundFrames);
         rig.Sounds.Clear();
 
         panel.CancelClick();
