@@ -21,6 +21,7 @@ public static class GameAssets
         EffectAssets.Register,
         MapAssets.Register,
         FormAssets.Register,
+        RemoveFormAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)

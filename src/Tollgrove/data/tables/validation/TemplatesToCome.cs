@@ -15,7 +15,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/RoadBuild.prefab",
         "Assets/Game/UI/UIForms/UpgradeForm.prefab",
         "Assets/Game/UI/UIForms/OrderSelect.prefab",
-        "Assets/Game/UI/UIForms/RemoveForm.prefab",
         "Assets/Game/UI/UIForms/VehicleForm.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/AdForm.prefab",
@@ -33,7 +32,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/SettingForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
         "Assets/Game/Entities/Effects/EffectCountDown.prefab",
-        "Assets/Game/Entities/Effects/EffectRemoveProgress.prefab",
         "Assets/Game/Entities/Effects/EffectCarStatus.prefab",
         "Assets/Game/Entities/Roles/Role.prefab",
         "Assets/Game/Entities/Cars/Car.prefab",
