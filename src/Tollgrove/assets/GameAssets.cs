@@ -20,6 +20,7 @@ public static class GameAssets
         SceneAssets.Register,
         EffectAssets.Register,
         MapAssets.Register,
+        BuildFormAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)
