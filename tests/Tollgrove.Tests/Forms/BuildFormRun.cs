@@ -19,8 +19,13 @@ internal sealed class BuildFormRun : IDisposable
 {
     public BuildFormRun(int delay = 1, double coins = 1000)
     {
-        Run = new HomeMapRun(delay, s => s.SetCoinCount(coins)).Start();
+        Run = new HomeMapRun(delay).Start();
         Run.Mode.SetGameForm(Screen);
+        // A new player starts with the first-start coins whatever the store held: set them here.
+        var role = RoleInfo.Instance;
+        var change = coins - role.GetCoinCount();
+        if (change != 0)
+            Assert.True(role.AddCoin(change));
     }
 
     public HomeMapRun Run { get; }
