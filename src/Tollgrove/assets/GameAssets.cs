@@ -20,6 +20,7 @@ public static class GameAssets
         SceneAssets.Register,
         EffectAssets.Register,
         MapAssets.Register,
+        FormAssets.Register,
         BuildFormAssets.Register,
     };
 

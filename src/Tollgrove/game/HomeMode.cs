@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Routines;
@@ -8,22 +6,29 @@ using Tollgrove.Platform.Runtime;
 namespace Tollgrove;
 
 /// <summary>
-/// The running map. It enters the scene's build system, reads the map the configuration names
-/// ("Map.Default"), puts the player's own objects back once the map's models are in, opens the areas the
-/// player's level has reached (at load and at every level change) and from then on updates the map every
-/// frame. Entering it reseeds the shared random generator with the current local second, as the map's draws
-/// expect. Orders, the main screen and the map camera come with the home mode itself; until then a map tap
-/// only reaches the object on its cell, and the map's other calls (<see cref="CloseOtherUI"/>,
-/// <see cref="OpenDestroyUI"/>, <see cref="CameraFocus"/>) do nothing.
+/// The running map. On entry it enters the scene's build system, opens the main screen, reads the map the
+/// configuration names ("Map.Default"), and waits until the map's models are in; then it puts the player's
+/// own objects back, opens the areas the player's level has reached and restarts the orders that were in
+/// transit. From then on, each frame, it runs the map, the listed orders and the vehicle upgrades, and it
+/// answers a level change with the level-up form. Entering it reseeds the shared random generator with the
+/// current local second, as the map's draws expect. Taps, order dispatch, the working forms and the ad gate
+/// are the other partial files of the class.
 /// </summary>
 public partial class HomeMode : BaseMode, IHomeMap
 {
+    /// <summary>Scaled seconds between a level change that opened an area and the level-up form, so the unlock plays first.</summary>
+    public const float LevelUpFormDelay = 1f;
+
     private readonly EventSubscriptions m_Subscriptions = new();
     private readonly List<ITransportOrder> m_OrderList = new();
     private IMainScreen? m_GameForm;
     private BuildSystem? m_BuildSystem;
     private bool m_LoadCustomBuildingFinish;
     private Routine? m_WaitRoutine;
+
+    // A level change that came while newly placed objects were loading; answered once the map is ready again.
+    private bool m_LevelChangePending;
+    private Action? m_OpenLevelUpForm;
 
     // The order being chosen: a city's demand for a product, then the village picked for it.
     private IOrderCity? m_SelectCity;
@@ -50,7 +55,7 @@ public partial class HomeMode : BaseMode, IHomeMap
     /// <summary>The selected map object, or none.</summary>
     public BuildObject? ClickingBuilding => m_ClickBuilding;
 
-    /// <summary>The main screen form once it has opened; none in the shell.</summary>
+    /// <summary>The main screen form once it has opened.</summary>
     public IMainScreen? GameForm => m_GameForm;
 
     /// <summary>The scene's build system, found on entry; none when the scene has none.</summary>
@@ -65,29 +70,18 @@ public partial class HomeMode : BaseMode, IHomeMap
     public override void OnEnter(object? userData = null)
     {
         base.OnEnter(userData);
+        Touchable = true;
+        var role = RoleInfo.Instance;
+        role.HomeBuildings = this;
+        role.AdOffer = this;
+        SettingExtension.StationCounter = this;
         m_Subscriptions.Subscribe(GameInstance.Event, RoleInfoChangeEventArgs.EventId, OnRoleInfoChanged);
         Pause = false;
-        m_BuildSystem = GameInstance.World.FindFirstObjectOfType<BuildSystem>();
-        if (m_BuildSystem is null)
-        {
-            Log.Error("The game scene has no BuildSystem; the home map can not load and the mode never gets ready.");
-        }
-        else
-        {
-            m_BuildSystem.HomeMap = this;
-            m_BuildSystem.OnEnter();
-            var mapName = GameInstance.Config.GetString(Constant.Config.MapDefault, string.Empty);
-            if (mapName.Length > 0)
-            {
-                m_BuildSystem.LoadMapData(mapName);
-                m_WaitRoutine = RoutineRunner.Current.Run(WaitMapLoadFinishCor());
-            }
-            else
-            {
-                Log.Warning("The configuration names no map (\"" + Constant.Config.MapDefault + "\"); the mode never gets ready.");
-            }
-        }
+        EnterBuildSystem();
+        GameController.OpenGameForm(Constant.UIFormId.GameForm, null);
+        LoadMap();
         GameInstance.Random.SetSeed(GameInstance.Time.LocalNow.Second);
+        ReadVehicleUpgradeTiming();
     }
 
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -96,51 +90,105 @@ public partial class HomeMode : BaseMode, IHomeMap
         if (Pause)
             return;
         m_BuildSystem?.OnUpdate(elapseSeconds, realElapseSeconds);
+        UpdateOrders(elapseSeconds, realElapseSeconds);
+        UpdateVehicleUpgrades();
+        if (m_LevelChangePending && Ready)
+        {
+            m_LevelChangePending = false;
+            OnLevelChanged();
+        }
     }
 
     public override void OnLeave(bool isShutdown)
     {
         m_Subscriptions.Dispose();
-        if (m_WaitRoutine is not null)
-        {
-            RoutineRunner.Current.Stop(m_WaitRoutine);
-            m_WaitRoutine = null;
-        }
+        // The demand records keep their village and vehicle type, so the next start makes these orders again.
+        for (var i = 0; i < m_OrderList.Count; i++)
+            m_OrderList[i].ClearAll();
+        m_OrderList.Clear();
+        m_WaitRoutine = null;
+        m_LevelChangePending = false;
+        RoutineRunner.Current.KillAllScheduled();
+        var role = RoleInfo.Instance;
+        if (ReferenceEquals(role.HomeBuildings, this))
+            role.HomeBuildings = null;
+        if (ReferenceEquals(role.AdOffer, this))
+            role.AdOffer = null;
+        if (ReferenceEquals(SettingExtension.StationCounter, this))
+            SettingExtension.StationCounter = null;
         base.OnLeave(isShutdown);
     }
 
     /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>
     internal void SetGameForm(IMainScreen? gameForm) => m_GameForm = gameForm;
 
-    // The player's own objects go back only once the map's objects stand with their models, so a saved road
-    // on cells the map now fills is dropped rather than placed under a map object.
-    private IEnumerator WaitMapLoadFinishCor()
+    private void EnterBuildSystem()
     {
-        m_LoadCustomBuildingFinish = false;
-        var system = m_BuildSystem!;
-        while (system.IsLoading)
-            yield return null;
-        var role = RoleInfo.Instance;
-        role.UpdateStar();
-        role.UpdatePopulation();
-        var custom = role.CustomBuildingArr;
-        for (var i = 0; i < custom.Length; i++)
+        m_BuildSystem = GameInstance.World.FindFirstObjectOfType<BuildSystem>();
+        if (m_BuildSystem is null)
         {
-            if (!system.AddBuildingByData(custom[i].Info, out var result))
-            {
-                Log.Info("Saved object " + custom[i].UId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " can not be placed again (" + result.ToString() + "); its record is dropped.");
-                role.RemoveCustomBuilding(custom[i].UId);
-            }
+            StartupFailure.Report("The game scene has no map.", "no " + nameof(Tollgrove.BuildSystem) + " in the scene; the home mode never gets ready");
+            return;
         }
-        m_LoadCustomBuildingFinish = true;
-        system.UpdateCondition(out _);
-        m_WaitRoutine = null;
+        m_BuildSystem.HomeMap = this;
+        m_BuildSystem.MapCamera = GetCameraController();
+        m_BuildSystem.OnEnter();
     }
 
+    private void LoadMap()
+    {
+        if (m_BuildSystem is null)
+            return;
+        var mapName = GameInstance.Config.GetString(Constant.Config.MapDefault, string.Empty);
+        if (mapName.Length == 0)
+        {
+            StartupFailure.Report("The configuration names no map.", "\"" + Constant.Config.MapDefault + "\" is empty; the home mode never gets ready");
+            return;
+        }
+        m_BuildSystem.LoadMapData(mapName);
+        m_WaitRoutine = RoutineRunner.Current.Run(WaitMapLoadFinishCor());
+    }
+
+    // Every listed order steps once in list order; the count is read at each step, so an order listed during
+    // the pass (a re-made order, a dispatch from an order's own step) steps in it too. Orders that ended are
+    // unlisted from the back only after every order has stepped, so none is skipped.
+    private void UpdateOrders(float elapseSeconds, float realElapseSeconds)
+    {
+        for (var i = 0; i < m_OrderList.Count; i++)
+            m_OrderList[i].OnUpdate(elapseSeconds, realElapseSeconds);
+        for (var i = m_OrderList.Count - 1; i >= 0; i--)
+        {
+            var order = m_OrderList[i];
+            if (!order.IsDeleted)
+                continue;
+            order.ClearAll();
+            m_OrderList.RemoveAt(i);
+        }
+    }
+
+    // Before the first readiness the wait routine opens the areas itself; a change while newly placed objects
+    // load is answered in the first update that finds the map ready again.
     private void OnRoleInfoChanged(object? sender, GameEventArgs e)
     {
-        if (((RoleInfoChangeEventArgs)e).InfoType != ERoleInfoType.Level || !Ready)
+        if (((RoleInfoChangeEventArgs)e).InfoType != ERoleInfoType.Level || !m_LoadCustomBuildingFinish)
             return;
-        m_BuildSystem!.UpdateCondition(out _);
+        if (!Ready)
+        {
+            m_LevelChangePending = true;
+            return;
+        }
+        OnLevelChanged();
     }
+
+    private void OnLevelChanged()
+    {
+        m_BuildSystem!.UpdateCondition(out var areaOpened);
+        m_OpenLevelUpForm ??= OpenLevelUpForm;
+        if (areaOpened)
+            RoutineRunner.Current.DelayedCall(LevelUpFormDelay, m_OpenLevelUpForm);
+        else
+            OpenLevelUpForm();
+    }
+
+    private static void OpenLevelUpForm() => GameController.OpenGameForm(Constant.UIFormId.LevelUp, true);
 }

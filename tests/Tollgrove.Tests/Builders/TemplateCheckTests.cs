@@ -9,7 +9,9 @@ namespace Tollgrove.Tests.Builders;
 
 public sealed class TemplateCheckTests
 {
-    private const string GameForm = "Assets/Game/UI/UIForms/GameForm.prefab";
+    // A form whose template is still to come.
+    private const string SettingForm = "Assets/Game/UI/UIForms/SettingForm.prefab";
+    private const int SettingFormId = 22;
 
     private static readonly GameTableSet Shipped = GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder);
 
@@ -33,14 +35,14 @@ public sealed class TemplateCheckTests
     public void AFormRowWithoutTemplate_FailsUnlessItIsStillToCome()
     {
         var templates = GameTemplates();
-        var withoutGameForm = TemplatesToCome.Paths.Where(path => path != GameForm).ToArray();
+        var withoutSettingForm = TemplatesToCome.Paths.Where(path => path != SettingForm).ToArray();
 
-        var failing = Check(templates, withoutGameForm);
+        var failing = Check(templates, withoutSettingForm);
         var passing = Check(templates, TemplatesToCome.Paths);
 
         var problem = Assert.Single(failing);
-        Assert.Equal(("UIForm", (int?)1, nameof(DRUIForm.AssetName)), (problem.Table, problem.RowId, problem.Column));
-        Assert.Contains(GameForm, problem.Message, StringComparison.Ordinal);
+        Assert.Equal(("UIForm", (int?)SettingFormId, nameof(DRUIForm.AssetName)), (problem.Table, problem.RowId, problem.Column));
+        Assert.Contains(SettingForm, problem.Message, StringComparison.Ordinal);
         Assert.Empty(passing);
     }
 
@@ -48,13 +50,13 @@ public sealed class TemplateCheckTests
     public void ARegisteredTemplateStillOnTheList_AndAListedPathNoRowNames_AreReported()
     {
         var templates = GameTemplates();
-        templates.Register(GameForm, () => new SceneObject("GameForm"));
+        templates.Register(SettingForm, () => new SceneObject("SettingForm"));
         var list = TemplatesToCome.Paths.Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
 
         var problems = Check(templates, list);
 
         Assert.Equal(2, problems.Count);
-        Assert.Contains(problems, p => p.Column == GameForm && p.Message.Contains("registered now", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Column == SettingForm && p.Message.Contains("registered now", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Column.EndsWith("Forgotten.prefab", StringComparison.Ordinal) && p.Message.Contains("no form", StringComparison.Ordinal));
     }
 

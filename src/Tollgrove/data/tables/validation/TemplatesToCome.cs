@@ -11,7 +11,6 @@ public static class TemplatesToCome
     public static IReadOnlyList<string> Paths { get; } = new[]
     {
         // Forms (UIForm).
-        "Assets/Game/UI/UIForms/GameForm.prefab",
         "Assets/Game/UI/UIForms/OrderForm.prefab",
         "Assets/Game/UI/UIForms/UpgradeForm.prefab",
         "Assets/Game/UI/UIForms/OrderSelect.prefab",
