@@ -75,23 +75,24 @@ internal sealed class BuildFormRun : IDisposable
             Host.TapWorld(Cell(cell).WorldPos);
     }
 
+    /// <summary>One drag along the cells through the map's scripted mouse input (<see cref="DragAlong"/>).</summary>
+    public void Drag(IReadOnlyList<(int W, int H)> cells) => DragAlong(Host, System, cells);
+
     /// <summary>
     /// One drag along the cells: pressed on the first, moved through each in small steps (every point looked
     /// up where the camera shows it then), released on the last.
     /// </summary>
-    public void Drag(IReadOnlyList<(int W, int H)> cells, int stepsPerCell = 4)
+    public static void DragAlong(HeadlessHost host, BuildSystem system, IReadOnlyList<(int W, int H)> cells, int stepsPerCell = 4)
     {
-        var first = Cell(cells[0]).WorldPos;
-        Host.PressScreen(Host.WorldToScreen(first));
+        Vector3 At((int W, int H) c) => system.GridMap!.GetGridItem(c.W, c.H)!.WorldPos;
+        host.PressScreen(host.WorldToScreen(At(cells[0])));
         for (var i = 1; i < cells.Count; i++)
         {
-            var from = Cell(cells[i - 1]).WorldPos;
-            var to = Cell(cells[i]).WorldPos;
             for (var s = 1; s <= stepsPerCell; s++)
-                Host.MovePointer(Host.WorldToScreen(Vector3.Lerp(from, to, s / (float)stepsPerCell)));
+                host.MovePointer(host.WorldToScreen(Vector3.Lerp(At(cells[i - 1]), At(cells[i]), s / (float)stepsPerCell)));
         }
-        Host.Release();
-        Host.RunFrames(2);
+        host.Release();
+        host.RunFrames(2);
     }
 
     /// <summary>The centre toasts shown now.</summary>
