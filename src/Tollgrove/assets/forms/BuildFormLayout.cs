@@ -81,7 +81,7 @@ public static class BuildFormLayout
     private static readonly UiTextStyle s_RowFigure = new(30, Ink) { RaycastTarget = false };
     private static readonly UiTextStyle s_Attribute = new(25, Rgb(0x5A, 0x4A, 0x3A)) { RaycastTarget = false };
     private static readonly UiTextStyle s_ButtonLabel = new(36, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
-    private static readonly UiTextStyle s_Lock = new(38, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
+    private static readonly UiTextStyle s_Lock = new(30, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Tips = new(32, White, TextAnchor.MiddleCenter) { RaycastTarget = false };
     private static readonly UiTextStyle s_Cost = new(56, Ink) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly Color s_LockShade = new(0.08f, 0.08f, 0.1f, 0.62f);
@@ -193,11 +193,14 @@ public static class BuildFormLayout
         item.OperationBtn = ui.Button(button, "U_Button_Green");
         ui.TermText(ui.Inset(button.Transform, "Text", 6f, 8f, 6f, 4f), BuildBtnTerm, s_ButtonLabel);
 
-        // Over a locked type; it takes no touch, so the build button under it still answers with its refusal.
+        // Over a locked type: a shade over the row, a lock over the icon, and the unlock level on a plate over
+        // the build button. None of it takes a touch, so the button under it still answers with its refusal.
         var shade = ui.Stretch(rect.Transform, PanelLockName);
         ui.Image(shade, s_LockShade, raycastTarget: false);
-        ui.Icon(ui.TopLeft(shade.Transform, "LockIcon", 24f, 28f, 64f, 64f), "U_Lock", raycastTarget: false);
-        item.Lock = ui.TermText(ui.Inset(shade.Transform, LockName, 100f, 0f, 220f, 0f), LockTerm, s_Lock);
+        ui.Icon(ui.TopLeft(shade.Transform, "LockIcon", 36f, 28f, 64f, 64f), "U_Lock", raycastTarget: false);
+        var plate = ui.TopLeft(shade.Transform, "LockPlate", width - 212f, 16f, 200f, 88f);
+        ui.Image(plate, "U_Panel_Dark", ImageType.Sliced, raycastTarget: false);
+        item.Lock = ui.TermText(ui.Inset(plate.Transform, LockName, 6f, 4f, 6f, 4f), LockTerm, s_Lock);
         item.PanelLock = shade.SceneObject;
         shade.SceneObject.SetActive(false);
         return item;
