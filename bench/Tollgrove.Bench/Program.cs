@@ -60,6 +60,15 @@ public static class Program
             home.EndPlacement();
         }
 
+        string homeMode;
+        using (var mode = new HomeModeScenario())
+        {
+            // 600 + 2400 frames are 50 s: between two heart-beats, and within the running upgrade's 60 s wait.
+            mode.RunPastHeartBeatAndStartUpgrade();
+            results.Add(FrameBenchmark.Measure("home mode: ready frame, 50 orders", mode.Step, warmupFrames: 600, measuredFrames: 2400));
+            homeMode = mode.Describe();
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -69,6 +78,7 @@ public static class Program
         Console.WriteLine(mapRead);
         Console.WriteLine(homeMap);
         Console.WriteLine(placement);
+        Console.WriteLine(homeMode);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 

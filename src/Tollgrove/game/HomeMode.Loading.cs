@@ -24,7 +24,6 @@ public partial class HomeMode
         m_LoadCustomBuildingFinish = true;
         system.UpdateCondition(out _);
         CheckPersistantOrder();
-        m_WaitRoutine = null;
     }
 
     // Only a record the map now covers is given up: the player paid for it, so a line this version can not

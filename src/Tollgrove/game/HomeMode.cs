@@ -2,6 +2,7 @@ using Quarn;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove;
 
@@ -24,7 +25,6 @@ public partial class HomeMode : BaseMode, IHomeMap
     private IMainScreen? m_GameForm;
     private BuildSystem? m_BuildSystem;
     private bool m_LoadCustomBuildingFinish;
-    private Routine? m_WaitRoutine;
 
     // A level change that came while newly placed objects were loading; answered once the map is ready again.
     private bool m_LevelChangePending;
@@ -75,12 +75,16 @@ public partial class HomeMode : BaseMode, IHomeMap
         role.HomeBuildings = this;
         role.AdOffer = this;
         SettingExtension.StationCounter = this;
-        m_Subscriptions.Subscribe(GameInstance.Event, RoleInfoChangeEventArgs.EventId, OnRoleInfoChanged);
+        var events = GameInstance.Event;
+        m_Subscriptions.Subscribe(events, CloseUIFormCompleteEventArgs.EventId, OnCloseUIForm);
+        m_Subscriptions.Subscribe(events, RoleInfoChangeEventArgs.EventId, OnRoleInfoChanged);
         Pause = false;
         EnterBuildSystem();
         GameController.OpenGameForm(Constant.UIFormId.GameForm, null);
         LoadMap();
+        ShowSelectEffect();
         GameInstance.Random.SetSeed(GameInstance.Time.LocalNow.Second);
+        ResetAdOffers();
         ReadVehicleUpgradeTiming();
     }
 
@@ -106,7 +110,6 @@ public partial class HomeMode : BaseMode, IHomeMap
         for (var i = 0; i < m_OrderList.Count; i++)
             m_OrderList[i].ClearAll();
         m_OrderList.Clear();
-        m_WaitRoutine = null;
         m_LevelChangePending = false;
         RoutineRunner.Current.KillAllScheduled();
         var role = RoleInfo.Instance;
@@ -119,7 +122,7 @@ public partial class HomeMode : BaseMode, IHomeMap
         base.OnLeave(isShutdown);
     }
 
-    /// <summary>Stands in for the main screen form (tests, until the form keeps itself here).</summary>
+    /// <summary>Puts a stand-in main screen in place of the opened one (tests that count its refreshes).</summary>
     internal void SetGameForm(IMainScreen? gameForm) => m_GameForm = gameForm;
 
     private void EnterBuildSystem()
@@ -146,7 +149,7 @@ public partial class HomeMode : BaseMode, IHomeMap
             return;
         }
         m_BuildSystem.LoadMapData(mapName);
-        m_WaitRoutine = RoutineRunner.Current.Run(WaitMapLoadFinishCor());
+        RoutineRunner.Current.Run(WaitMapLoadFinishCor());
     }
 
     // Every listed order steps once in list order; the count is read at each step, so an order listed during

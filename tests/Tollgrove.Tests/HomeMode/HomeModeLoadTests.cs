@@ -1,6 +1,7 @@
 using Quarn;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Tests.Map;
+using Tollgrove.Tests.Startup;
 
 namespace Tollgrove.Tests.Home;
 
@@ -102,5 +103,21 @@ public sealed class HomeModeLoadTests
         Assert.True(stars > 0);
         Assert.Equal(stars, RoleInfo.Instance.StarCount);
         Assert.Equal(population, RoleInfo.Instance.PopulationCount);
+    }
+
+    [Fact]
+    public void AnEmptyMapName_ShowsTheStartUpErrorLine_AndTheModeNeverGetsReady()
+    {
+        using var content = new ContentCopy();
+        content.Edit("Configs/DefaultConfig.txt", "Map.Default\tstring\tHome", "Map.Default\tstring\t");
+        using var rig = new StartupRig(contentRoot: content.Root);
+        rig.Host.ExpectErrors("Start-up stopped: The configuration names no map.");
+
+        rig.Host.RunUntil(() => rig.LoadingScreen.ErrorText is not null, 30, "the error line");
+        rig.Host.Advance(2);
+
+        Assert.Equal("The configuration names no map.", rig.LoadingScreen.ErrorText);
+        Assert.True(rig.LoadingScreen.Visible);
+        Assert.False(GameController.Instance.GetHomeMode()!.Ready);
     }
 }

@@ -36,7 +36,7 @@ public static class GameFormLayout
 
     private const float TopBarHeight = 150f;
     private static readonly Vector2 s_CounterSize = new(180f, 90f);
-    private static readonly UiTextStyle s_TaskStyle = new(36, White) { HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
+    private static readonly UiTextStyle s_TaskStyle = new(32, White) { HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
     private static readonly UiTextStyle s_ProgressStyle = new(32, White, TextAnchor.MiddleCenter) { RaycastTarget = false };
     private static readonly UiTextStyle s_ButtonStyle = new(40, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
 
@@ -55,10 +55,10 @@ public static class GameFormLayout
         var energy = Counter(ui, top, EnergyName, 3);
         var star = Counter(ui, top, StarName, 4);
 
-        var task = ui.TopLeft(root.Transform, MainTaskName, 24f, 200f, 440f, 150f);
+        var task = ui.TopLeft(root.Transform, MainTaskName, 24f, 200f, 480f, 180f);
         ui.Image(task, new Color(Ink.R, Ink.G, Ink.B, 0.72f));
-        var des = ui.Text(ui.Inset(task.Transform, TaskDesName, 20f, 60f, 20f, 12f), string.Empty, s_TaskStyle);
-        var barBack = ui.Anchored(task.Transform, TaskBarBackName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(400f, 36f), new Vector2(0f, 14f));
+        var des = ui.Text(ui.Inset(task.Transform, TaskDesName, 20f, 62f, 20f, 10f), string.Empty, s_TaskStyle);
+        var barBack = ui.Anchored(task.Transform, TaskBarBackName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(440f, 36f), new Vector2(0f, 16f));
         ui.Image(barBack, new Color(0f, 0f, 0f, 0.45f), raycastTarget: false);
         var bar = ui.Fill(ui.Image(ui.Inset(barBack.Transform, TaskBarName, 4f), Green, raycastTarget: false), FillMethod.Horizontal, 0f);
         var progress = ui.Text(ui.Stretch(barBack.Transform, TaskProgressName), string.Empty, s_ProgressStyle);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Runtime;
@@ -48,5 +49,9 @@ public static partial class SettingExtension
     /// <summary>Removes the vehicle type's upgrade start.</summary>
     public static void ResetCarUpgradeTime(this SettingManager setting, int carType) => setting.RemoveSetting(CarUpgradeTimeKey(carType));
 
-    private static string CarUpgradeTimeKey(int carType) => kCarUpgradeTime + carType.ToString(CultureInfo.InvariantCulture);
+    // PERF: the home mode reads every vehicle type's key each frame; the few keys are made once and shared.
+    private static readonly ConcurrentDictionary<int, string> s_CarUpgradeTimeKeys = new();
+
+    private static string CarUpgradeTimeKey(int carType)
+        => s_CarUpgradeTimeKeys.GetOrAdd(carType, static type => kCarUpgradeTime + type.ToString(CultureInfo.InvariantCulture));
 }

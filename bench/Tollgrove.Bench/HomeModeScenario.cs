@@ -1,0 +1,100 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Host;
+using Tollgrove.Platform.Runtime;
+
+namespace Tollgrove.Bench;
+
+/// <summary>
+/// The ready home mode on the shipped map, headless, with <see cref="OrderCount"/> listed orders that do
+/// nothing but count their steps, and one vehicle upgrade running (its wait outlasts the measurement), so a
+/// frame walks the placed objects, the order pass and its purge, and every vehicle's upgrade check.
+/// </summary>
+public sealed class HomeModeScenario : IDisposable
+{
+    public const int OrderCount = 50;
+
+    private readonly HeadlessHost _host;
+    private readonly string _dataPath;
+    private readonly HomeMode _mode;
+    private readonly BenchOrder[] _orders = new BenchOrder[OrderCount];
+
+    public HomeModeScenario()
+    {
+        _dataPath = Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataPath);
+        _host = new HeadlessHost(_dataPath);
+        Log.ConsoleEnabled = false;
+        GameLauncher.Launch(_host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
+        _host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");
+        _host.RunFrames(10);
+        _mode = GameController.Instance.GetHomeMode() ?? throw new InvalidOperationException("No home mode.");
+        for (var i = 0; i < OrderCount; i++)
+            _orders[i] = (BenchOrder)_mode.AddOrder(new BenchOrder(i + 1));
+    }
+
+    public void Step() => _host.Step();
+
+    /// <summary>Steps to the frame after the next heart-beat (which writes the save and allocates), then starts the truck's upgrade.</summary>
+    public void RunPastHeartBeatAndStartUpgrade()
+    {
+        var setting = GameInstance.Setting;
+        var beat = setting.GetHeartBeatTime();
+        _host.RunUntil(() => setting.GetHeartBeatTime() != beat, 70, "the next heart-beat");
+        _host.Step();
+        setting.SetCarUpgradeTime(1, GameInstance.Time.LocalNow);
+    }
+
+    public string Describe()
+    {
+        var steps = 0L;
+        for (var i = 0; i < _orders.Length; i++)
+            steps += _orders[i].Updates;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"home mode: {_mode.BuildSystem!.BuildingMap.Count} objects, {_mode.OrderList.Count} orders ({steps} order steps), {RoleInfo.Instance.CarList.Count} vehicle records, truck at level {RoleInfo.Instance.GetCarData(1)!.Level}");
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>An order that only counts its steps; its places are never asked for in the loop.</summary>
+    private sealed class BenchOrder(int uId) : ITransportOrder
+    {
+        public int UId { get; } = uId;
+
+        public IOrderCity City => throw new NotSupportedException();
+
+        public IOrderVillage Village => throw new NotSupportedException();
+
+        public int ProductType => 1;
+
+        public bool IsRunning => true;
+
+        public bool IsDeleted => false;
+
+        public long Updates { get; private set; }
+
+        public void AddCar(int carType)
+        {
+        }
+
+        public void OnUpdate(float elapseSeconds, float realElapseSeconds) => Updates++;
+
+        public void CancelOrder()
+        {
+        }
+
+        public void ClearAll()
+        {
+        }
+    }
+}
