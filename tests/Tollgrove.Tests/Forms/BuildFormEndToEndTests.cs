@@ -20,9 +20,7 @@ public sealed class BuildFormEndToEndTests
         var host = run.Rig.Host;
         var system = run.System;
         var screen = GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!;
-        // The home mode holds the main screen once it keeps the form it opened.
-        if (run.Mode.GameForm is null)
-            run.Mode.SetGameForm(screen);
+        Assert.Same(screen, run.Mode.GameForm);
         var coins = RoleInfo.Instance.GetCoinCount();
         var cells = HomeMapRun.TutorialCells;
         var roads = system.BuildingMap.Count;

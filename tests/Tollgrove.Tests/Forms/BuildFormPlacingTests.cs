@@ -160,9 +160,10 @@ public sealed class BuildFormPlacingTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void A_close_from_outside_while_placing_leaves_no_preview_hides_the_tiles_and_shows_the_bubbles(int delay)
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void A_close_from_outside_while_placing_leaves_no_preview_hides_the_tiles_and_shows_the_bubbles(int delay, bool areaUnlock)
     {
         using var run = new BuildFormRun(delay);
         var form = run.Open();
@@ -173,8 +174,11 @@ public sealed class BuildFormPlacingTests
         Assert.False(bubble.ActiveSelf);
         Assert.True(run.System.GridItemsRoot!.SceneObject.ActiveSelf);
 
-        // As another working form or an area unlock closes it.
-        GameInstance.UI.CloseForm(form);
+        // An area unlock closes every form but the main screen; another working form closes it through its own close.
+        if (areaUnlock)
+            run.Run.Mode.CloseOtherUI();
+        else
+            form.Close();
         run.Host.RunFrames(2);
 
         Assert.False(form.Available);
