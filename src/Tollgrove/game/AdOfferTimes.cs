@@ -17,5 +17,12 @@ internal sealed class AdOfferTimes : Singleton<AdOfferTimes>
 
     public DateTime AddResAdEnableTime { get; set; } = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
 
-    public int[] AddAdCdArr { get; set; } = Array.Empty<int>();
+    private int[]? m_AddAdCdArr;
+
+    /// <summary>The cool-downs; read at the first use when no entry has read them yet.</summary>
+    public int[] AddAdCdArr
+    {
+        get => m_AddAdCdArr ??= ParamUtil.GetIntArray(Constant.Param.AD_CDtime);
+        set => m_AddAdCdArr = value;
+    }
 }

@@ -216,13 +216,14 @@ public partial class HomeMode
         GetBuilding<IOrderCity>(cityId)?.CancelDemand(product);
     }
 
-    /// <summary>Ends the order being chosen: the product bubbles of the open villages hide and the choice is emptied.</summary>
+    /// <summary>Ends the order being chosen: the villages' product bubbles hide and the choice is emptied.</summary>
     public void CancelOrderSelect()
     {
         if (m_SelectCity is null)
             return;
+        // Locked country sides too: a goods demand shows the bubble of every one that makes the product.
         m_VillageBuffer.Clear();
-        GetBuildings(m_VillageBuffer, includeLock: false, subType: -1, BuildObject.EBuildingType.None);
+        GetBuildings(m_VillageBuffer, includeLock: true, subType: -1, BuildObject.EBuildingType.None);
         for (var i = 0; i < m_VillageBuffer.Count; i++)
             m_VillageBuffer[i].HideBubble(m_ClickProductId);
         m_VillageBuffer.Clear();

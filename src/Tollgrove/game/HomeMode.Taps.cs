@@ -99,8 +99,9 @@ public partial class HomeMode
     // To the object's centre with the first child spanning its footprint in cells; none: the hide position.
     private void MoveSelectEffect(BuildObject? obj)
     {
+        // A marker hidden since (the mode's entities are hidden as it leaves) may already serve another show.
         var marker = m_SelectEffect;
-        if (marker is null || marker.IsDestroyed)
+        if (marker is null || !marker.IsShownAs(m_SelectEffectSerialId))
             return;
         if (obj is null)
         {

@@ -49,6 +49,7 @@ public class OrderTests
         // The vehicle choice closed the order select, which ended the choice: the bubbles went.
         Assert.Null(rig.Mode.SelectCity);
         Assert.Empty(farm.Bubbles);
+        Assert.Empty(far.Bubbles);
         Assert.Empty(rig.Toasts);
     }
 
