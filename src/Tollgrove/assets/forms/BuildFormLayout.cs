@@ -110,7 +110,8 @@ public static class BuildFormLayout
         var cancel = LabelledButton(ui, costPanel.Transform, BtnCancelName, 470f, "U_Button_Red", CancelTerm);
         var confirm = LabelledButton(ui, costPanel.Transform, BtnConfirmName, 756f, "U_Button_Green", ConfirmTerm);
 
-        var tips = ui.Anchored(root.Transform, TipsPanelName, UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(1000f, 110f), new Vector2(0f, -300f));
+        // Below the main screen's task button, clear of the map's middle where the road goes.
+        var tips = ui.Anchored(root.Transform, TipsPanelName, UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(1000f, 110f), new Vector2(0f, -380f));
         ui.Image(tips, "U_Panel_Dark", ImageType.Sliced, raycastTarget: false);
         ui.TermText(ui.Inset(tips.Transform, "Text", 24f, 8f, 24f, 8f), TipsTerm, s_Tips);
 
