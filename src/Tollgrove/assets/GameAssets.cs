@@ -22,6 +22,7 @@ public static class GameAssets
         MapAssets.Register,
         FormAssets.Register,
         RemoveFormAssets.Register,
+        BuildFormAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)

@@ -11,6 +11,7 @@ public sealed partial class ShippedSheetsTests
     /// <summary>Terms the kit names outside <see cref="Constant.Language"/>: toasts, host messages and the tutorial texts.</summary>
     private static readonly string[] KitTerms = new[] { "String_Unlock_Station", "Push_Coin", "Push_12Hour", "Area_Lock" }
         .Concat(Enumerable.Range(1, 44).Select(i => "String_Guide" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)))
+        .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -56,6 +56,16 @@ internal sealed class HomeMapRun : IDisposable
         return this;
     }
 
+    /// <summary>Puts the map camera over the middle of <paramref name="cells"/> at once, so taps on them land on screen.</summary>
+    public void LookAtCells(IReadOnlyList<(int W, int H)> cells)
+    {
+        var sum = global::System.Numerics.Vector3.Zero;
+        for (var i = 0; i < cells.Count; i++)
+            sum += System.GridMap!.GetGridItem(cells[i].W, cells[i].H)!.WorldPos;
+        Mode.GetCameraController()!.SetPan(sum / cells.Count);
+        Rig.Host.RunFrames(1);
+    }
+
     public BuildObject Place(int buildingId)
         => System.GetBuildingByBuildingId(buildingId) ?? throw new InvalidOperationException("No place " + buildingId.ToString(CultureInfo.InvariantCulture) + " on the map.");
 

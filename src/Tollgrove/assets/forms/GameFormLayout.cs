@@ -10,7 +10,7 @@ namespace Tollgrove;
 /// <summary>
 /// The main screen's layout: the counters' places along the top (where the fly-in effects land), the
 /// main-task button on the left under them, and the bottom button bar, a low strip along the bottom edge
-/// that the build button goes into. Only the bar and the task button take touches; the rest of the screen
+/// holding the build button. Only the bar and the task button take touches; the rest of the screen
 /// leaves them to the map.
 /// </summary>
 public static class GameFormLayout
@@ -29,6 +29,7 @@ public static class GameFormLayout
     public const string TaskBarName = "TaskBar";
     public const string TaskDoneName = "TaskDone";
     public const string BottomPanelName = "BottomPanel";
+    public const string BtnBuildName = "BtnBuild";
 
     /// <summary>Height of the bottom bar in reference units.</summary>
     public const float BottomPanelHeight = 200f;
@@ -37,6 +38,7 @@ public static class GameFormLayout
     private static readonly Vector2 s_CounterSize = new(180f, 90f);
     private static readonly UiTextStyle s_TaskStyle = new(32, White) { HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
     private static readonly UiTextStyle s_ProgressStyle = new(32, White, TextAnchor.MiddleCenter) { RaycastTarget = false };
+    private static readonly UiTextStyle s_ButtonStyle = new(40, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
 
     public static SceneObject Build(Transform? parent)
     {
@@ -67,9 +69,13 @@ public static class GameFormLayout
         var bottom = ui.Stretch(root.Transform, BottomPanelName, Vector2.Zero, new Vector2(1f, 0f));
         bottom.OffsetMax = new Vector2(0f, BottomPanelHeight);
         ui.Image(bottom, new Color(WoodDark.R, WoodDark.G, WoodDark.B, 0.55f));
+        // The way into road building: the build form's own "Build" label.
+        var build = ui.Anchored(bottom.Transform, BtnBuildName, new Vector2(0.5f, 0.5f), new Vector2(240f, 130f));
+        var btnBuild = ui.Button(build, GreenDark);
+        ui.TermText(ui.Inset(build.Transform, "Text", 8f), BuildFormLayout.BuildBtnTerm, s_ButtonStyle);
 
         form.Bind(new GameFormView(bottom.SceneObject, coin, diamond, resource, energy, star,
-            task.SceneObject, des, progress, bar, done.SceneObject));
+            task.SceneObject, des, progress, bar, done.SceneObject, btnBuild));
         return root.SceneObject;
     }
 

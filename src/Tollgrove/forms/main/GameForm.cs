@@ -22,6 +22,9 @@ public sealed class GameForm : UIFormBase, IMainScreen
     /// <summary>The parts the layout built.</summary>
     public GameFormView? View => m_View;
 
+    /// <summary>The bottom bar's build button, which opens the road build form; the tutorial points at it.</summary>
+    public Button? BtnBuild => m_View?.BtnBuild;
+
     /// <summary>Whether the bottom button bar shows.</summary>
     public bool BottomPanelActive => m_View?.BottomPanel.ActiveSelf ?? false;
 
@@ -30,6 +33,12 @@ public sealed class GameForm : UIFormBase, IMainScreen
 
     // The main screen stands from the first frame of the map; the open sound would mark every start.
     public override bool EnableSoundOpen() => false;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_View?.BtnBuild.OnClick.AddListener(OnBuildClick);
+    }
 
     protected override void OnOpen(object? userData)
     {
@@ -82,6 +91,12 @@ public sealed class GameForm : UIFormBase, IMainScreen
         m_View.TaskProgress.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
         m_View.TaskBar.FillAmount = current / (float)target;
         m_View.TaskDone.SetActive(current == target);
+    }
+
+    private static void OnBuildClick()
+    {
+        GameInstance.Sound.PlaySound(Constant.Sound.ButtonTap);
+        GameInstance.UI.OpenForm(Constant.UIFormId.RoadBuild);
     }
 
     public int? PlayEffectCoin(Vector3 position, bool isAd = false) => PlayEffect(EffectFormData.EffectType.Coin, position, m_View?.CoinTarget, isAd);

@@ -5,7 +5,8 @@ namespace Tollgrove;
 
 /// <summary>
 /// The parts of the main screen its logic drives: the bottom button bar, the points the fly-in effects head
-/// for (one per counter), and the main-task button with its description, progress text, bar and done mark.
+/// for (one per counter), the main-task button with its description, progress text, bar and done mark, and
+/// the bar's build button.
 /// </summary>
 public sealed record GameFormView(
     SceneObject BottomPanel,
@@ -18,4 +19,5 @@ public sealed record GameFormView(
     UIText TaskDes,
     UIText TaskProgress,
     Image TaskBar,
-    SceneObject TaskDone);
+    SceneObject TaskDone,
+    Button BtnBuild);
