@@ -46,6 +46,9 @@ internal sealed class DesktopHost
     private ShutdownSignals? _signals;
     private readonly RaylibInput _input = new();
     private MapOverview? _overview;
+#if DEBUG
+    private readonly DebugTools _debug = new();
+#endif
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -105,6 +108,9 @@ internal sealed class DesktopHost
         SpriteLibrary? testSprites = null;
         using var particles = new ParticleRenderer(runtime.World, sprites, new ParticleSprites(path => FindSprite(runtime, testSprites, path)));
         renderer.Particles = particles;
+#if DEBUG
+        _debug.Attach(renderer);
+#endif
         using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer, sprites, particles); // UI over the 3D view; sets the window's text measurer
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
@@ -182,7 +188,12 @@ internal sealed class DesktopHost
             runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             // Host application: no step while minimized or while the stand-in video shows.
             if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
+            {
                 runtime.Step(Math.Min(delta, MaxFrameDelta));
+#if DEBUG
+                DebugTools.AfterStep(runtime);
+#endif
+            }
             _overview?.Apply(runtime);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
@@ -195,6 +206,9 @@ internal sealed class DesktopHost
             hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
+#if DEBUG
+            _debug.AfterDraw((float)delta);
+#endif
             // The benchmark counts the frame's work alone: update and drawing up to the buffer swap.
             _bench?.Record(workStart, GetTime(), renderer.DrawCalls);
             if (last)

@@ -48,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the particles of each camera's 3D pass, after its renderers; null for none.</summary>
     public ParticleRenderer? Particles { get; set; }
 
+    /// <summary>Draws the game's debug lines in each camera's 3D pass, after the particles; null for none.</summary>
+    public DebugLineRenderer? DebugLines { get; set; }
+
     /// <summary>Meshes drawn in the last frame, for the drawing benchmark.</summary>
     public int DrawCalls { get; private set; }
 
@@ -207,6 +210,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Particles?.Draw3D(camera);
+        DebugLines?.Draw3D();
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(CullFaceBack);

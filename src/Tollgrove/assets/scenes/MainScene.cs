@@ -12,7 +12,7 @@ namespace Tollgrove;
 /// entry after the first, and the view keeper that makes terrain and masks once a map has been read.
 /// Everything sits under one root, "Main".
 /// </summary>
-public static class MainScene
+public static partial class MainScene
 {
     public const string SceneName = "Main";
     public const string RootName = "Main";
@@ -78,8 +78,12 @@ public static class MainScene
         view.BuildSystem = buildSystem;
         view.Terrain = terrain;
         view.Meshes = new MapMeshes(models);
+        AddDebugTools(models, root, buildSystem);
         return root;
     }
+
+    /// <summary>The development tools of a debug build; a release build has none.</summary>
+    static partial void AddDebugTools(ModelBuilder models, SceneObject root, BuildSystem buildSystem);
 
     private static BuildSystem BuildSystemObject(ModelBuilder models, SceneObject root)
     {
