@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Tollgrove.Desktop;
 
 /// <summary>
-/// The desktop's sink of the game's debug lines: it keeps each line for its duration (a line of no duration for
-/// the one frame drawn next) and draws the kept lines in every camera's 3D pass, after the particles, depth-tested.
+/// The desktop's sink of the game's debug lines: it keeps each line for its duration (a line of no duration until
+/// the next frame's step) and draws the kept lines in every camera's 3D pass, after the particles, depth-tested.
 /// The list is reused, so keeping and drawing allocate nothing once it has grown.
 /// </summary>
 internal sealed class DebugLineRenderer : IDebugLineSink
@@ -27,7 +27,7 @@ internal sealed class DebugLineRenderer : IDebugLineSink
             DrawLine3D(_lines[i].Start, _lines[i].End, _lines[i].Color);
     }
 
-    /// <summary>After a drawn frame of <paramref name="seconds"/>: lines whose time is up go, the order of the rest stays.</summary>
+    /// <summary>A frame of <paramref name="seconds"/> has passed: lines whose time is up go, the order of the rest stays.</summary>
     public void Age(float seconds)
     {
         var kept = 0;

@@ -53,8 +53,8 @@ internal sealed class DebugTools
         }
     }
 
-    /// <summary>After a drawn frame: lines whose time is up go.</summary>
-    public void AfterDraw(float seconds) => _lines.Age(seconds);
+    /// <summary>Before the step of a frame of <paramref name="seconds"/>: lines whose time is up go, so the lines drawn are those of the last step (a closing window's last picture keeps them).</summary>
+    public void BeforeStep(float seconds) => _lines.Age(seconds);
 
     private static void Run(Runtime runtime, Key key)
     {

@@ -186,6 +186,9 @@ internal sealed class DesktopHost
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
             runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+#if DEBUG
+            _debug.BeforeStep((float)delta);
+#endif
             // Host application: no step while minimized or while the stand-in video shows.
             if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
             {
@@ -206,9 +209,6 @@ internal sealed class DesktopHost
             hostApp.DrawOverlay();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
-#if DEBUG
-            _debug.AfterDraw((float)delta);
-#endif
             // The benchmark counts the frame's work alone: update and drawing up to the buffer swap.
             _bench?.Record(workStart, GetTime(), renderer.DrawCalls);
             if (last)

@@ -17,7 +17,7 @@ namespace Tollgrove;
 public sealed class CursorHelper : Component
 {
     /// <summary>Half the arm of the cross over the point.</summary>
-    public const float MarkSize = 0.5f;
+    public const float MarkSize = 1.5f;
 
     private Vector3 m_ScreenPos;
     private Vector3 m_CursorHitPos;
