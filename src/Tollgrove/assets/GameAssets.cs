@@ -23,6 +23,7 @@ public static class GameAssets
         FormAssets.Register,
         RemoveFormAssets.Register,
         BuildFormAssets.Register,
+        RoleAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)
