@@ -145,16 +145,7 @@ public static class BuildFormLayout
     }
 
     private static void Slide(RectTransform panel, string id, Vector3 from, Vector3 to, Ease ease)
-    {
-        var tween = panel.SceneObject.AddComponent<TweenAnimation>();
-        tween.Id = id;
-        tween.Target = TweenAnimationTarget.LocalPosition;
-        tween.HasFrom = true;
-        tween.From = from;
-        tween.To = to;
-        tween.Duration = SlideTime;
-        tween.Ease = ease;
-    }
+        => AuthoredTweens.Add(panel.SceneObject, id, TweenAnimationTarget.LocalPosition, from, to, SlideTime, ease);
 
     private static Button LabelledButton(UiBuilder ui, Transform parent, string name, float x, string sprite, string term)
     {

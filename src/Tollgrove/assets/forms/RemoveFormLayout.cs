@@ -209,17 +209,7 @@ public static class RemoveFormLayout
     }
 
     private static TweenAnimation Slide(RectTransform frame, string id, Vector3 from, Vector3 to, Ease ease)
-    {
-        var tween = frame.SceneObject.AddComponent<TweenAnimation>();
-        tween.Id = id;
-        tween.Target = TweenAnimationTarget.LocalPosition;
-        tween.HasFrom = true;
-        tween.From = from;
-        tween.To = to;
-        tween.Duration = SlideTime;
-        tween.Ease = ease;
-        return tween;
-    }
+        => AuthoredTweens.Add(frame.SceneObject, id, TweenAnimationTarget.LocalPosition, from, to, SlideTime, ease);
 
     // A label with a currency icon and its figure: "Cut  [bolt] 3". Returns the figure.
     private static UIText PricedLabel(UiBuilder ui, RectTransform button, string term, string icon)

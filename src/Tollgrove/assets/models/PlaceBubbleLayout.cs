@@ -109,14 +109,5 @@ public static class PlaceBubbleLayout
     }
 
     private static void Tween(RectTransform bubble, string id, Vector3 from, Vector3 to, float duration, Ease ease)
-    {
-        var tween = bubble.SceneObject.AddComponent<TweenAnimation>();
-        tween.Id = id;
-        tween.Target = TweenAnimationTarget.Scale;
-        tween.HasFrom = true;
-        tween.From = from;
-        tween.To = to;
-        tween.Duration = duration;
-        tween.Ease = ease;
-    }
+        => AuthoredTweens.Add(bubble.SceneObject, id, TweenAnimationTarget.Scale, from, to, duration, ease);
 }
