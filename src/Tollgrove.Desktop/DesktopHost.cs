@@ -46,6 +46,9 @@ internal sealed class DesktopHost
     private ShutdownSignals? _signals;
     private readonly RaylibInput _input = new();
     private MapOverview? _overview;
+#if DEBUG
+    private readonly DebugTools _debug = new();
+#endif
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -106,6 +109,9 @@ internal sealed class DesktopHost
         using var particles = new ParticleRenderer(runtime.World, sprites, new ParticleSprites(path => FindSprite(runtime, testSprites, path)));
         renderer.Particles = particles;
         renderer.Lines = new LineDrawer(runtime.World);
+#if DEBUG
+        _debug.Attach(renderer);
+#endif
         using var ui = _ui = new UIRenderer(runtime.World, fonts, renderer, sprites, particles); // UI over the 3D view; sets the window's text measurer
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (_options.UITest)
@@ -182,9 +188,17 @@ internal sealed class DesktopHost
             if (!(delta > 0))
                 delta = 1.0 / 60.0;
             runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+#if DEBUG
+            _debug.BeforeStep((float)delta);
+#endif
             // Host application: no step while minimized or while the stand-in video shows.
             if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
+            {
                 runtime.Step(Math.Min(delta, MaxFrameDelta));
+#if DEBUG
+                DebugTools.AfterStep(runtime);
+#endif
+            }
             _overview?.Apply(runtime);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;

@@ -50,6 +50,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the line renderers of each camera's 3D pass, after its particles; null for none.</summary>
     public LineDrawer? Lines { get; set; }
+    /// <summary>Draws the game's debug lines in each camera's 3D pass, after the particles; null for none.</summary>
+    public DebugLineRenderer? DebugLines { get; set; }
 
     /// <summary>Meshes drawn in the last frame, for the drawing benchmark.</summary>
     public int DrawCalls { get; private set; }
@@ -211,6 +213,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Particles?.Draw3D(camera);
         Lines?.Draw3D(camera);
+        DebugLines?.Draw3D();
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(CullFaceBack);

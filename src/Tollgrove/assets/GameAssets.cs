@@ -20,6 +20,7 @@ public static class GameAssets
         SceneAssets.Register,
         EffectAssets.Register,
         MapAssets.Register,
+        RoleAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)

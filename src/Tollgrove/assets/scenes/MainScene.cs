@@ -14,7 +14,7 @@ namespace Tollgrove;
 /// keeper that makes terrain and masks once a map has been read.
 /// Everything sits under one root, "Main".
 /// </summary>
-public static class MainScene
+public static partial class MainScene
 {
     public const string SceneName = "Main";
     public const string RootName = "Main";
@@ -93,6 +93,7 @@ public static class MainScene
         view.BuildSystem = buildSystem;
         view.Terrain = terrain;
         view.Meshes = new MapMeshes(models);
+        AddDebugTools(models, root, buildSystem);
         return root;
     }
 
@@ -130,6 +131,9 @@ public static class MainScene
         cameraObject.AddComponent<CameraTouchInput>();
         cameraObject.AddComponent<CameraKeyboardMouseInput>();
     }
+
+    /// <summary>The development tools of a debug build; a release build has none.</summary>
+    static partial void AddDebugTools(ModelBuilder models, SceneObject root, BuildSystem buildSystem);
 
     private static BuildSystem BuildSystemObject(ModelBuilder models, SceneObject root)
     {

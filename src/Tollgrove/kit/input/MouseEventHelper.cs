@@ -44,7 +44,7 @@ public sealed class MouseEventHelper : Component
             return;
         }
         var input = GameInstance.Input;
-        m_HitInfo = Cast(camera.ScreenPointToRay(input.MousePosition), SceneObject.World);
+        m_HitInfo = Raycast(camera.ScreenPointToRay(input.MousePosition), SceneObject.World);
         if (m_HitInfo is not { } hit || !input.GetMouseButtonDown(MouseButton.Left))
             return;
         if (m_ColliderTagArr is null)
@@ -59,14 +59,19 @@ public sealed class MouseEventHelper : Component
         }
     }
 
-    private static BoundsRayHit? Cast(Ray ray, SceneWorld world)
+    /// <summary>
+    /// The nearest box bounds of a drawn, active renderer of <paramref name="world"/> that <paramref name="ray"/>
+    /// meets, of any length, among the renderers whose layer is in <paramref name="layerMask"/> (all by default); null for none.
+    /// </summary>
+    public static BoundsRayHit? Raycast(Ray ray, SceneWorld world, int layerMask = -1)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var renderers = RenderRegistry.For(world).Renderers;
         BoundsRayHit? nearest = null;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsActiveAndEnabled)
+            if (!renderer.IsActiveAndEnabled || (layerMask & (1 << renderer.Layer)) == 0)
                 continue;
             var box = renderer.SceneObject.GetComponent<BoxVolume>();
             var bounds = box is not null && box.IsActiveAndEnabled ? box.Bounds : renderer.Bounds;
