@@ -12,11 +12,20 @@ public sealed class ClipAnimation : Component
 {
     private List<ClipState> _states = new(2);
     private bool _bound;
+    private string? _defaultClip;
 
     internal int RegistrySlot = -1;
 
-    /// <summary>The clip that plays when the animation becomes live, if it is set and nothing plays yet.</summary>
-    public string? DefaultClip { get; set; }
+    /// <summary>The clip that plays when the animation is live, if nothing plays yet (set before or after the clip is added).</summary>
+    public string? DefaultClip
+    {
+        get => _defaultClip;
+        set
+        {
+            _defaultClip = value;
+            PlayDefaultIfIdle();
+        }
+    }
 
     /// <summary>How many clips it has.</summary>
     public int ClipCount => _states.Count;
@@ -47,6 +56,7 @@ public sealed class ClipAnimation : Component
             _states.Add(state);
         if (_bound)
             state.Bind(Transform);
+        PlayDefaultIfIdle();
         return state;
     }
 
@@ -95,8 +105,7 @@ public sealed class ClipAnimation : Component
     protected override void OnEnable()
     {
         ClipAnimationRegistry.For(SceneObject.World).Add(this);
-        if (DefaultClip is { } name && Playing is null)
-            Play(name);
+        PlayDefaultIfIdle();
     }
 
     protected override void OnDisable() => ClipAnimationRegistry.For(SceneObject.World).Remove(this);
@@ -122,6 +131,12 @@ public sealed class ClipAnimation : Component
             if (_states[i].IsPlaying)
                 _states[i].Step(deltaTime);
         }
+    }
+
+    private void PlayDefaultIfIdle()
+    {
+        if (_defaultClip is { } name && IsActiveAndEnabled && Playing is null)
+            Play(name);
     }
 
     private void EnsureBound()
