@@ -23,8 +23,8 @@ namespace Tollgrove.Platform.Runtime;
 ///     d. entities, then open forms from the top form down to, not including, the first paused one;
 ///     e. sound.
 ///  4. Engine hooks (<see cref="EngineStage"/>): component updates, then UI pointer events; step routines;
-///     tweens, then clip animations; component late updates; particle systems (emit, move and age on scaled time, stop notices);
-///     then the end of frame (destroyed objects leave, end-of-frame waits resume, the UI lays itself out).
+///     tweens, then clip animations; component late updates; particle systems (emit, move and age on scaled
+///     time, stop notices); then the end of frame (destroyed objects leave, end-of-frame waits resume, the UI lays itself out).
 ///  5. The host draws the frame (outside <see cref="Step"/>).
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.

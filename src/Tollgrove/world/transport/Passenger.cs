@@ -22,7 +22,7 @@ public sealed class Passenger : EntityBase
     public const int LastFigureId = 78;
 
     /// <summary>The clip of the figure's body that plays while it walks.</summary>
-    public const string WalkClipName = "Walk";
+    public const string WalkClipName = RoleWalkClip.Name;
 
     /// <summary>A walk's end: receives the figure that arrived.</summary>
     public delegate void DelegatePassenger(Passenger passenger);
