@@ -62,7 +62,7 @@ public sealed class ClipState
             if (time < 0f)
                 time += length;
         }
-        else if (time >= length || time <= 0f)
+        else if ((advance > 0f && time >= length) || (advance < 0f && time <= 0f))
         {
             time = Math.Clamp(time, 0f, length);
             IsPlaying = false;

@@ -97,6 +97,25 @@ public sealed class ClipAnimationTests
         Assert.Equal(0, ClipAnimationRegistry.For(host.Runtime.World).Count);
     }
 
+    [Theory]
+    // speed, seconds, expected height, still playing
+    [InlineData(1f, 0.5, 0.5f, true)]
+    [InlineData(1f, 1.5, 1f, false)]
+    [InlineData(0f, 1.5, 0f, true)]
+    public void A_clip_played_once_holds_its_last_pose_and_stops_but_frozen_at_its_start_it_still_plays(float speed, double seconds, float height, bool playing)
+    {
+        using var host = new HeadlessHost();
+        var (animation, arm) = Model(defaultClip: null);
+        animation.AddClip(new AnimationClip("Raise", 1f, loop: false).Add("Arm", ClipProperty.LocalPosition, (0f, Vector3.Zero), (1f, Vector3.UnitY)));
+        animation.SetSpeed("Raise", speed);
+        animation.Play("Raise");
+
+        host.Advance(seconds);
+
+        Assert.Equal(height, arm.LocalPosition.Y, 2);
+        Assert.Equal(playing, animation.IsPlaying("Raise"));
+    }
+
     [Fact]
     public void Steady_clips_and_tweens_allocate_nothing_per_frame()
     {
