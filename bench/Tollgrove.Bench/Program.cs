@@ -21,6 +21,8 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"particles: {particles.LiveParticles} live, {particles.FlightsStarted} flights started in 8000 frames"));
             results.Add(FrameBenchmark.Measure("particles: frame + camera-facing quads of all", particles.StepAndBuildQuads, warmupFrames: 300, measuredFrames: 3000));
         }
+        using (var walkers = new WalkersScenario())
+            results.Add(FrameBenchmark.Measure("walkers: 500 figures, walk clip, spline/straight/still", walkers.Step, warmupFrames: 600, measuredFrames: 3000));
         using (var ids = new TweenIdBench())
             results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));
         string drawPass;
