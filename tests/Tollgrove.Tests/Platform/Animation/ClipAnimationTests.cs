@@ -137,9 +137,7 @@ public sealed class ClipAnimationTests
         }
         host.Advance(1.0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Advance(2.0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Steady(() => host.Advance(2.0));
 
         Assert.Equal(0, allocated);
     }
