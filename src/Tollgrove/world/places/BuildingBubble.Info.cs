@@ -40,10 +40,7 @@ public partial class BuildingBubble
     private void OnInfoBubbleClick()
     {
         GameInstance.Sound.PlaySound(Constant.Sound.ButtonTap);
-        if (m_Orders is not null)
-            m_Orders.OrderCountrySideClick(m_BuildingUidId);
-        else
-            GameController.Instance.GetHomeMode()?.OrderCountrySideClick(m_BuildingUidId);
+        OrderTarget?.OrderCountrySideClick(m_BuildingUidId);
     }
 
     private void OnInfoIcon(int ticket, Sprite? sprite)

@@ -105,11 +105,10 @@ public partial class BuildingBubble : Component
     {
         var productId = index >= 0 && index < m_ProductIdArr.Length ? m_ProductIdArr[index] : -1;
         BubbleClicked?.Invoke(m_BuildingUidId, productId);
-        if (m_Orders is not null)
-            m_Orders.CityOrderClick(m_BuildingUidId, productId);
-        else
-            GameController.Instance.GetHomeMode()?.CityOrderClick(m_BuildingUidId, productId);
+        OrderTarget?.CityOrderClick(m_BuildingUidId, productId);
     }
+
+    private IBubbleOrders? OrderTarget => m_Orders ?? GameController.Instance.GetHomeMode();
 
     private static Button? FaceButton(Transform bubble, int face)
         => face < bubble.ChildCount ? bubble.GetChild(face).SceneObject.GetComponent<Button>() : null;
