@@ -85,7 +85,8 @@ public static class PlaceBubbleLayout
     {
         var canvas = RectTransform.Create(name, place.Transform);
         canvas.SizeDelta = size;
-        canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        // The rect owns the local x and y: a position set on the transform before its first layout is lost.
+        canvas.AnchoredPosition = new Vector2(0f, height);
         canvas.Transform.LocalEulerAngles = new Vector3(Lean, 0f, 0f);
         canvas.Transform.LocalScale = new Vector3(CanvasScale);
         canvas.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
