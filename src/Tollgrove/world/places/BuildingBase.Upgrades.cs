@@ -7,9 +7,6 @@ namespace Tollgrove;
 // made the player pay; a star upgrade raises no GDP. Neither is gated by the star.
 public abstract partial class BuildingBase
 {
-    /// <summary>The toast of a star upgrade short of experience.</summary>
-    public const string NoExpTips = "String_Tips_NoExp";
-
     /// <summary>Seconds per unit loaded or unloaded here: the current row's time times the staff's loading ratio.</summary>
     public float LoadEfficiencyValue => (m_DRLoadEfficiency?.Download ?? 0f) * m_BuildingBuff.LoadEfficiencyRatio;
 
@@ -119,7 +116,7 @@ public abstract partial class BuildingBase
     }
 
     /// <summary>The toast of a star upgrade short of experience; villages say it their own way.</summary>
-    public virtual string GetTipUpgradeStarFailed() => NoExpTips;
+    public virtual string GetTipUpgradeStarFailed() => Constant.Language.Tips_NoExp;
 
     /// <summary>
     /// Adds up to <paramref name="exp"/> experience toward the next star, never past what it needs and never a
