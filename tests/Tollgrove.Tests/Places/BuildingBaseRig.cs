@@ -109,10 +109,10 @@ internal sealed class BuildingBaseRig : IDisposable
 
     public IReadOnlyList<string> LogLines => m_Role.LogLines;
 
-    /// <summary>Places building <paramref name="buildingId"/> at star <paramref name="star"/> with its origin on (w, h), steps until its model is in, and returns it.</summary>
-    public BuildingBase Place(int buildingId = City, int w = 2, int h = 4, int uid = 100, int star = 1)
+    /// <summary>Places building <paramref name="buildingId"/> at star <paramref name="star"/> with its origin on (w, h) facing <paramref name="dir"/>, steps until its model is in, and returns it.</summary>
+    public BuildingBase Place(int buildingId = City, int w = 2, int h = 4, int uid = 100, int star = 1, int dir = 0)
     {
-        var line = string.Join(",", Text(uid), Text(buildingId), Text(star), Text(w), Text(h), "0", string.Empty);
+        var line = string.Join(",", Text(uid), Text(buildingId), Text(star), Text(w), Text(h), Text(dir), string.Empty);
         Assert.True(System.AddBuildingByData(line));
         var building = Assert.IsAssignableFrom<BuildingBase>(System.GetBuildingByObjId(uid));
         Settle();
