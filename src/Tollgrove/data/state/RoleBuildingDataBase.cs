@@ -35,7 +35,7 @@ public abstract class RoleBuildingDataBase
 
     public int Population { get; set; }
 
-    /// <summary>The most pedestrians walking about the place at once (a city's population, a village's star × 2); negative until the place first sets it.</summary>
+    /// <summary>The pedestrian cap: at most this many figures walk about the place at once; negative until the place first sets it.</summary>
     public int CurrentPeopleShowCount { get; set; } = -1;
 
     /// <summary>Id of the staff appointed here; 0 when none.</summary>
