@@ -99,6 +99,19 @@ public partial class BuildingBubble
     {
         m_ProductIdArr[index] = -1;
         m_IconTicketArr[index]++;
+        SetTappable(m_BubbleArr[index], false);
+    }
+
+    // A bubble shrunk to nothing must not take taps: a ray test can not place a point on a rect of no size
+    // and would count the whole plane of the canvas as inside it.
+    private static void SetTappable(Transform bubble, bool tappable)
+    {
+        for (var face = 0; face < bubble.ChildCount && face < 2; face++)
+        {
+            var image = bubble.GetChild(face).SceneObject.GetComponent<Image>();
+            if (image is not null)
+                image.RaycastTarget = tappable;
+        }
     }
 
     private void PlayOut(int index) => TweenAnimations.Restart(m_BubbleArr[index].SceneObject, N.BubbleOut);
@@ -122,6 +135,7 @@ public partial class BuildingBubble
         TweenAnimations.Restart(bubble.SceneObject, N.BubbleIn);
         SetFaceIcon(bubble, 0, sprite);
         SetFaceIcon(bubble, 1, sprite);
+        SetTappable(bubble, true);
     }
 
     private static void LoadIcon(int productId, ResourceExtension.LoadAssetCallback<Sprite> callback)

@@ -33,10 +33,10 @@ public partial class BuildingBubble : Component
     private IBubbleOrders? m_Orders;
 
     /// <summary>Text colour of the amount while an order serves the demand.</summary>
-    public readonly Color TranportingColor = Utilities.UConvert.ParseColor("#FFFFFF");
+    public readonly Color TranportingColor = ParseHtml("#FFFFFF");
 
     /// <summary>Text colour of the amount while the demand waits.</summary>
-    public readonly Color UnTranportingColor = Utilities.UConvert.ParseColor("#4B4B4B");
+    public readonly Color UnTranportingColor = ParseHtml("#4B4B4B");
 
     /// <summary>The bubbles; index 1 is the middle one.</summary>
     public Transform[] BubbleArr
@@ -83,7 +83,11 @@ public partial class BuildingBubble : Component
         SceneObject.SetActive(true);
         Array.Fill(m_ProductIdArr, -1);
         for (var i = 0; i < m_IconTicketArr.Length; i++)
+        {
             m_IconTicketArr[i]++;
+            if (m_BubbleArr[i].LocalScale == System.Numerics.Vector3.Zero)
+                SetTappable(m_BubbleArr[i], false);
+        }
         if (m_ClickHandlers is not null)
             return;
         // Wired once: a pooled model keeps its buttons and its handlers across shows.
@@ -109,6 +113,8 @@ public partial class BuildingBubble : Component
     }
 
     private IBubbleOrders? OrderTarget => m_Orders ?? GameController.Instance.GetHomeMode();
+
+    private static Color ParseHtml(string text) => Color.TryParseHex(text, out var color) ? color : Color.White;
 
     private static Button? FaceButton(Transform bubble, int face)
         => face < bubble.ChildCount ? bubble.GetChild(face).SceneObject.GetComponent<Button>() : null;
