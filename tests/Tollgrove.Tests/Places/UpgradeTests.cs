@@ -154,6 +154,32 @@ public sealed class UpgradeTests
         Assert.Equal(city.UId, city.ShowEntity.Bubble.BuildingUidId);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_star_upgrade_clears_the_figures_and_the_new_look_brings_its_own_paths(int delay)
+    {
+        using var rig = new BuildingBaseRig(delay);
+        var record = rig.Role.GetCityInfo(BuildingBaseRig.City)!;
+        record.CurrentPeopleShowCount = 3;
+        var city = rig.Place();
+        var paths = city.PeoplePathHolder;
+        Assert.NotNull(paths);
+        Assert.True(city.Crowd.StartShowing(rig.Home.EntityLoader, record));
+        rig.Host.RunUntil(() => city.PeopleList.Count > 0, 30.0, "a figure");
+        rig.Role.AddResource(1000);
+        city.AddExp(100);
+
+        Assert.True(city.UpgradeStar());
+
+        Assert.Empty(city.PeopleList);
+        Assert.Equal(0, city.Crowd.LoadingCount);
+        Assert.False(city.PeopleEntityShowing);
+        Assert.NotNull(city.PeoplePathHolder);
+        rig.Settle();
+        Assert.Empty(city.PeopleList);
+    }
+
     [Fact]
     public void Too_little_experience_shows_its_toast_and_buys_nothing()
     {
