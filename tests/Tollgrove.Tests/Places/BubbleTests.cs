@@ -91,6 +91,26 @@ public sealed class BubbleTests
         Assert.Equal(-1, rig.Bubble.GetbubbleIndex(BubbleRig.Timber));
     }
 
+    [Fact]
+    public void TheBuildingReady_AgainStartsEveryBubbleEmpty_ForItToRefill()
+    {
+        using var rig = new BubbleRig();
+        rig.Star(3);
+        rig.Bubble.AddDemand(BubbleRig.Wheat);
+        rig.Bubble.AddDemand(BubbleRig.Timber);
+        rig.Settle();
+
+        // A star later (or a pooled model taken by another place): the old demands are gone at once.
+        rig.Star(3);
+        Assert.Equal(new[] { -1, -1, -1 }, rig.Bubble.ProductIdArr);
+        Assert.All(rig.Bubble.BubbleArr, b => Assert.Equal(Vector3.Zero, b.LocalScale));
+        rig.Bubble.AddDemand(BubbleRig.Timber);
+        rig.Settle();
+
+        Assert.Equal(new[] { Vector3.Zero, Vector3.One, Vector3.Zero }, rig.Bubble.BubbleArr.Select(b => b.LocalScale).ToArray());
+        Assert.Equal("Product_Timber", rig.Icon(1, 1).Sprite!.Name);
+    }
+
     // Now, max, in transport → text, colour (waiting grey, moving white), size, bar shown and its fill.
     [Theory]
     [InlineData(0, 12, false, "12", 0x4B, 42, false, 0f)]
@@ -204,6 +224,23 @@ public sealed class BubbleTests
         rig.Host.Click(rig.Path(1, N.PanelClaim));
 
         Assert.Equal(new[] { "City 41 3", "City 41 1", "City 41 3" }, rig.Orders.Calls);
+    }
+
+    [Fact]
+    public void WithoutATargetOfItsOwn_ABubbleTapGoesToTheRunningHomeMode()
+    {
+        using var rig = new BubbleRig();
+        rig.Bubble.Orders = null;
+        GameController.Instance.Mode = new HomeMode();
+        rig.Star(1);
+        rig.Bubble.AddDemand(BubbleRig.Wheat);
+        rig.Settle();
+
+        rig.Host.Click(rig.Path(1, N.PanelProgress));
+        rig.Frames(rig.Host.AnswerDelayFrames + 4);
+
+        // The mode's order choice opens with the tap sound; no place has the uid, so nothing more happens.
+        Assert.Equal(new[] { BubbleRig.SoundName(Constant.Sound.ButtonTap) }, rig.Sounds);
     }
 
     [Theory]

@@ -13,10 +13,12 @@ public partial class BuildingBubble
     /// The building with map uid <paramref name="id"/> is ready at the star row <paramref name="data"/>: its
     /// order count decides the demand bubbles shown (1: the middle one; 2: the outer two; 3 or more: all).
     /// An order count of 0 is a village: the claim face stands for its information bubble, which stays
-    /// hidden until an order choice asks for it.
+    /// hidden until an order choice asks for it. Every bubble starts empty: the building adds its demands
+    /// again (a pooled model may come from another building, or from before the demands changed).
     /// </summary>
     public void SetBuildingInfo(int id, DRStar? data)
     {
+        ClearAll();
         m_BuildingUidId = id;
         m_MaxDemand = Math.Clamp(data?.Order ?? 0, 0, m_BubbleArr.Length);
         for (var i = 0; i < m_BubbleArr.Length; i++)

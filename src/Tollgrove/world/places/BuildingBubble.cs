@@ -1,7 +1,10 @@
+using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Tweens;
 using Tollgrove.Platform.UI;
+using N = Tollgrove.PlaceModelNames;
 
 namespace Tollgrove;
 
@@ -26,6 +29,8 @@ public partial class BuildingBubble : Component
     private int[] m_ProductIdArr = Array.Empty<int>();
     // Bumped whenever a bubble's product changes or it is freed, so an icon asked for earlier knows it is stale.
     private int[] m_IconTicketArr = Array.Empty<int>();
+    // The bubbles the template rests at scale 0 (the demand bubbles): an empty one shows nothing.
+    private bool[] m_RestsShrunkArr = Array.Empty<bool>();
     private int m_BuildingUidId;
     private int m_MaxDemand;
     private Action[]? m_ClickHandlers;
@@ -33,10 +38,10 @@ public partial class BuildingBubble : Component
     private IBubbleOrders? m_Orders;
 
     /// <summary>Text colour of the amount while an order serves the demand.</summary>
-    public readonly Color TranportingColor = ParseHtml("#FFFFFF");
+    public Color TranportingColor { get; } = ParseHtml("#FFFFFF");
 
     /// <summary>Text colour of the amount while the demand waits.</summary>
-    public readonly Color UnTranportingColor = ParseHtml("#4B4B4B");
+    public Color UnTranportingColor { get; } = ParseHtml("#4B4B4B");
 
     /// <summary>The bubbles; index 1 is the middle one.</summary>
     public Transform[] BubbleArr
@@ -47,6 +52,9 @@ public partial class BuildingBubble : Component
             m_BubbleArr = value ?? Array.Empty<Transform>();
             m_ProductIdArr = new int[m_BubbleArr.Length];
             m_IconTicketArr = new int[m_BubbleArr.Length];
+            m_RestsShrunkArr = new bool[m_BubbleArr.Length];
+            for (var i = 0; i < m_BubbleArr.Length; i++)
+                m_RestsShrunkArr[i] = m_BubbleArr[i].LocalScale == Vector3.Zero;
             Array.Fill(m_ProductIdArr, -1);
         }
     }
@@ -81,13 +89,7 @@ public partial class BuildingBubble : Component
     public void Init()
     {
         SceneObject.SetActive(true);
-        Array.Fill(m_ProductIdArr, -1);
-        for (var i = 0; i < m_IconTicketArr.Length; i++)
-        {
-            m_IconTicketArr[i]++;
-            if (m_BubbleArr[i].LocalScale == System.Numerics.Vector3.Zero)
-                SetTappable(m_BubbleArr[i], false);
-        }
+        ClearAll();
         if (m_ClickHandlers is not null)
             return;
         // Wired once: a pooled model keeps its buttons and its handlers across shows.
@@ -110,6 +112,23 @@ public partial class BuildingBubble : Component
         var productId = index >= 0 && index < m_ProductIdArr.Length ? m_ProductIdArr[index] : -1;
         BubbleClicked?.Invoke(m_BuildingUidId, productId);
         OrderTarget?.CityOrderClick(m_BuildingUidId, productId);
+    }
+
+    // Every bubble freed at once, without its "Out": a demand bubble back at rest, an icon on its way dropped.
+    private void ClearAll()
+    {
+        for (var i = 0; i < m_BubbleArr.Length; i++)
+        {
+            m_ProductIdArr[i] = -1;
+            m_IconTicketArr[i]++;
+            if (!m_RestsShrunkArr[i])
+                continue;
+            var bubble = m_BubbleArr[i];
+            TweenAnimations.Pause(bubble.SceneObject, N.BubbleIn);
+            TweenAnimations.Pause(bubble.SceneObject, N.BubbleOut);
+            bubble.LocalScale = Vector3.Zero;
+            SetTappable(bubble, false);
+        }
     }
 
     private IBubbleOrders? OrderTarget => m_Orders ?? GameController.Instance.GetHomeMode();
