@@ -69,6 +69,27 @@ public static class Program
             homeMode = mode.Describe();
         }
 
+        string people;
+        using (var walkers = new PeopleScenario(longWalks: true))
+        {
+            // 1200 + 1800 frames are 50 s: between two heart-beats, and nobody reaches the end of a walk.
+            walkers.FillAndRunPastHeartBeat();
+            results.Add(FrameBenchmark.Measure("pedestrians: 200 walking on 20 places", walkers.Step, warmupFrames: 1200, measuredFrames: 1800));
+            people = walkers.Describe();
+        }
+
+        // Figures arriving and new ones shown: each show costs the entity layer its asset path and object name
+        // strings, so this is reported beside the steady frames, not held to their rule.
+        string peopleChurn;
+        using (var walkers = new PeopleScenario(longWalks: false))
+        {
+            walkers.FillAndRunPastHeartBeat();
+            for (var i = 0; i < 1200; i++)
+                walkers.Step();
+            var churn = FrameBenchmark.Measure("pedestrians: 200, arriving and replaced", walkers.Step, warmupFrames: 0, measuredFrames: 1800);
+            peopleChurn = churn + " (" + walkers.Describe() + "; not a steady frame)";
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -79,6 +100,8 @@ public static class Program
         Console.WriteLine(homeMap);
         Console.WriteLine(placement);
         Console.WriteLine(homeMode);
+        Console.WriteLine(people);
+        Console.WriteLine(peopleChurn);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 

@@ -106,6 +106,38 @@ public sealed class PeopleCrowdTests
         Assert.Equal(crowd.PeopleList.Count, rig.FiguresShown);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shared_random_picks_the_figure_its_path_and_its_way_in_that_order(bool opposite)
+    {
+        using var rig = new PeopleRig();
+        // Replays the draws: the figure's row, the pause, then on its arrival the path and the way (50 and up: backwards).
+        int seed = 0, row = 0, pathIndex = 0;
+        for (var found = false; !found; seed++)
+        {
+            var replay = new Tollgrove.Platform.Framework.Utility.SharedRandom(seed);
+            row = replay.GetRandom(PeopleCrowd.FirstFigureId, PeopleCrowd.LastFigureId + 1);
+            replay.GetRandomDouble();
+            pathIndex = replay.GetRandom(2);
+            found = replay.GetRandom(100) >= PeopleCrowd.OppositeFrom == opposite;
+        }
+        Quarn.GameInstance.Random.SetSeed(seed - 1);
+        var visual = rig.Visual(s_LongWay, s_OtherWay);
+        var crowd = rig.Crowd(visual);
+        crowd.StartShowing(rig.Loader, new RoleCityInfo(6) { CurrentPeopleShowCount = 1 });
+
+        rig.Host.RunUntil(() => crowd.PeopleList.Count == 1, 1.0, "the first figure");
+
+        var figure = crowd.PeopleList[0];
+        var path = visual.GetComponentInChildren<PeoplePathHolder>()!.Creators[pathIndex].Path;
+        Assert.Equal(row, figure.Data!.DataId);
+        Assert.Same(path, figure.Creator);
+        Assert.Equal(opposite, figure.Opposite);
+        var start = opposite ? path.EndPoint : path.StartPoint;
+        Assert.True(Vector3.Distance(start, figure.Transform.Position) < 0.05f, "starts at " + figure.Transform.Position);
+    }
+
     [Fact]
     public void A_path_holder_without_paths_hides_each_figure_at_once()
     {

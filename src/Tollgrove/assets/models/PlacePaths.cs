@@ -10,7 +10,8 @@ namespace Tollgrove;
 /// stations have none. Every path runs from one edge of the pad to another, so a figure seems to come from
 /// outside the place and leave it again, along ways that stay clear of every star's houses, fields and sheds:
 /// a city's lie in the gaps between its lots and around the middle square, a country side's on the tracks
-/// between its fields. All points are on the pad, just above the paving.
+/// between its fields. All points are on the pad, just above the paving. A walk ends when the figure comes
+/// near the far end point, wherever that happens, so no path passes near either of its own ends on the way.
 /// </summary>
 public static class PlacePaths
 {

@@ -100,6 +100,9 @@ public sealed class PeopleCrowd
         ArgumentNullException.ThrowIfNull(record);
         if (PeopleEntityShowing || loader is null || !PeoplePathHolder.IsAlive(m_PeoplePathHolder))
             return false;
+        // Figures are hidden through the loader that showed them: a new one takes over only once they are gone.
+        if (m_Loader is not null && !ReferenceEquals(m_Loader, loader))
+            ClearPeople();
         m_Loader = loader;
         m_Record = record;
         m_PeopleEntityShowing = true;
