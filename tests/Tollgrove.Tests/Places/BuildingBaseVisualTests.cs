@@ -1,3 +1,8 @@
+using System.Numerics;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Splines;
+
 namespace Tollgrove.Tests.Places;
 
 /// <summary>What a building sets up each time its model's look is set.</summary>
@@ -39,5 +44,25 @@ public sealed class BuildingBaseVisualTests
         Assert.Empty(city.PeopleList);
         Assert.False(city.PeopleEntityShowing);
         Assert.Equal(listeners - 1, rig.State.Events.Count(StaffInfoChangedEventArgs.EventId));
+    }
+
+    [Fact]
+    public void The_track_lengths_are_measured_again_in_the_models_new_place_and_size()
+    {
+        using var host = new HeadlessHost();
+        var model = new SceneObject("Model");
+        var inner = new SceneObject("InnerData", model.Transform).AddComponent<BuildingInnerData>();
+        var track = new SceneObject("Track", inner.Transform).AddComponent<Spline>();
+        track.SetPoints(new[] { Vector3.Zero, new Vector3(4f, 0f, 0f) });
+        var gone = new SceneObject("Gone", inner.Transform).AddComponent<Spline>();
+        inner.TrackArr = new[] { track, gone };
+        Assert.Equal(4f, track.Length, 3);
+        SceneObject.Destroy(gone.SceneObject);
+        host.Step();
+
+        model.Transform.LocalScale = new Vector3(2f);
+        inner.UpdateTrackLength();
+
+        Assert.Equal(8f, track.Length, 3);
     }
 }
