@@ -197,6 +197,20 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void In_the_game_the_toast_of_too_little_experience_buzzes_first()
+    {
+        using var rig = new BuildingBaseRig();
+        ToastLayout.Build();
+        rig.Role.Toasts = LocalTipsPresenter.Instance;
+        var city = rig.Place();
+        rig.Role.AddResource(1000);
+
+        Assert.False(city.UpgradeStar());
+
+        Assert.Equal(new[] { "resource_not_enough" }, rig.Sounds());
+    }
+
+    [Fact]
     public void Short_of_resources_or_at_the_top_star_the_star_upgrade_is_false()
     {
         using var rig = new BuildingBaseRig();
