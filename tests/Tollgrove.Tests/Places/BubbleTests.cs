@@ -45,6 +45,9 @@ public sealed class BubbleTests
         var placed = products.Select(p => rig.Bubble.AddDemand(p) ? rig.Bubble.GetbubbleIndex(p) : -1).ToArray();
 
         Assert.Equal(bubbles, placed);
+        // No product is -1, the mark of a free bubble.
+        Assert.False(rig.Bubble.AddDemand(-1));
+        Assert.Equal(-1, rig.Bubble.GetbubbleIndex(-1));
     }
 
     [Fact]
@@ -174,9 +177,11 @@ public sealed class BubbleTests
         using var rig = new BubbleRig(answerDelay: answerDelay);
         rig.Star(3);
 
-        // Freed before its icon came: the bubble stays shrunk and empty.
+        // Freed before its icon came: the bubble stays shrunk and empty, without a flash on the way.
         rig.Bubble.AddDemand(BubbleRig.Wheat);
         rig.Bubble.RemoveDemand(BubbleRig.Wheat);
+        rig.Frames(2);
+        Assert.Equal(Vector3.Zero, rig.Bubble.GetBubble(1)!.LocalScale);
         rig.Settle();
         Assert.Equal(Vector3.Zero, rig.Bubble.GetBubble(1)!.LocalScale);
         Assert.Null(rig.Icon(1, 1).Sprite);

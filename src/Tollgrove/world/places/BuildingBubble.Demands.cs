@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Tweens;
@@ -39,6 +40,8 @@ public partial class BuildingBubble
     /// </summary>
     public bool AddDemand(int productId)
     {
+        if (productId < 0)
+            return false;
         var old = GetbubbleIndex(productId);
         if (old >= 0)
             Free(old);
@@ -69,6 +72,9 @@ public partial class BuildingBubble
     /// <summary>The bubble holding <paramref name="productId"/>, or -1.</summary>
     public int GetbubbleIndex(int productId)
     {
+        // -1 marks a free bubble, not a product.
+        if (productId < 0)
+            return -1;
         for (var i = 0; i < m_ProductIdArr.Length; i++)
         {
             if (m_ProductIdArr[i] == productId)
@@ -116,7 +122,14 @@ public partial class BuildingBubble
         }
     }
 
-    private void PlayOut(int index) => TweenAnimations.Restart(m_BubbleArr[index].SceneObject, N.BubbleOut);
+    private void PlayOut(int index)
+    {
+        var bubble = m_BubbleArr[index];
+        TweenAnimations.Pause(bubble.SceneObject, N.BubbleIn);
+        // A bubble whose icon never came never grew: "Out" starts at full size and would flash it empty.
+        if (bubble.LocalScale != Vector3.Zero)
+            TweenAnimations.Restart(bubble.SceneObject, N.BubbleOut);
+    }
 
     private void ShowSubBubble(int index)
     {
