@@ -65,6 +65,9 @@ public sealed class PeopleScenario : IDisposable
         _game.RunPastHeartBeat();
     }
 
+    /// <summary>Steps to the frame after the next heart-beat.</summary>
+    public void RunPastHeartBeat() => _game.RunPastHeartBeat();
+
     public string Describe()
     {
         var seen = 0;

@@ -78,14 +78,14 @@ public static class Program
             people = walkers.Describe();
         }
 
-        // Figures arriving and new ones shown: each show costs the entity layer its asset path and object name
-        // strings, so this is reported beside the steady frames, not held to their rule.
+        // Figures arriving and new ones shown: each show costs the entity layer about 250 bytes (the asset path and
+        // the object's name), so this is reported beside the steady frames, not held to their rule.
         string peopleChurn;
         using (var walkers = new PeopleScenario(longWalks: false))
         {
+            // A minute of arrivals first: the figure pool and the loader's tables grow to their size meanwhile.
             walkers.FillAndRunPastHeartBeat();
-            for (var i = 0; i < 1200; i++)
-                walkers.Step();
+            walkers.RunPastHeartBeat();
             var churn = FrameBenchmark.Measure("pedestrians: 200, arriving and replaced", walkers.Step, warmupFrames: 0, measuredFrames: 1800);
             peopleChurn = churn + " (" + walkers.Describe() + "; not a steady frame)";
         }
