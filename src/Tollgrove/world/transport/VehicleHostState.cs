@@ -1,0 +1,9 @@
+namespace Tollgrove;
+
+/// <summary>The vehicles' host of one run, on the kit's context.</summary>
+internal sealed class VehicleHostState
+{
+    public IVehicleHost? Host { get; set; }
+
+    public HomeVehicleHost Home { get; } = new();
+}
