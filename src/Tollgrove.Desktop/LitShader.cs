@@ -21,7 +21,7 @@ namespace Tollgrove.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private static string VertexSource(string interpolation) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -32,7 +32,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 fragColor;
+        {{interpolation}}out vec4 fragColor;
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -71,9 +71,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private static string FragmentSource(string interpolation) => $$"""
         #version 330
-        in vec4 fragColor;
+        {{interpolation}}in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
@@ -106,10 +106,14 @@ internal sealed class LitShader : IDisposable
 
     public Rl.Shader Shader { get; }
 
-    /// <summary>The shader for one model matrix per draw.</summary>
-    public static LitShader CreatePlain()
+    /// <summary>
+    /// The shader for one model matrix per draw. The flat one takes each triangle's colour from its last corner
+    /// instead of blending the corners' colours, for the chunks' flat-laid meshes (<see cref="Drawing.MeshWeld"/>).
+    /// </summary>
+    public static LitShader CreatePlain(bool flat = false)
     {
-        var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        var interpolation = flat ? "flat " : "";
+        var shader = LoadShaderFromMemory(VertexSource(interpolation), FragmentSource(interpolation));
         if (!IsShaderValid(shader))
             throw new InvalidOperationException("The 3D shader did not compile; the graphics driver needs OpenGL 3.3.");
         return new LitShader(shader, instanced: false);
@@ -118,7 +122,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>The instanced variant, or null when the driver cannot compile it (the plain loop then serves).</summary>
     public static unsafe LitShader? TryCreateInstanced()
     {
-        var shader = LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        var shader = LoadShaderFromMemory(InstancedVertexSource, FragmentSource(""));
         if (!IsShaderValid(shader))
             return null;
         var lit = new LitShader(shader, instanced: true);

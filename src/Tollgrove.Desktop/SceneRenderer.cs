@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Rl.Color White = new(255, 255, 255, 255);
 
     private readonly LitShader _shader;
+    private readonly LitShader _flatShader;
     private readonly LitShader? _instancedShader;
     private readonly GpuMeshCache _meshes = new();
     private readonly ChunkMeshCache _chunkMeshes = new();
@@ -41,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<RenderTextureRequest> _staleTargets = new();
     private readonly List<Camera> _cameraOrder = new();
     private Rl.Material _material;
+    private Rl.Material _flatMaterial;
     private Rl.Material _instancedMaterial;
     private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private long _frame;
@@ -58,6 +60,9 @@ internal sealed class SceneRenderer : IDisposable
         _shader = LitShader.CreatePlain();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _flatShader = LitShader.CreatePlain(flat: true);
+        _flatMaterial = LoadMaterialDefault();
+        _flatMaterial.Shader = _flatShader.Shader;
         var glVersion = Rl.Rlgl.GetVersion();
         if (instancing && glVersion >= Rl.GlVersion.OpenGl33)
             _instancedShader = LitShader.TryCreateInstanced();
@@ -130,6 +135,7 @@ internal sealed class SceneRenderer : IDisposable
         _targets.Clear();
         // Frees the material's slots and our shader with it (the library's default texture stays).
         UnloadMaterial(_material);
+        UnloadMaterial(_flatMaterial);
         if (_instancedShader is not null)
             UnloadMaterial(_instancedMaterial);
     }
@@ -179,14 +185,16 @@ internal sealed class SceneRenderer : IDisposable
 
         // Static chunks: world-space vertices with the colour baked in, so the material stays white.
         _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
+        _flatMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
         var chunks = _batcher.VisibleChunks;
         for (var i = 0; i < chunks.Count; i++)
         {
             var parts = _chunkMeshes.Get(chunks[i]);
+            var source = chunks[i].Parts;
             for (var p = 0; p < parts.Length; p++)
             {
                 DrawCalls++;
-                DrawMesh(parts[p], _material, Matrix4x4.Identity);
+                DrawMesh(parts[p], source[p].Flat ? _flatMaterial : _material, Matrix4x4.Identity);
             }
         }
 
@@ -260,6 +268,7 @@ internal sealed class SceneRenderer : IDisposable
         var direction = light?.Direction ?? -Vector3.UnitY;
         var color = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         _shader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
+        _flatShader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
         _instancedShader?.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 

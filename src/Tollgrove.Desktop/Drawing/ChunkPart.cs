@@ -5,6 +5,8 @@ namespace Tollgrove.Desktop.Drawing;
 /// <summary>
 /// One merged mesh of a static chunk: world-space positions and normals, colours (RGBA bytes, the material's
 /// colour times the vertex colour) and 16-bit triangle indices, in buffers kept from one rebuild to the next.
+/// A flat part holds flat-laid meshes only (<see cref="MeshWeldMap.Flat"/>): it is drawn with a colour taken
+/// from each triangle's last corner, not interpolated.
 /// </summary>
 internal sealed class ChunkPart
 {
@@ -20,10 +22,14 @@ internal sealed class ChunkPart
 
     public int IndexCount { get; private set; }
 
-    public void Clear()
+    /// <summary>Whether its triangles take their colour from their last corner.</summary>
+    public bool Flat { get; private set; }
+
+    public void Clear(bool flat)
     {
         VertexCount = 0;
         IndexCount = 0;
+        Flat = flat;
     }
 
     /// <summary>Whether <paramref name="vertices"/> more stay within <see cref="MaxVertices"/>.</summary>
