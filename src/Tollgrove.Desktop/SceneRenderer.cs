@@ -189,12 +189,18 @@ internal sealed class SceneRenderer : IDisposable
         var chunks = _batcher.VisibleChunks;
         for (var i = 0; i < chunks.Count; i++)
         {
-            var parts = _chunkMeshes.Get(chunks[i]);
-            var source = chunks[i].Parts;
+            var chunk = chunks[i];
+            var parts = _chunkMeshes.Get(chunk);
+            var source = chunk.Parts;
             for (var p = 0; p < parts.Length; p++)
             {
+                var part = source[p];
+                var gpu = parts[p];
+                // The downward faces come last: a camera above them all draws the part without them.
+                if (part.UpperIndexCount < part.IndexCount && !DownFaces.MaySee(camera, part.DownTop, chunk.Bounds))
+                    gpu.TriangleCount = part.UpperIndexCount / 3;
                 DrawCalls++;
-                DrawMesh(parts[p], source[p].Flat ? _flatMaterial : _material, Matrix4x4.Identity);
+                DrawMesh(gpu, part.Flat ? _flatMaterial : _material, Matrix4x4.Identity);
             }
         }
 

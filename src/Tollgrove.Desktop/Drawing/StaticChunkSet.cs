@@ -271,11 +271,13 @@ internal sealed class StaticChunkSet
                 continue;
             if (part is null || !part.Fits(weld.KeptCount))
             {
+                part?.Finish();
                 part = chunk.PartAt(used++);
                 part.Clear(flat);
             }
             Append(part, member, normals, weld);
         }
+        part?.Finish();
         return used;
     }
 
@@ -313,7 +315,7 @@ internal sealed class StaticChunkSet
             bytes[at * 4 + 2] = tint.ToByte(2);
             bytes[at * 4 + 3] = tint.ToByte(3);
         }
-        for (var i = 0; i < weld.CornerCount; i++)
-            part.AddIndex((ushort)(first + corners[i]));
+        for (var i = 0; i + 2 < weld.CornerCount; i += 3)
+            part.AddTriangle((ushort)(first + corners[i]), (ushort)(first + corners[i + 1]), (ushort)(first + corners[i + 2]));
     }
 }

@@ -300,7 +300,8 @@ public sealed class StaticChunkSetTests
     /// <summary>
     /// A mesh of flat faces is laid out for a colour taken from each triangle's last corner: every triangle keeps
     /// its corners' positions in the same winding, ends on a vertex no other triangle ends on, and that vertex
-    /// carries the face's normal and colour; corners at one position are shared otherwise.
+    /// carries the face's normal and colour; corners at one position are shared otherwise. The faces that point
+    /// straight down come after all the others.
     /// </summary>
     [Theory]
     [MemberData(nameof(FlatMeshes))]
@@ -334,19 +335,25 @@ public sealed class StaticChunkSetTests
         Assert.True(part.VertexCount < mesh.VertexCount);
         Assert.True(part.VertexCount >= triangleCount);
         var matrix = renderer.Transform.LocalToWorldMatrix;
+        var normalMatrix = Matrix4x4.Transpose(Invert(matrix));
         var normals = MeshNormalsOf(mesh);
+        var faceNormals = Enumerable.Range(0, triangleCount).Select(t => Vector3.Normalize(Vector3.TransformNormal(normals[triangles[3 * t]], normalMatrix))).ToArray();
+        // The source triangles in the order the part holds them: the downward ones (by the model's normals) last.
+        var order = Enumerable.Range(0, triangleCount).Where(t => faceNormals[t].Y > -0.999f).Concat(Enumerable.Range(0, triangleCount).Where(t => faceNormals[t].Y <= -0.999f)).ToArray();
+        Assert.Equal(3 * order.Count(t => faceNormals[t].Y > -0.999f), part.UpperIndexCount);
+        Assert.True(part.UpperIndexCount < part.IndexCount, "a flat model standing on the map has a downward face");
         var lasts = new HashSet<int>();
-        for (var t = 0; t < triangleCount; t++)
+        for (var m = 0; m < triangleCount; m++)
         {
+            var t = order[m];
             var source = new[] { triangles[3 * t], triangles[3 * t + 1], triangles[3 * t + 2] };
-            var merged = new[] { part.Indices[3 * t], part.Indices[3 * t + 1], part.Indices[3 * t + 2] };
+            var merged = new[] { part.Indices[3 * m], part.Indices[3 * m + 1], part.Indices[3 * m + 2] };
             // The same three positions in the same order round the face, from some corner on.
             var turn = Enumerable.Range(0, 3).Single(r => Enumerable.Range(0, 3).All(k => part.Positions[merged[k]] == Vector3.Transform(mesh.Vertices[source[(k + r) % 3]], matrix)));
             Assert.InRange(turn, 0, 2);
             var last = merged[2];
             Assert.True(lasts.Add(last), "triangle " + t + " ends on a vertex another triangle ends on");
-            var faceNormal = Vector3.Normalize(Vector3.TransformNormal(normals[source[0]], Matrix4x4.Transpose(Invert(matrix))));
-            Assert.True(Vector3.Distance(faceNormal, part.Normals[last]) < 1e-5f, "triangle " + t + " lit by another face's normal");
+            Assert.True(Vector3.Distance(faceNormals[t], part.Normals[last]) < 1e-5f, "triangle " + t + " lit by another face's normal");
             var tint = renderer.SharedMaterial.Color * (mesh.Colors?[source[0]] ?? Color.White);
             Assert.Equal(new[] { tint.ToByte(0), tint.ToByte(1), tint.ToByte(2), tint.ToByte(3) }, part.Colors.Skip(last * 4).Take(4));
         }
