@@ -43,7 +43,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string InstancedVertexSource = """
+    private static string InstancedVertexSource(string interpolation) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -54,7 +54,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 fragColor;
+        {{interpolation}}out vec4 fragColor;
         void main()
         {
             vec3 c0 = instanceTransform[0].xyz;
@@ -119,10 +119,11 @@ internal sealed class LitShader : IDisposable
         return new LitShader(shader, instanced: false);
     }
 
-    /// <summary>The instanced variant, or null when the driver cannot compile it (the plain loop then serves).</summary>
-    public static unsafe LitShader? TryCreateInstanced()
+    /// <summary>The instanced variant (flat as for <see cref="CreatePlain"/>), or null when the driver cannot compile it (the plain loop then serves).</summary>
+    public static unsafe LitShader? TryCreateInstanced(bool flat = false)
     {
-        var shader = LoadShaderFromMemory(InstancedVertexSource, FragmentSource(""));
+        var interpolation = flat ? "flat " : "";
+        var shader = LoadShaderFromMemory(InstancedVertexSource(interpolation), FragmentSource(interpolation));
         if (!IsShaderValid(shader))
             return null;
         var lit = new LitShader(shader, instanced: true);

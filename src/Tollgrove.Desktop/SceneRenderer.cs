@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly LitShader _flatShader;
     private readonly LitShader? _instancedShader;
+    private readonly LitShader? _flatInstancedShader;
     private readonly GpuMeshCache _meshes = new();
     private readonly ChunkMeshCache _chunkMeshes = new();
     private readonly StaticChunkSet _statics = new();
@@ -44,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     private Rl.Material _material;
     private Rl.Material _flatMaterial;
     private Rl.Material _instancedMaterial;
+    private Rl.Material _flatInstancedMaterial;
     private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private long _frame;
 
@@ -70,6 +72,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             _instancedMaterial = LoadMaterialDefault();
             _instancedMaterial.Shader = _instancedShader.Shader;
+            // Flat-laid meshes fall back to the plain loop where this variant does not compile.
+            _flatInstancedShader = LitShader.TryCreateInstanced(flat: true);
+        }
+        if (_flatInstancedShader is not null)
+        {
+            _flatInstancedMaterial = LoadMaterialDefault();
+            _flatInstancedMaterial.Shader = _flatInstancedShader.Shader;
         }
         Log.Info("3D pass: " + glVersion + ", " + (_instancedShader is not null ? "instanced drawing" : "plain drawing loop")
             + (instancing ? "" : " (instancing turned off)") + ".");
@@ -138,6 +147,8 @@ internal sealed class SceneRenderer : IDisposable
         UnloadMaterial(_flatMaterial);
         if (_instancedShader is not null)
             UnloadMaterial(_instancedMaterial);
+        if (_flatInstancedShader is not null)
+            UnloadMaterial(_flatInstancedMaterial);
     }
 
     private void SortCameras(RenderRegistry registry)
@@ -233,17 +244,19 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawGroup(Drawing.DrawGroup group)
     {
-        if (!_meshes.TryGet(group.Mesh, _frame, out var gpu))
+        if (!_meshes.TryGet(group.Mesh, _frame, out var gpu, out var flat))
             return;
         var matrices = group.Matrices;
         var count = group.Count;
-        if (_instancedShader is null || count == 1)
+        var instanced = flat ? _flatInstancedShader is not null : _instancedShader is not null;
+        if (!instanced || count == 1)
         {
-            _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
+            var material = flat ? _flatMaterial : _material;
+            material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
             for (var i = 0; i < count; i++)
             {
                 DrawCalls++;
-                DrawMesh(gpu, _material, Matrix4x4.Transpose(matrices[i]));
+                DrawMesh(gpu, material, Matrix4x4.Transpose(matrices[i]));
             }
             return;
         }
@@ -252,19 +265,21 @@ internal sealed class SceneRenderer : IDisposable
         // Our matrices are row-vector; the library's are column-vector: transpose, as for one draw.
         for (var i = 0; i < count; i++)
             _instanceScratch[i] = Matrix4x4.Transpose(matrices[i]);
-        _instancedMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
+        var instancedMaterial = flat ? _flatInstancedMaterial : _instancedMaterial;
+        instancedMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
         DrawCalls++;
         fixed (Matrix4x4* transforms = _instanceScratch)
-            DrawMeshInstanced(gpu, _instancedMaterial, transforms, count);
+            DrawMeshInstanced(gpu, instancedMaterial, transforms, count);
     }
 
     private unsafe void DrawOne(Mesh mesh, Color color, Matrix4x4 localToWorld)
     {
-        if (!_meshes.TryGet(mesh, _frame, out var gpu))
+        if (!_meshes.TryGet(mesh, _frame, out var gpu, out var flat))
             return;
-        _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(color);
+        var material = flat ? _flatMaterial : _material;
+        material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(color);
         DrawCalls++;
-        DrawMesh(gpu, _material, Matrix4x4.Transpose(localToWorld));
+        DrawMesh(gpu, material, Matrix4x4.Transpose(localToWorld));
     }
 
     private void SetLighting(RenderRegistry registry)
@@ -276,6 +291,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
         _flatShader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
         _instancedShader?.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
+        _flatInstancedShader?.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private Rl.RenderTexture2D GetTarget(RenderTextureRequest request)
