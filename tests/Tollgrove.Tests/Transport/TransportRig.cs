@@ -10,8 +10,8 @@ using Tollgrove.Tests.Tables;
 namespace Tollgrove.Tests.Transport;
 
 /// <summary>
-/// Trucks on a hand-made grid, headless: the standard managers, the shipped parameter, vehicle, road and
-/// entity tables, the truck models, a test host (its own loader, fake places 1 and 2 for the city and the
+/// Trucks on a hand-made grid, headless: the traffic bed's services (the managers, the shipped parameter,
+/// vehicle, road and entity tables, the game's models), a test host (its own loader, fake places 1 and 2 for the city and the
 /// village) and a grid of 5-unit cells like the map's. Trucks update in show order, as in the game.
 /// </summary>
 internal sealed class TransportRig : IDisposable
@@ -26,24 +26,17 @@ internal sealed class TransportRig : IDisposable
     {
         Host = new HeadlessHost();
         Host.AnswerDelayFrames = answerDelay;
-        StandardFramework.Install(Host.Runtime);
-        GameInstance.Fill(Host.Runtime);
+        TrafficBed.InstallServices(Host.Runtime);
         Host.Runtime.LogReceived += (level, message, _) =>
         {
             if (level == LogLevel.Info)
                 m_Info.Add(message);
         };
-        Shipped<DRParam>("Param");
-        Shipped<DRVehicleType>("VehicleType");
-        Shipped<DRVehicle>("Vehicle");
-        Shipped<DRRoadAttribute>("RoadAttribute");
-        Shipped<DREntity>("Entity");
-        var resources = GameInstance.Resource;
-        TruckArt.Register(new GameAssetRegistry(resources.Templates, resources.Sprites, resources.Sounds, null));
+        // Without the count-down's widget a count-down never ends; the trucks only show it.
         var countDown = AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Effect + "EffectCountDown");
-        if (!resources.Templates.Contains(countDown))
-            resources.Templates.Register(countDown, () => new SceneObject("EffectCountDown"));
-        EntityGroups.AddTo(GameInstance.Entity);
+        var templates = GameInstance.Resource.Templates;
+        if (!templates.Contains(countDown))
+            templates.Register(countDown, () => new SceneObject("EffectCountDown"));
         Grid = new LaneHandGrid(CellSize);
         GameUtils.LaneGrid = Grid;
         Vehicles = new TestVehicleHost { EntityLoader = EntityLoader.Create(this), LaneGrid = Grid };
@@ -112,12 +105,4 @@ internal sealed class TransportRig : IDisposable
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Dispose() => Host.Dispose();
-
-    private static void Shipped<T>(string name) where T : class, IDataRow, new()
-    {
-        var tables = GameInstance.DataTable;
-        tables.DestroyDataTable<T>();
-        var table = tables.CreateDataTable<T>();
-        table.ParseData(File.ReadAllText(Path.Combine(TableTestContent.DataTablesFolder, name + ".txt")), null);
-    }
 }
