@@ -86,7 +86,10 @@ internal sealed class IncidentRig : IDisposable
 
         new SceneObject("EventSystem").AddComponent<Tollgrove.Platform.UI.Events.EventSystem>();
         Loader = EntityLoader.Create(this);
-        VehicleHost.Current = new TestVehicleHost(Loader);
+        var vehicles = new TestVehicleHost { EntityLoader = Loader };
+        // Every place of the rig loads and unloads a unit a second.
+        vehicles.Places[0] = new FakeLoadingPlace(1f);
+        VehicleHost.Current = vehicles;
     }
 
     public HeadlessHost Host { get; }
@@ -190,26 +193,5 @@ internal sealed class IncidentRig : IDisposable
         var tables = GameInstance.DataTable;
         tables.DestroyDataTable<T>();
         tables.CreateDataTable<T>().ParseData(string.Join("\n", lines), null);
-    }
-
-    /// <summary>Every place of the rig loads and unloads a unit a second.</summary>
-    private sealed class OneSecondPlace : ILoadingPlace
-    {
-        public static readonly OneSecondPlace Instance = new();
-
-        public float LoadEfficiencyValue => 1f;
-    }
-
-    private sealed class TestVehicleHost : IVehicleHost
-    {
-        public TestVehicleHost(EntityLoader loader) => EntityLoader = loader;
-
-        public EntityLoader? EntityLoader { get; }
-
-        public ILaneGrid? LaneGrid => null;
-
-        public ILoadingPlace? GetLoadingPlace(int buildingId) => OneSecondPlace.Instance;
-
-        public RoleCarInfo? GetCarData(int carType) => new(carType);
     }
 }
