@@ -136,7 +136,7 @@ public sealed class IncidentMendTests
 
         Assert.InRange(before - again.EventRemainTime, 0f, 0.1f);
         Assert.DoesNotContain("CarFix", rig.Analytics);
-        rig.Host.RunFrames(3);
+        rig.Host.Advance(0.3);
         Assert.Equal(1, rig.Sounds.Count(s => s == Constant.Sound.ButtonTap));
     }
 
