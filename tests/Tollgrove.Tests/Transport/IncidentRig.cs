@@ -55,7 +55,7 @@ internal sealed class IncidentRig : IDisposable
         var resources = GameInstance.Resource;
         GameSprites.RegisterAll(resources.Sprites);
         resources.Templates.Register(AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Effect + CarStatusLayout.CarStatusName), p => CarStatusLayout.Bubble(resources.Sprites, p));
-        resources.Templates.Register(AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Effect + CarStatusLayout.CountDownName), p => CarStatusLayout.CountDown(resources.Sprites, p));
+        resources.Templates.Register(AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Effect + CountDownLayout.RootName), p => CountDownLayout.Build(resources.Sprites, p));
         resources.Templates.Register(AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Car + "Truck"), p => p is null ? new SceneObject("Truck") : new SceneObject("Truck", p));
         foreach (var (id, clip) in new[] { (Constant.Sound.ButtonTap, "Tap"), (Constant.Sound.CarRestart, "Restart"), (Constant.Sound.CarStop, "Stop") })
             resources.Sounds.Register(AssetUtility.GetSoundAsset(clip), new SoundRecipe(clip).Length(0.05f));

@@ -65,19 +65,7 @@ internal sealed class SoakTrafficRun
 
     private void Check()
     {
-        var now = m_Rig.Host.Runtime.Time.Time.ToString("0.0", CultureInfo.InvariantCulture);
-        foreach (var node in GameUtils.PathCacheDic.Values)
-        {
-            if (node.Used() && m_Rig.Loader.GetEntity(node.EntityID) is null)
-                m_Faults.Add(now + ": the node at " + node.Pos + " is held by " + node.EntityID.ToString(CultureInfo.InvariantCulture) + ", which no shown truck has");
-        }
-        if (m_Rig.Loader.Count > Trucks * 2)
-            m_Faults.Add(now + ": " + m_Rig.Loader.Count.ToString(CultureInfo.InvariantCulture) + " entities for " + Trucks.ToString(CultureInfo.InvariantCulture) + " trucks");
-        foreach (var trip in Shuttle.Trips)
-        {
-            if (trip.StandTime > StandBound && trip.Car is not null)
-                m_Faults.Add(now + ": " + Shuttle.DescribeWait(trip.Car));
-        }
+        Shuttle.Audit(StandBound, m_Rig.Host.Runtime.Time.Time.ToString("0.0", CultureInfo.InvariantCulture), m_Faults);
         if (m_Faults.Count > 20)
             throw new Xunit.Sdk.XunitException(string.Join('\n', m_Faults));
     }

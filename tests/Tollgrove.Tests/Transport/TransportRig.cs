@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Quarn;
-using Tollgrove.Platform.Framework.DataTables;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.Tweens;
-using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Transport;
 
@@ -32,11 +29,6 @@ internal sealed class TransportRig : IDisposable
             if (level == LogLevel.Info)
                 m_Info.Add(message);
         };
-        // Without the count-down's widget a count-down never ends; the trucks only show it.
-        var countDown = AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Effect + "EffectCountDown");
-        var templates = GameInstance.Resource.Templates;
-        if (!templates.Contains(countDown))
-            templates.Register(countDown, () => new SceneObject("EffectCountDown"));
         Grid = new LaneHandGrid(CellSize);
         GameUtils.LaneGrid = Grid;
         Vehicles = new TestVehicleHost { EntityLoader = EntityLoader.Create(this), LaneGrid = Grid };

@@ -10,18 +10,16 @@ using static Tollgrove.GamePalette;
 namespace Tollgrove;
 
 /// <summary>
-/// The small world canvases that float over a vehicle: the status bubble of an incident (a white bubble with
-/// a red wrench panel for a breakdown and an amber fuel panel for an empty tank, each a round button whose
-/// radial fill shows what is left) and the count-down of a load or unload (a ring running out, with the
-/// seconds left). Their entities follow the vehicle turned toward the camera, and a follower's forward points
-/// at the camera, so each canvas sits under the root turned half a turn: its face then looks the way the
-/// camera looks and reads unmirrored. The bubble's root panel pops in ("In") and shrinks away ("Out"); a tap
-/// on a panel's button plays that panel's click tween.
+/// The status bubble of an incident (entity 72), a small world canvas over the vehicle: a white bubble with a
+/// red wrench panel for a breakdown and an amber fuel panel for an empty tank, each a round button whose
+/// radial fill shows what is left. The entity follows the vehicle turned toward the camera, and a follower's
+/// forward points at the camera, so the canvas sits under the root turned half a turn: its face then looks
+/// the way the camera looks and reads unmirrored. The root panel pops in ("In") and shrinks away ("Out"); a
+/// tap on a panel's button plays that panel's click tween.
 /// </summary>
 public static class CarStatusLayout
 {
     public const string CarStatusName = "EffectCarStatus";
-    public const string CountDownName = "EffectCountDown";
 
     public const string CanvasName = "Canvas";
     public const string RootPanelName = "RootPanel";
@@ -35,21 +33,14 @@ public static class CarStatusLayout
     public const string IconName = "Icon";
     public const string ClickTweenId = "Click";
 
-    public const string RingName = "Ring";
-    public const string RingFillName = "Fill";
-    public const string SecondsName = "Seconds";
-
     /// <summary>World units per canvas unit: the bubble's 120 units are about 0.8, a little wider than a truck is long.</summary>
     public const float CanvasScale = 0.0065f;
 
     public const float BubbleSize = 120f;
     public const float ButtonSize = 80f;
-    public const float RingSize = 90f;
 
     /// <summary>The radial fills start at the top and run clockwise, like a clock's hand.</summary>
     private const int TopOrigin = 2;
-
-    private static readonly UiTextStyle s_Seconds = new(40, Ink, TextAnchor.MiddleCenter) { RaycastTarget = false };
 
     /// <summary>The bubble of entity row 72, with its <see cref="CarStatusBubble"/> on the root.</summary>
     public static SceneObject Bubble(SpriteLibrary sprites, Transform? parent)
@@ -75,25 +66,6 @@ public static class CarStatusLayout
         bubble.NoGasBtn = noGas.Button;
         bubble.NoGasFill = noGas.Fill;
         bubble.NoGasClickAni = noGas.Click;
-        return root;
-    }
-
-    /// <summary>The count-down of entity row 3: a ring that runs from full to empty, with the whole seconds left.</summary>
-    public static SceneObject CountDown(SpriteLibrary sprites, Transform? parent)
-    {
-        var ui = new UiBuilder(sprites);
-        var root = parent is null ? new SceneObject(CountDownName) : new SceneObject(CountDownName, parent);
-        var canvas = Canvas(root, new Vector2(RingSize));
-        var ring = ui.Anchored(canvas.Transform, RingName, UiBuilder.Centre, new Vector2(RingSize));
-        ui.Image(ring, "U_Round", raycastTarget: false).Color = Ink.WithAlpha(0.55f);
-        var fill = ui.Fill(ui.Image(ui.Inset(ring.Transform, RingFillName, 5f), "U_Round", raycastTarget: false), FillMethod.Radial360, 1f, TopOrigin);
-        fill.Color = GreenLight;
-        ui.Image(ui.Inset(ring.Transform, "Face", 16f), "U_Round", raycastTarget: false).Color = White;
-        var seconds = ui.Text(ui.Stretch(ring.Transform, SecondsName), string.Empty, s_Seconds);
-        var countDown = canvas.SceneObject.AddComponent<UICountDownCircle>();
-        countDown.m_clockWise = true;
-        countDown.m_FillImage = fill;
-        countDown.m_InfoTxt = seconds;
         return root;
     }
 

@@ -2,7 +2,7 @@ using Quarn;
 
 namespace Tollgrove;
 
-/// <summary>The effects' templates: the fly-to-counter form, the effect models of the entity table and the canvases over vehicles.</summary>
+/// <summary>The effects' templates: the fly-to-counter form, the effect models of the entity table and the status bubble over vehicles.</summary>
 public static class EffectAssets
 {
     public static void Register(GameAssetRegistry registry)
@@ -25,7 +25,6 @@ public static class EffectAssets
         Entity(registry, "EffectEnterArrow", parent => EffectModels.EnterArrow(models, parent));
         var sprites = registry.Sprites;
         Entity(registry, CarStatusLayout.CarStatusName, parent => CarStatusLayout.Bubble(sprites, parent));
-        Entity(registry, CarStatusLayout.CountDownName, parent => CarStatusLayout.CountDown(sprites, parent));
     }
 
     private static void Entity(GameAssetRegistry registry, string name, Tollgrove.Platform.Assets.TemplateBuilder builder)

@@ -187,6 +187,29 @@ public sealed class TruckShuttle
             LongestStandReport = DescribeWait(car);
     }
 
+    /// <summary>
+    /// Appends to <paramref name="faults"/> what is wrong now, each line headed by <paramref name="when"/>: a lane
+    /// node held by an id no truck of the loader has, more entities than the trucks and their count-downs, a
+    /// truck that has stood on its lane longer than <paramref name="standBound"/> seconds (with what it waits for).
+    /// </summary>
+    public void Audit(float standBound, string when, List<string> faults)
+    {
+        ArgumentNullException.ThrowIfNull(faults);
+        foreach (var node in GameUtils.PathCacheDic.Values)
+        {
+            if (node.Used() && m_Loader.GetEntity(node.EntityID) is null)
+                faults.Add(when + ": the node at " + node.Pos.ToString() + " is held by " + node.EntityID.ToString(CultureInfo.InvariantCulture) + ", which no shown truck has");
+        }
+        if (m_Loader.Count > m_Trips.Count * 2)
+            faults.Add(when + ": " + m_Loader.Count.ToString(CultureInfo.InvariantCulture) + " entities for " + m_Trips.Count.ToString(CultureInfo.InvariantCulture) + " trucks");
+        for (var i = 0; i < m_Trips.Count; i++)
+        {
+            var trip = m_Trips[i];
+            if (trip.StandTime > standBound && trip.Car is not null)
+                faults.Add(when + ": " + DescribeWait(trip.Car));
+        }
+    }
+
     /// <summary>What <paramref name="car"/> waits for: the node and its holder, and what that holder does.</summary>
     public string DescribeWait(CarBase car)
     {
