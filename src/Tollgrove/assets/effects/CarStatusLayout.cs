@@ -90,7 +90,7 @@ public static class CarStatusLayout
         ((Image)button.TargetGraphic!).Color = empty;
         var fill = ui.Fill(ui.Image(ui.Inset(rect.Transform, fillName, 4f), "U_Round", raycastTarget: false), FillMethod.Radial360, 1f, TopOrigin);
         fill.Color = full;
-        ui.Icon(ui.Inset(rect.Transform, IconName, 14f), icon, raycastTarget: false);
+        ui.Icon(ui.Inset(rect.Transform, IconName, 10f), icon, raycastTarget: false);
         var click = ScaleTween(rect.SceneObject, ClickTweenId, new Vector3(0.8f), Vector3.One, 0.25f, Ease.OutBack);
         return (panel.Transform, button, fill, click);
     }
