@@ -32,6 +32,28 @@ public sealed class IncidentMendTests
         Assert.Equal(0, rig.ShownBubbles());
     }
 
+    [Fact]
+    public void ALaneBegunWhileAnEmptyTankStillRuns_EndsItFirst()
+    {
+        using var rig = new IncidentRig(0f, 1f, answerDelay: 1);
+        var car = rig.ShowTruck();
+        var arrivals = new List<CarBase>();
+        // The tank runs dry on the frame the short lane ends, and stays dry past it.
+        rig.Drive(car, IncidentRig.Lane(2, 0.05f), arrivals);
+        rig.SecondsUntil(() => arrivals.Count == 1, 2.0);
+        Assert.True(car.IsEventRunning);
+        rig.Host.Advance(0.5);
+        Assert.Equal(1, rig.ShownBubbles());
+
+        car.MaxRoadTypeId = 0;
+        rig.Drive(car, IncidentRig.Lane(4), arrivals);
+        rig.Host.Advance(0.5);
+
+        Assert.Equal(CarBase.EEventType.None, car.EventType);
+        Assert.Equal(car.OriginalSpeed, car.MoveSpeed);
+        Assert.Equal(0, rig.ShownBubbles());
+    }
+
     [Theory]
     [InlineData("load")]
     [InlineData("unload")]

@@ -50,6 +50,10 @@ public abstract partial class CarBase
 
     partial void RandomEventType()
     {
+        // An empty tank carries on past its lane's end until a load, unload or queue ends it; a lane begun
+        // before that ends it here, or the new draw would leave the vehicle crawling under a bubble for good.
+        if (IsEventRunning)
+            FinishEvent();
         var row = GameInstance.DataTable.GetDataTable<DRRoadAttribute>()?.GetDataRow(MaxRoadTypeId);
         if (row is null || GameInstance.Setting.GetGuideStepId() <= LastGuideStepWithoutIncidents)
         {

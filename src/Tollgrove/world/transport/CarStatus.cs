@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Tweens;
 
@@ -72,6 +73,11 @@ public sealed class CarStatus : EntityFollowerBase
                 m_Bubble.BrokenFill.FillAmount = 1f;
             if (m_Bubble.NoGasFill is not null)
                 m_Bubble.NoGasFill.FillAmount = 1f;
+            // A click tween cut short by the last show's hiding leaves its button a little small.
+            if (m_Bubble.BrokenBtn is not null)
+                m_Bubble.BrokenBtn.Transform.LocalScale = Vector3.One;
+            if (m_Bubble.NoGasBtn is not null)
+                m_Bubble.NoGasBtn.Transform.LocalScale = Vector3.One;
         }
         m_InAni?.Restart();
     }
