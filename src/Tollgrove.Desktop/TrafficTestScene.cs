@@ -14,10 +14,10 @@ namespace Tollgrove.Desktop;
 internal static class TrafficTestScene
 {
     public const string Name = "traffic";
-    private const int Size = 13;
+    private const int Size = 9;
     private const int Spacing = 4;
     private const float Cell = 5f;
-    private const int Trucks = 36;
+    private const int Trucks = 120;
 
     private static readonly Color Grass = new(0.45f, 0.7f, 0.36f);
     private static readonly Color Line = new(0.96f, 0.96f, 0.92f);
@@ -33,10 +33,10 @@ internal static class TrafficTestScene
         var root = new SceneObject(world, "Traffic");
         var models = new ModelBuilder(new MaterialCache());
 
-        var centre = grid.Centre(Size / 2 - 2, Size / 2 - 2);
+        var centre = grid.Centre(Size / 2, Size / 2);
         var cameraObject = new SceneObject(world, "Main Camera", root.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = centre + new Vector3(0f, 13f, -9f);
-        cameraObject.Transform.LookAt(centre + new Vector3(0f, 0f, 1.5f));
+        cameraObject.Transform.Position = centre + new Vector3(0f, 24f, -17f);
+        cameraObject.Transform.LookAt(centre + new Vector3(0f, 0f, 2f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.NearClipPlane = 0.3f;

@@ -58,6 +58,7 @@ public sealed class TruckShuttle
     public const float PollInterval = 0.5f;
 
     private const float ParkDistance = 0.8f;
+    private const float ParkSide = 1.3f;
 
     private readonly EntityLoader m_Loader;
     private readonly TrafficGrid m_Grid;
@@ -234,8 +235,9 @@ public sealed class TruckShuttle
         var outDir = Vector3.Normalize(trip.Outbound[1].Pos - first);
         var last = trip.Outbound[^1].Pos;
         var inDir = Vector3.Normalize(last - trip.Outbound[^2].Pos);
-        trip.CityPark = first - outDir * ParkDistance;
-        trip.VillagePark = last + inDir * ParkDistance;
+        // The parks lie off the road on the right, beside the lane's ends.
+        trip.CityPark = first - outDir * ParkDistance + RightOf(outDir) * ParkSide;
+        trip.VillagePark = last + inDir * ParkDistance + RightOf(inDir) * ParkSide;
         var row = GameInstance.DataTable.GetDataTable<DRVehicleType>()?.GetDataRow(carType);
         var data = CarData.Create(row?.EntityId ?? 0, trip.CityPark, carType, CityId, VillageId);
         data.Rotation = Rotations.LookRotation(outDir);
@@ -244,6 +246,8 @@ public sealed class TruckShuttle
         trip.SerialId = m_Loader.ShowCar(data, m_OnShown);
         m_BySerial[trip.SerialId] = trip;
     }
+
+    private static Vector3 RightOf(Vector3 direction) => new(direction.Z, 0f, -direction.X);
 
     private void OnShown(Entity entity)
     {
