@@ -92,6 +92,23 @@ public static class Program
             peopleChurn = churn + " (" + walkers.Describe() + "; not a steady frame)";
         }
 
+        // Trucks: the driving frames must not allocate; lane starts, incidents and the whole shuttle are reported apart.
+        var traffic = new List<string>();
+        foreach (var trucks in new[] { 100, 500 })
+        {
+            using (var drive = new TrafficScenario(trucks, incidents: false))
+            {
+                results.Add(FrameBenchmark.Measure(string.Create(CultureInfo.InvariantCulture, $"traffic: {trucks} trucks driving"), drive.StepDriving, warmupFrames: 600, measuredFrames: 2400));
+                traffic.Add(drive.Describe());
+                var (us, bytes) = drive.MeasureLaneStarts(500);
+                traffic.Add(string.Create(CultureInfo.InvariantCulture, $"{"traffic: one lane start (" + trucks + " trucks)",-40} {us,10:0.0} us/start {bytes,10:0.0} B/start"));
+            }
+            using (var withIncidents = new TrafficScenario(trucks, incidents: true))
+                traffic.Add(FrameBenchmark.Measure(string.Create(CultureInfo.InvariantCulture, $"traffic: {trucks} trucks, incidents on"), withIncidents.StepDriving, warmupFrames: 600, measuredFrames: 2400).ToString());
+        }
+        var soak = TrafficSoak.Run(incidents: true);
+        traffic.Add(soak.Report);
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -104,8 +121,17 @@ public static class Program
         Console.WriteLine(homeMode);
         Console.WriteLine(people);
         Console.WriteLine(peopleChurn);
+
+        foreach (var line in traffic)
+            Console.WriteLine(line);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
+
+        if (!soak.Clean)
+        {
+            Console.Error.WriteLine("the traffic soak found faults");
+            return 1;
+        }
 
         // A steady frame must not allocate: fail the run so a regression is seen.
         foreach (var result in results)

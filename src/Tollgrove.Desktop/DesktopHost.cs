@@ -94,6 +94,9 @@ internal sealed class DesktopHost
 
     private int Loop(string dataDir)
     {
+        // A test scene changes saved settings (the tutorial step), which must never reach the player's save.
+        if (_options.TestScene is not null)
+            dataDir = Path.Combine(Path.GetTempPath(), "Tollgrove-test-scene");
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
         var runtime = new Runtime(app, new SystemClock(), _input);
         // Host application: ads, analytics, background time and version name.
@@ -123,6 +126,11 @@ internal sealed class DesktopHost
             testSprites = form.Sprites;
             TestSceneEffects.Build(runtime, form);
             UITestModelShow.Build(runtime, form);
+        }
+        else if (_options.TestScene is not null)
+        {
+            // A test scene without the game; it sets up what it needs itself.
+            TrafficTestScene.Build(runtime);
         }
         else if (_options.BenchScene is { } benchCount)
         {

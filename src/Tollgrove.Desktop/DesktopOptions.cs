@@ -9,7 +9,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR] [--ui-test]\n"
-        + "                        [--bench-scene N [--bench-moving M]] [--no-instancing] [--map-overview]\n"
+        + "                        [--bench-scene N [--bench-moving M]] [--test-scene NAME] [--no-instancing] [--map-overview]\n"
         + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
         + "  --screenshot FILE  write the last frame as a PNG (needs a window)\n"
         + "  --headless         no window: run the game on the headless host (300 frames unless --frames)\n"
@@ -19,6 +19,8 @@ public sealed class DesktopOptions
         + "  --bench-scene N    the drawing benchmark instead of the game: N static renderers and N/8 moving\n"
         + "                     vehicles; prints the frame work time, frame rate and draw calls at the end\n"
         + "  --bench-moving M   with --bench-scene: M moving vehicle parts (M/4 vehicles) instead of N/2\n"
+        + "  --test-scene NAME  a test scene instead of the game (\"traffic\": trucks on a generated grid of roads;\n"
+        + "                     its saved settings go to a temporary folder)\n"
         + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them\n"
         + "  --map-overview     debug view: once the game scene is up, the main camera looks at the whole map from above";
 
@@ -41,6 +43,9 @@ public sealed class DesktopOptions
 
     /// <summary>The moving vehicle parts of the drawing benchmark (a multiple of 4), or null for the scene's own N/2.</summary>
     public int? BenchMoving { get; private set; }
+
+    /// <summary>The test scene shown instead of the game (<c>--test-scene NAME</c>), or null.</summary>
+    public string? TestScene { get; private set; }
 
     /// <summary>Whether the 3D pass keeps to one draw call per repeated mesh even where instancing works.</summary>
     public bool NoInstancing { get; private set; }
@@ -94,6 +99,12 @@ public sealed class DesktopOptions
                         throw new ArgumentException("--bench-moving needs a whole number of moving parts that is a multiple of " + Tollgrove.Desktop.BenchScene.VehicleParts + " (0 or more), not '" + moving + "'.");
                     options.BenchMoving = parts;
                     break;
+                case "--test-scene":
+                    var scene = Value(args, ref i, arg);
+                    if (scene != TrafficTestScene.Name)
+                        throw new ArgumentException("--test-scene knows the scene \"" + TrafficTestScene.Name + "\", not '" + scene + "'.");
+                    options.TestScene = scene;
+                    break;
                 case "--no-instancing":
                     options.NoInstancing = true;
                     break;
@@ -116,6 +127,8 @@ public sealed class DesktopOptions
             throw new ArgumentException("--map-overview moves the game's camera in the window; it cannot be combined with --headless, --ui-test or --bench-scene.");
         if (options.BenchScene is not null && (options.Headless || options.UITest))
             throw new ArgumentException("--bench-scene measures drawing in the window; it cannot be combined with --headless or --ui-test.");
+        if (options.TestScene is not null && (options.Headless || options.UITest || options.BenchScene is not null || options.MapOverview))
+            throw new ArgumentException("--test-scene shows its scene in the window; it cannot be combined with --headless, --ui-test, --bench-scene or --map-overview.");
         if (options.BenchMoving is not null && options.BenchScene is null)
             throw new ArgumentException("--bench-moving sets the moving parts of --bench-scene; give --bench-scene N too.");
         return options;

@@ -24,6 +24,7 @@ public static class GameAssets
         RemoveFormAssets.Register,
         BuildFormAssets.Register,
         RoleAssets.Register,
+        TransportAssets.Register,
     };
 
     public static GameAssetRegistry RegisterAll(ResourceManager resources, SceneManager? scenes = null)

@@ -63,12 +63,13 @@ public sealed class TemplateCheckTests
     [Fact]
     public void AVehicleTypeWhoseModelHasNoTemplate_IsNamedAtItsRow()
     {
-        var truck = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(1)!.EntityId)!.TemplateName);
+        // The bus (type 3): its model is still to come.
+        var bus = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(3)!.EntityId)!.TemplateName);
 
-        var problems = Check(GameTemplates(), TemplatesToCome.Paths.Where(path => path != truck).ToArray());
+        var problems = Check(GameTemplates(), TemplatesToCome.Paths.Where(path => path != bus).ToArray());
 
         Assert.Contains(problems, p => p.Table == "Entity");
-        Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 1 && p.Column == nameof(DRVehicleType.EntityId));
+        Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 3 && p.Column == nameof(DRVehicleType.EntityId));
     }
 
     [Theory]

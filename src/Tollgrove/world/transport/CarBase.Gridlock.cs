@@ -58,7 +58,7 @@ public abstract partial class CarBase
         m_WaitTime += elapse;
         if (m_ChainCheckCd > 0f)
             m_ChainCheckCd -= elapse;
-        if (m_WaitTime < GridlockWaitTime || m_ChainCheckCd > 0f)
+        if (m_WaitTime < GridlockWaitTime || m_ChainCheckCd > 0f || !VehicleHost.GridlockEscape)
             return false;
         m_ChainCheckCd = GridlockCheckInterval;
         if (!IsClosedChain(next))

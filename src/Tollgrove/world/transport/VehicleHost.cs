@@ -15,4 +15,14 @@ public static class VehicleHost
         }
         set => KitContext.Current.State<VehicleHostState>().Host = value;
     }
+
+    /// <summary>
+    /// Whether a vehicle stuck in a circular wait may take its node though held (on unless turned off, as the
+    /// tests that show the plain node rules freezing do).
+    /// </summary>
+    public static bool GridlockEscape
+    {
+        get => KitContext.Current.State<VehicleHostState>().GridlockEscape;
+        set => KitContext.Current.State<VehicleHostState>().GridlockEscape = value;
+    }
 }

@@ -6,4 +6,6 @@ internal sealed class VehicleHostState
     public IVehicleHost? Host { get; set; }
 
     public HomeVehicleHost Home { get; } = new();
+
+    public bool GridlockEscape { get; set; } = true;
 }

@@ -30,22 +30,17 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/EventForm.prefab",
         "Assets/Game/UI/UIForms/SettingForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
-        "Assets/Game/Entities/Effects/EffectCountDown.prefab",
-        "Assets/Game/Entities/Effects/EffectCarStatus.prefab",
         "Assets/Game/Entities/Roles/Role.prefab",
         "Assets/Game/Entities/Cars/Car.prefab",
         "Assets/Game/Entities/Buildings/Track.prefab",
         "Assets/Game/Entities/Buildings/Home.prefab",
         "Assets/Game/Entities/None.prefab",
-        "Assets/Game/Entities/Cars/Truck.prefab",
-        "Assets/Game/Entities/Cars/BigTruck.prefab",
         "Assets/Game/Entities/Cars/Bus.prefab",
         "Assets/Game/Entities/Cars/Coach.prefab",
         "Assets/Game/Entities/Cars/SteamLocomotive.prefab",
         "Assets/Game/Entities/Cars/GoodsWagon.prefab",
         "Assets/Game/Entities/Cars/CargoShip.prefab",
         "Assets/Game/Entities/Cars/CargoPlane.prefab",
-        "Assets/Game/Entities/Cars/SuperTruck.prefab",
         "Assets/Game/Entities/Cars/ExpressLocomotive.prefab",
     };
 }

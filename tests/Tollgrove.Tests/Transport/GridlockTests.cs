@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Tollgrove.Tests.Transport;
+
+public sealed class GridlockTests : IDisposable
+{
+    private readonly TransportRig m_Rig = new();
+
+    public void Dispose() => m_Rig.Dispose();
+
+    // Four trucks cross the junction (2, 2) from the four sides at the same time: each reaches its entry corner
+    // as the one to its left reaches the corner it wants next.
+    private (List<CarBase> Cars, int[] Arrivals) FourSides()
+    {
+        var lanes = new[]
+        {
+            m_Rig.Lane((0, 2), (1, 2), (2, 2), (3, 2), (4, 2)),
+            m_Rig.Lane((2, 0), (2, 1), (2, 2), (2, 3), (2, 4)),
+            m_Rig.Lane((4, 2), (3, 2), (2, 2), (1, 2), (0, 2)),
+            m_Rig.Lane((2, 4), (2, 3), (2, 2), (2, 1), (2, 0)),
+        };
+        var cars = new List<CarBase>();
+        var arrivals = new int[4];
+        for (var k = 0; k < 4; k++)
+            cars.Add(m_Rig.ShowTruck(new Vector3(-50f, 0f, -50f)));
+        for (var k = 0; k < 4; k++)
+        {
+            var index = k;
+            cars[k].Transform.LookAt(lanes[k][1].Pos + (lanes[k][1].Pos - lanes[k][0].Pos));
+            m_Rig.StartOnLane(cars[k], lanes[k], _ => arrivals[index]++);
+        }
+        return (cars, arrivals);
+    }
+
+    [Fact]
+    public void FourTrucksFromFourSides_FreezeUnderThePlainNodeRules()
+    {
+        VehicleHost.GridlockEscape = false;
+        var (cars, arrivals) = FourSides();
+
+        m_Rig.Advance(20);
+        var positions = cars.Select(c => c.Transform.Position).ToArray();
+        m_Rig.Advance(20);
+
+        Assert.Equal(new[] { 0, 0, 0, 0 }, arrivals);
+        Assert.Equal(positions, cars.Select(c => c.Transform.Position));
+        Assert.All(cars, c => Assert.NotNull(c.BlockingNode()));
+        Assert.DoesNotContain(m_Rig.InfoLines, line => line.StartsWith("Gridlock", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FourTrucksFromFourSides_DriveOnWithTheEscape_ThatOneOfThemTakesAfterFiveSeconds()
+    {
+        var (_, arrivals) = FourSides();
+
+        m_Rig.Host.RunUntil(() => arrivals.All(a => a == 1), 60.0, "all four arrivals");
+
+        var lines = m_Rig.InfoLines.Where(line => line.StartsWith("Gridlock", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains("after 5.0 s waiting", lines[0], StringComparison.Ordinal);
+    }
+
+    public enum Front
+    {
+        StandsOnItsLane,
+        WaitsAtItsLanesEnd,
+        Loads,
+    }
+
+    // The truck ahead holds node 4 of the lane and does not move; the one behind queues for that node. Honest
+    // queues like this (a breakdown holds a truck at speed 0; a full car park keeps it at its lane's end; a load
+    // takes its time) are never broken, however long they last.
+    [Theory]
+    [InlineData(Front.StandsOnItsLane)]
+    [InlineData(Front.WaitsAtItsLanesEnd)]
+    [InlineData(Front.Loads)]
+    public void AQueueBehindATruckThatWillMoveByItself_IsLeftAlone(Front front)
+    {
+        var lane = m_Rig.Lane((0, 0), (0, 1), (0, 2), (0, 3), (0, 4));
+        var ahead = m_Rig.ShowTruck(new Vector3(20f, 0f, 20f));
+        switch (front)
+        {
+            case Front.StandsOnItsLane:
+                ahead.MoveSpeed = 0f;
+                m_Rig.StartOnLane(ahead, lane.GetRange(4, lane.Count - 4));
+                break;
+            case Front.WaitsAtItsLanesEnd:
+                m_Rig.StartOnLane(ahead, lane.GetRange(3, 2));
+                m_Rig.Host.RunUntil(() => ahead.GuidePath is null, 10.0, "the lane's end");
+                break;
+            case Front.Loads:
+                lane[4].SetUsed(ahead.Id);
+                ahead.PreloadProduct = 1000;
+                ahead.SetUpload(_ => { });
+                break;
+        }
+        var behind = m_Rig.ShowTruck(Vector3.Zero);
+        m_Rig.StartOnLane(behind, lane);
+
+        m_Rig.Advance(40);
+
+        Assert.Equal(ahead.Id, lane[4].EntityID);
+        Assert.Same(lane[4], behind.WaitNode);
+        Assert.True(behind.WaitTime > 30f);
+        Assert.DoesNotContain(m_Rig.InfoLines, line => line.StartsWith("Gridlock", StringComparison.Ordinal));
+    }
+}
