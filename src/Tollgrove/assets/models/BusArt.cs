@@ -24,7 +24,7 @@ public static class BusArt
 
     public static IReadOnlyList<BusLook> Buses { get; } = new[]
     {
-        new BusLook("Bus", Gold, Glass, GoldLight, GoldDark, 0.56f),
+        new BusLook("Bus", Bolt, Glass, GoldLight, BoltDark, 0.56f),
         new BusLook("Coach", Blue, GemLight, BlueLight, BlueDark, 0.66f),
     };
 
@@ -54,7 +54,9 @@ public static class BusArt
         models.Part(root, "Body", PrimitiveShape.Cube, new Vector3(0f, 0.14f, 0f), new Vector3(width, 0.12f, look.Length), look.Body);
         models.Part(root, "Windows", PrimitiveShape.Cube, new Vector3(0f, 0.245f, 0f), new Vector3(width - 0.01f, 0.09f, look.Length - 0.01f), look.Band);
         models.Part(root, "Pillar", PrimitiveShape.Cube, new Vector3(0f, 0.245f, 0f), new Vector3(width + 0.002f, 0.09f, 0.02f), look.Body);
-        models.Part(root, "Roof", PrimitiveShape.Cube, new Vector3(0f, 0.305f, 0f), new Vector3(width, 0.03f, look.Length), look.Roof);
+        // The roof sits inside the band's top, so from above the windows show as a rim round it.
+        models.Part(root, "Roof", PrimitiveShape.Cube, new Vector3(0f, 0.305f, 0f), new Vector3(width - 0.06f, 0.03f, look.Length - 0.08f), look.Roof);
+        models.Part(root, "Hatch", PrimitiveShape.Cube, new Vector3(0f, 0.325f, -0.05f), new Vector3(0.1f, 0.012f, 0.1f), look.Door);
         models.Part(root, "Stripe", PrimitiveShape.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(width + 0.004f, 0.02f, look.Length + 0.004f), White);
         // The front: windscreen and lamps; a lamp at the back.
         models.Part(root, "Windscreen", PrimitiveShape.Cube, new Vector3(0f, 0.24f, half + 0.003f), new Vector3(width - 0.04f, 0.08f, 0.01f), Glass);
