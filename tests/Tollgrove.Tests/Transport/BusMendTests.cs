@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Routines;
 
 namespace Tollgrove.Tests.Transport;
 
@@ -81,7 +82,9 @@ public sealed class BusMendTests
                 break;
         }
 
+        var tag = bus.RoutineTag!;
         rig.Transport.Loader.HideEntity(bus.Id);
+        Assert.False(RoutineRunner.Current.IsRunning(tag));
         rig.Advance(10);
 
         Assert.Equal(0, rig.Figures.Count);

@@ -138,9 +138,20 @@ public sealed partial class Bus
         Log.Warning("Bus " + Id.ToString(CultureInfo.InvariantCulture) + ": a passenger figure could not be shown; it boards one short.");
     }
 
-    /// <summary>The figures on board, waiting to get off, walking to the door or still to appear go with the bus.</summary>
-    private void HideFigures()
+    /// <summary>
+    /// The figures on board, waiting to get off, walking to the door or still to appear go with the bus. At
+    /// shutdown the manager hides every entity itself, so the bus only lets go of them.
+    /// </summary>
+    private void HideFigures(bool isShutdown)
     {
+        if (isShutdown || (m_PendingFigureIds.Count == 0 && m_PassengerList.Count == 0 && m_LeavePassengerList.Count == 0 && m_WalkingList.Count == 0))
+        {
+            m_PendingFigureIds.Clear();
+            m_PassengerList.Clear();
+            m_LeavePassengerList.Clear();
+            m_WalkingList.Clear();
+            return;
+        }
         var loader = PassengerLoader.Current;
         for (var i = 0; i < m_PendingFigureIds.Count; i++)
             loader?.HideEntity(m_PendingFigureIds[i]);

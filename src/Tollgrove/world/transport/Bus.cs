@@ -172,7 +172,7 @@ public sealed partial class Bus : CarBase, IPassengerBus
             RoutineRunner.Current.Kill(m_RoutineTag);
         m_RoutineTag = null;
         m_ActionRunning = false;
-        HideFigures();
+        HideFigures(isShutdown);
         m_HolidayVillage = null;
         base.OnHide(isShutdown, userData);
     }
