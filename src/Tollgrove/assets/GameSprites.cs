@@ -24,6 +24,7 @@ public static partial class GameSprites
         RegisterCurrencies(sprites);
         RegisterWidgets(sprites);
         RegisterMarks(sprites);
+        RegisterIncidents(sprites);
         RegisterVehicles(sprites);
         RegisterPlaces(sprites);
         RegisterProducts(sprites);

@@ -2,7 +2,7 @@ using Quarn;
 
 namespace Tollgrove;
 
-/// <summary>The effects' templates: the fly-to-counter form and the effect models of the entity table.</summary>
+/// <summary>The effects' templates: the fly-to-counter form, the effect models of the entity table and the status bubble over vehicles.</summary>
 public static class EffectAssets
 {
     public static void Register(GameAssetRegistry registry)
@@ -23,6 +23,8 @@ public static class EffectAssets
         Entity(registry, "EffectRewardCoin", parent => EffectModels.RewardCoin(models, parent));
         Entity(registry, "EffectRewardResource", parent => EffectModels.RewardResource(models, parent));
         Entity(registry, "EffectEnterArrow", parent => EffectModels.EnterArrow(models, parent));
+        var sprites = registry.Sprites;
+        Entity(registry, CarStatusLayout.CarStatusName, parent => CarStatusLayout.Bubble(sprites, parent));
     }
 
     private static void Entity(GameAssetRegistry registry, string name, Tollgrove.Platform.Assets.TemplateBuilder builder)

@@ -4,8 +4,12 @@ using Tollgrove.Platform.Scene;
 
 namespace Quarn;
 
-/// <summary>The record of a follower entity: what it follows, at which offset, and whether it faces the camera.</summary>
-public sealed class EntityFollowerData : EntityData
+/// <summary>
+/// The record of a follower entity: what it follows, at which offset, and whether it faces the camera. Kinds
+/// of follower that carry more (the vehicle's status bubble) derive from it and reset their own fields in an
+/// override of <see cref="Clear"/> that calls this one first.
+/// </summary>
+public class EntityFollowerData : EntityData
 {
     private EntityBase? m_FollowEntity;
 
@@ -39,8 +43,13 @@ public sealed class EntityFollowerData : EntityData
     public bool HasCurrentFollowEntity => m_FollowEntity is not null && m_FollowEntity.IsShownAs(FollowEntityId);
 
     public static EntityFollowerData Create(int dataId, Vector3 pos, EntityBase? entity, Vector3 offset, string? asset, bool attach, bool faceCamera)
+        => Fill(ReferencePool.Acquire<EntityFollowerData>(), dataId, pos, entity, offset, asset, attach, faceCamera);
+
+    /// <summary>Fills the follower part of a record fresh from the pool; a derived record's <c>Create</c> calls it, then sets its own fields.</summary>
+    protected static T Fill<T>(T data, int dataId, Vector3 pos, EntityBase? entity, Vector3 offset, string? asset, bool attach, bool faceCamera)
+        where T : EntityFollowerData
     {
-        var data = ReferencePool.Acquire<EntityFollowerData>();
+        ArgumentNullException.ThrowIfNull(data);
         data.DataId = dataId;
         data.Position = pos;
         data.AssetName = asset;
@@ -51,6 +60,7 @@ public sealed class EntityFollowerData : EntityData
         return data;
     }
 
+    /// <summary>Resets the follower part; a derived record resets its own fields after calling this.</summary>
     public override void Clear()
     {
         base.Clear();
