@@ -14,35 +14,24 @@ public sealed class HomeModeScenario : IDisposable
 {
     public const int OrderCount = 50;
 
-    private readonly HeadlessHost _host;
-    private readonly string _dataPath;
+    private readonly ReadyGame _game = new();
     private readonly HomeMode _mode;
     private readonly BenchOrder[] _orders = new BenchOrder[OrderCount];
 
     public HomeModeScenario()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataPath);
-        _host = new HeadlessHost(_dataPath);
-        Log.ConsoleEnabled = false;
-        GameLauncher.Launch(_host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
-        _host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");
-        _host.RunFrames(10);
         _mode = GameController.Instance.GetHomeMode() ?? throw new InvalidOperationException("No home mode.");
         for (var i = 0; i < OrderCount; i++)
             _orders[i] = (BenchOrder)_mode.AddOrder(new BenchOrder(i + 1));
     }
 
-    public void Step() => _host.Step();
+    public void Step() => _game.Host.Step();
 
     /// <summary>Steps to the frame after the next heart-beat (which writes the save and allocates), then starts the truck's upgrade.</summary>
     public void RunPastHeartBeatAndStartUpgrade()
     {
-        var setting = GameInstance.Setting;
-        var beat = setting.GetHeartBeatTime();
-        _host.RunUntil(() => setting.GetHeartBeatTime() != beat, 70, "the next heart-beat");
-        _host.Step();
-        setting.SetCarUpgradeTime(1, GameInstance.Time.LocalNow);
+        _game.RunPastHeartBeat();
+        GameInstance.Setting.SetCarUpgradeTime(1, GameInstance.Time.LocalNow);
     }
 
     public string Describe()
@@ -54,17 +43,7 @@ public sealed class HomeModeScenario : IDisposable
             $"home mode: {_mode.BuildSystem!.BuildingMap.Count} objects, {_mode.OrderList.Count} orders ({steps} order steps), {RoleInfo.Instance.CarList.Count} vehicle records, truck at level {RoleInfo.Instance.GetCarData(1)!.Level}");
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _game.Dispose();
 
     /// <summary>An order that only counts its steps; its places are never asked for in the loop.</summary>
     private sealed class BenchOrder(int uId) : ITransportOrder

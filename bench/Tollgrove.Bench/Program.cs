@@ -21,6 +21,8 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"particles: {particles.LiveParticles} live, {particles.FlightsStarted} flights started in 8000 frames"));
             results.Add(FrameBenchmark.Measure("particles: frame + camera-facing quads of all", particles.StepAndBuildQuads, warmupFrames: 300, measuredFrames: 3000));
         }
+        using (var walkers = new WalkersScenario())
+            results.Add(FrameBenchmark.Measure("walkers: 500 figures, walk clip, spline/straight/still", walkers.Step, warmupFrames: 600, measuredFrames: 3000));
         using (var ids = new TweenIdBench())
             results.Add(FrameBenchmark.Measure("tweens by int id: 10 kill/remake of 1000", ids.Step, warmupFrames: 600, measuredFrames: 3000));
         string drawPass;
@@ -69,6 +71,27 @@ public static class Program
             homeMode = mode.Describe();
         }
 
+        string people;
+        using (var walkers = new PeopleScenario(longWalks: true))
+        {
+            // 1200 + 1800 frames are 50 s: between two heart-beats, and nobody reaches the end of a walk.
+            walkers.FillAndRunPastHeartBeat();
+            results.Add(FrameBenchmark.Measure("pedestrians: 200 walking on 20 places", walkers.Step, warmupFrames: 1200, measuredFrames: 1800));
+            people = walkers.Describe();
+        }
+
+        // Figures arriving and new ones shown: each show costs the entity layer about 250 bytes (the asset path and
+        // the object's name), so this is reported beside the steady frames, not held to their rule.
+        string peopleChurn;
+        using (var walkers = new PeopleScenario(longWalks: false))
+        {
+            // A minute of arrivals first: the figure pool and the loader's tables grow to their size meanwhile.
+            walkers.FillAndRunPastHeartBeat();
+            walkers.RunPastHeartBeat();
+            var churn = FrameBenchmark.Measure("pedestrians: 200, arriving and replaced", walkers.Step, warmupFrames: 0, measuredFrames: 1800);
+            peopleChurn = churn + " (" + walkers.Describe() + "; not a steady frame)";
+        }
+
         // Trucks: the driving frames must not allocate; lane starts, incidents and the whole shuttle are reported apart.
         var traffic = new List<string>();
         foreach (var trucks in new[] { 100, 500 })
@@ -96,6 +119,9 @@ public static class Program
         Console.WriteLine(homeMap);
         Console.WriteLine(placement);
         Console.WriteLine(homeMode);
+        Console.WriteLine(people);
+        Console.WriteLine(peopleChurn);
+
         foreach (var line in traffic)
             Console.WriteLine(line);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));

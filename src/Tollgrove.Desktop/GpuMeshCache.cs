@@ -9,7 +9,8 @@ namespace Tollgrove.Desktop;
 
 /// <summary>
 /// The graphics-device copies of the game's meshes, uploaded on first draw and again whenever a mesh's
-/// <see cref="Mesh.Version"/> moves. Copies not drawn for a while are freed.
+/// <see cref="Mesh.Version"/> moves. Copies not drawn for a while are freed. Vertices merge as in the chunks
+/// (<see cref="MeshWeld"/>): a flat-faced mesh goes up in the flat layout, to be drawn with the flat shader.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -18,10 +19,11 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = new();
+    private readonly MeshWeld _weld = new();
     private Vector3[] _normalScratch = Array.Empty<Vector3>();
 
-    /// <summary>The device mesh of <paramref name="mesh"/>, or false when it has nothing drawable.</summary>
-    public bool TryGet(Mesh mesh, long frame, out Rl.Mesh gpu)
+    /// <summary>The device mesh of <paramref name="mesh"/> and whether it is in the flat layout, or false when it has nothing drawable.</summary>
+    public bool TryGet(Mesh mesh, long frame, out Rl.Mesh gpu, out bool flat)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -32,11 +34,12 @@ internal sealed class GpuMeshCache : IDisposable
         {
             if (entry.Uploaded)
                 UnloadMesh(entry.Gpu);
-            entry.Uploaded = Upload(mesh, out entry.Gpu);
+            entry.Uploaded = Upload(mesh, out entry.Gpu, out entry.Flat);
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
         gpu = entry.Gpu;
+        flat = entry.Flat;
         return entry.Uploaded;
     }
 
@@ -69,9 +72,10 @@ internal sealed class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    private unsafe bool Upload(Mesh mesh, out Rl.Mesh gpu)
+    private unsafe bool Upload(Mesh mesh, out Rl.Mesh gpu, out bool flat)
     {
         gpu = default;
+        flat = false;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         if (vertices.Length == 0 || triangles.Length < 3)
@@ -94,32 +98,38 @@ internal sealed class GpuMeshCache : IDisposable
         var normals = mesh.Normals is { } given && given.Length == vertices.Length ? given : MeshNormals.Compute(vertices, triangles, indexCount, ref _normalScratch);
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var uv = mesh.Uv is { } u && u.Length == vertices.Length ? u : null;
+        var weld = _weld.Get(mesh, normals);
+        flat = weld.Flat;
+        var kept = weld.KeptCount;
 
-        gpu = new Rl.Mesh(vertices.Length, indexCount / 3);
+        gpu = new Rl.Mesh(kept, weld.CornerCount / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
-        vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
-        normals.AsSpan(0, vertices.Length).CopyTo(gpu.NormalsAs<Vector3>());
+        var positions = gpu.VerticesAs<Vector3>();
+        var gpuNormals = gpu.NormalsAs<Vector3>();
         var texCoords = gpu.TexCoordsAs<Vector2>();
-        if (uv is not null)
-            uv.AsSpan().CopyTo(texCoords);
-        else
-            texCoords.Clear();
+        for (var k = 0; k < kept; k++)
+        {
+            positions[k] = vertices[weld.Kept[k]];
+            gpuNormals[k] = normals[weld.Shade[k]];
+            texCoords[k] = uv is null ? Vector2.Zero : uv[weld.Kept[k]];
+        }
         var indices = gpu.IndicesAs<ushort>();
-        for (var i = 0; i < indexCount; i++)
-            indices[i] = (ushort)triangles[i];
+        for (var i = 0; i < weld.CornerCount; i++)
+            indices[i] = (ushort)weld.Corners[i];
         if (colors is not null)
         {
             gpu.AllocColors();
             var bytes = gpu.ColorsAs<byte>();
-            for (var i = 0; i < colors.Length; i++)
+            for (var k = 0; k < kept; k++)
             {
-                bytes[i * 4] = colors[i].ToByte(0);
-                bytes[i * 4 + 1] = colors[i].ToByte(1);
-                bytes[i * 4 + 2] = colors[i].ToByte(2);
-                bytes[i * 4 + 3] = colors[i].ToByte(3);
+                var color = colors[weld.Shade[k]];
+                bytes[k * 4] = color.ToByte(0);
+                bytes[k * 4 + 1] = color.ToByte(1);
+                bytes[k * 4 + 2] = color.ToByte(2);
+                bytes[k * 4 + 3] = color.ToByte(3);
             }
         }
         UploadMesh(ref gpu, false);
@@ -132,5 +142,6 @@ internal sealed class GpuMeshCache : IDisposable
         public int Version;
         public long LastUsed;
         public bool Uploaded;
+        public bool Flat;
     }
 }

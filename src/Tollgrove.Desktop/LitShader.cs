@@ -21,7 +21,7 @@ namespace Tollgrove.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private static string VertexSource(string interpolation) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -32,7 +32,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 fragColor;
+        {{interpolation}}out vec4 fragColor;
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -43,7 +43,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string InstancedVertexSource = """
+    private static string InstancedVertexSource(string interpolation) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -54,7 +54,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 fragColor;
+        {{interpolation}}out vec4 fragColor;
         void main()
         {
             vec3 c0 = instanceTransform[0].xyz;
@@ -71,9 +71,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private static string FragmentSource(string interpolation) => $$"""
         #version 330
-        in vec4 fragColor;
+        {{interpolation}}in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
@@ -106,19 +106,24 @@ internal sealed class LitShader : IDisposable
 
     public Rl.Shader Shader { get; }
 
-    /// <summary>The shader for one model matrix per draw.</summary>
-    public static LitShader CreatePlain()
+    /// <summary>
+    /// The shader for one model matrix per draw. The flat one takes each triangle's colour from its last corner
+    /// instead of blending the corners' colours, for the chunks' flat-laid meshes (<see cref="Drawing.MeshWeld"/>).
+    /// </summary>
+    public static LitShader CreatePlain(bool flat = false)
     {
-        var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        var interpolation = flat ? "flat " : "";
+        var shader = LoadShaderFromMemory(VertexSource(interpolation), FragmentSource(interpolation));
         if (!IsShaderValid(shader))
             throw new InvalidOperationException("The 3D shader did not compile; the graphics driver needs OpenGL 3.3.");
         return new LitShader(shader, instanced: false);
     }
 
-    /// <summary>The instanced variant, or null when the driver cannot compile it (the plain loop then serves).</summary>
-    public static unsafe LitShader? TryCreateInstanced()
+    /// <summary>The instanced variant (flat as for <see cref="CreatePlain"/>), or null when the driver cannot compile it (the plain loop then serves).</summary>
+    public static unsafe LitShader? TryCreateInstanced(bool flat = false)
     {
-        var shader = LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        var interpolation = flat ? "flat " : "";
+        var shader = LoadShaderFromMemory(InstancedVertexSource(interpolation), FragmentSource(interpolation));
         if (!IsShaderValid(shader))
             return null;
         var lit = new LitShader(shader, instanced: true);

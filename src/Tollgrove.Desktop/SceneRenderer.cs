@@ -30,7 +30,9 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Rl.Color White = new(255, 255, 255, 255);
 
     private readonly LitShader _shader;
+    private readonly LitShader _flatShader;
     private readonly LitShader? _instancedShader;
+    private readonly LitShader? _flatInstancedShader;
     private readonly GpuMeshCache _meshes = new();
     private readonly ChunkMeshCache _chunkMeshes = new();
     private readonly StaticChunkSet _statics = new();
@@ -41,7 +43,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<RenderTextureRequest> _staleTargets = new();
     private readonly List<Camera> _cameraOrder = new();
     private Rl.Material _material;
+    private Rl.Material _flatMaterial;
     private Rl.Material _instancedMaterial;
+    private Rl.Material _flatInstancedMaterial;
     private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private long _frame;
 
@@ -63,6 +67,9 @@ internal sealed class SceneRenderer : IDisposable
         _shader = LitShader.CreatePlain();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _flatShader = LitShader.CreatePlain(flat: true);
+        _flatMaterial = LoadMaterialDefault();
+        _flatMaterial.Shader = _flatShader.Shader;
         var glVersion = Rl.Rlgl.GetVersion();
         if (instancing && glVersion >= Rl.GlVersion.OpenGl33)
             _instancedShader = LitShader.TryCreateInstanced();
@@ -70,6 +77,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             _instancedMaterial = LoadMaterialDefault();
             _instancedMaterial.Shader = _instancedShader.Shader;
+            // Flat-laid meshes fall back to the plain loop where this variant does not compile.
+            _flatInstancedShader = LitShader.TryCreateInstanced(flat: true);
+        }
+        if (_flatInstancedShader is not null)
+        {
+            _flatInstancedMaterial = LoadMaterialDefault();
+            _flatInstancedMaterial.Shader = _flatInstancedShader.Shader;
         }
         Log.Info("3D pass: " + glVersion + ", " + (_instancedShader is not null ? "instanced drawing" : "plain drawing loop")
             + (instancing ? "" : " (instancing turned off)") + ".");
@@ -135,8 +149,11 @@ internal sealed class SceneRenderer : IDisposable
         _targets.Clear();
         // Frees the material's slots and our shader with it (the library's default texture stays).
         UnloadMaterial(_material);
+        UnloadMaterial(_flatMaterial);
         if (_instancedShader is not null)
             UnloadMaterial(_instancedMaterial);
+        if (_flatInstancedShader is not null)
+            UnloadMaterial(_flatInstancedMaterial);
     }
 
     private void SortCameras(RenderRegistry registry)
@@ -184,14 +201,22 @@ internal sealed class SceneRenderer : IDisposable
 
         // Static chunks: world-space vertices with the colour baked in, so the material stays white.
         _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
+        _flatMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
         var chunks = _batcher.VisibleChunks;
         for (var i = 0; i < chunks.Count; i++)
         {
-            var parts = _chunkMeshes.Get(chunks[i]);
+            var chunk = chunks[i];
+            var parts = _chunkMeshes.Get(chunk);
+            var source = chunk.Parts;
             for (var p = 0; p < parts.Length; p++)
             {
+                var part = source[p];
+                var gpu = parts[p];
+                // The downward faces come last: a camera above them all draws the part without them.
+                if (part.UpperIndexCount < part.IndexCount && !DownFaces.MaySee(camera, part.DownTop, chunk.Bounds))
+                    gpu.TriangleCount = part.UpperIndexCount / 3;
                 DrawCalls++;
-                DrawMesh(parts[p], _material, Matrix4x4.Identity);
+                DrawMesh(gpu, part.Flat ? _flatMaterial : _material, Matrix4x4.Identity);
             }
         }
 
@@ -226,17 +251,19 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawGroup(Drawing.DrawGroup group)
     {
-        if (!_meshes.TryGet(group.Mesh, _frame, out var gpu))
+        if (!_meshes.TryGet(group.Mesh, _frame, out var gpu, out var flat))
             return;
         var matrices = group.Matrices;
         var count = group.Count;
-        if (_instancedShader is null || count == 1)
+        var instanced = flat ? _flatInstancedShader is not null : _instancedShader is not null;
+        if (!instanced || count == 1)
         {
-            _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
+            var material = flat ? _flatMaterial : _material;
+            material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
             for (var i = 0; i < count; i++)
             {
                 DrawCalls++;
-                DrawMesh(gpu, _material, Matrix4x4.Transpose(matrices[i]));
+                DrawMesh(gpu, material, Matrix4x4.Transpose(matrices[i]));
             }
             return;
         }
@@ -245,19 +272,21 @@ internal sealed class SceneRenderer : IDisposable
         // Our matrices are row-vector; the library's are column-vector: transpose, as for one draw.
         for (var i = 0; i < count; i++)
             _instanceScratch[i] = Matrix4x4.Transpose(matrices[i]);
-        _instancedMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
+        var instancedMaterial = flat ? _flatInstancedMaterial : _instancedMaterial;
+        instancedMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(group.Color);
         DrawCalls++;
         fixed (Matrix4x4* transforms = _instanceScratch)
-            DrawMeshInstanced(gpu, _instancedMaterial, transforms, count);
+            DrawMeshInstanced(gpu, instancedMaterial, transforms, count);
     }
 
     private unsafe void DrawOne(Mesh mesh, Color color, Matrix4x4 localToWorld)
     {
-        if (!_meshes.TryGet(mesh, _frame, out var gpu))
+        if (!_meshes.TryGet(mesh, _frame, out var gpu, out var flat))
             return;
-        _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(color);
+        var material = flat ? _flatMaterial : _material;
+        material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = ToRaylib(color);
         DrawCalls++;
-        DrawMesh(gpu, _material, Matrix4x4.Transpose(localToWorld));
+        DrawMesh(gpu, material, Matrix4x4.Transpose(localToWorld));
     }
 
     private void SetLighting(RenderRegistry registry)
@@ -267,7 +296,9 @@ internal sealed class SceneRenderer : IDisposable
         var direction = light?.Direction ?? -Vector3.UnitY;
         var color = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         _shader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
+        _flatShader.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
         _instancedShader?.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
+        _flatInstancedShader?.SetLighting(direction, color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private Rl.RenderTexture2D GetTarget(RenderTextureRequest request)

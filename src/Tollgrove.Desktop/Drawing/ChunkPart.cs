@@ -5,6 +5,12 @@ namespace Tollgrove.Desktop.Drawing;
 /// <summary>
 /// One merged mesh of a static chunk: world-space positions and normals, colours (RGBA bytes, the material's
 /// colour times the vertex colour) and 16-bit triangle indices, in buffers kept from one rebuild to the next.
+/// A flat part holds flat-laid meshes only (<see cref="MeshWeldMap.Flat"/>): it is drawn with a colour taken
+/// from each triangle's last corner, not interpolated.
+///
+/// Triangles that face straight down (the undersides of things standing on the map) come after all the others,
+/// from <see cref="UpperIndexCount"/> on, so a camera above them all can leave them out of the draw
+/// (<see cref="DownFaces"/>); the software rasterizer would transform them only to find them facing away.
 /// </summary>
 internal sealed class ChunkPart
 {
@@ -15,15 +21,56 @@ internal sealed class ChunkPart
     public Vector3[] Normals = Array.Empty<Vector3>();
     public byte[] Colors = Array.Empty<byte>();
     public ushort[] Indices = Array.Empty<ushort>();
+    private ushort[] _down = Array.Empty<ushort>();
+    private int _downCount;
 
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
 
-    public void Clear()
+    /// <summary>The indices before the downward faces; all of them when there are none.</summary>
+    public int UpperIndexCount { get; private set; }
+
+    /// <summary>The highest point of a downward face; negative infinity when there are none.</summary>
+    public float DownTop { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>Whether its triangles take their colour from their last corner.</summary>
+    public bool Flat { get; private set; }
+
+    public void Clear(bool flat)
     {
         VertexCount = 0;
         IndexCount = 0;
+        UpperIndexCount = 0;
+        _downCount = 0;
+        DownTop = float.NegativeInfinity;
+        Flat = flat;
+    }
+
+    /// <summary>Adds a triangle of vertices already reserved, keeping a downward one for the end.</summary>
+    public void AddTriangle(ushort a, ushort b, ushort c)
+    {
+        if (!DownFaces.FacesDown(Positions[a], Positions[b], Positions[c]))
+        {
+            Indices[IndexCount++] = a;
+            Indices[IndexCount++] = b;
+            Indices[IndexCount++] = c;
+            return;
+        }
+        Grow(ref _down, _downCount + 3);
+        _down[_downCount++] = a;
+        _down[_downCount++] = b;
+        _down[_downCount++] = c;
+        DownTop = MathF.Max(DownTop, MathF.Max(Positions[a].Y, MathF.Max(Positions[b].Y, Positions[c].Y)));
+    }
+
+    /// <summary>Puts the downward faces after the others; call once every triangle is in.</summary>
+    public void Finish()
+    {
+        UpperIndexCount = IndexCount;
+        _down.AsSpan(0, _downCount).CopyTo(Indices.AsSpan(IndexCount));
+        IndexCount += _downCount;
+        _downCount = 0;
     }
 
     /// <summary>Whether <paramref name="vertices"/> more stay within <see cref="MaxVertices"/>.</summary>
@@ -36,12 +83,10 @@ internal sealed class ChunkPart
         Grow(ref Positions, first + vertices);
         Grow(ref Normals, first + vertices);
         Grow(ref Colors, (first + vertices) * 4);
-        Grow(ref Indices, IndexCount + indices);
+        Grow(ref Indices, IndexCount + _downCount + indices);
         VertexCount += vertices;
         return first;
     }
-
-    public void AddIndex(ushort index) => Indices[IndexCount++] = index;
 
     private static void Grow<T>(ref T[] array, int needed)
     {

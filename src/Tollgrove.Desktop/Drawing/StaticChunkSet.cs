@@ -237,45 +237,58 @@ internal sealed class StaticChunkSet
     private void Rebuild(StaticChunk chunk)
     {
         var members = chunk.Members;
-        var partIndex = 0;
-        var part = chunk.PartAt(0);
-        part.Clear();
         var bounds = default(Bounds);
+        for (var m = 0; m < members.Count; m++)
+        {
+            var memberBounds = members[m].Renderer.Bounds;
+            if (m == 0)
+                bounds = memberBounds;
+            else
+                bounds.Encapsulate(memberBounds);
+        }
+        // Flat-laid meshes and the others draw with different shaders, so they go in parts of their own.
+        var parts = AppendAll(chunk, flat: true, 0);
+        parts = AppendAll(chunk, flat: false, parts);
+        chunk.PartCount = parts;
+        chunk.Bounds = bounds;
+        chunk.BuildCount++;
+        chunk.Dirty = false;
+    }
+
+    /// <summary>Appends the members of one layout kind into parts from <paramref name="firstPart"/> on; returns the parts used in all.</summary>
+    private int AppendAll(StaticChunk chunk, bool flat, int firstPart)
+    {
+        var members = chunk.Members;
+        var used = firstPart;
+        ChunkPart? part = null;
         for (var m = 0; m < members.Count; m++)
         {
             var member = members[m];
             var mesh = member.Mesh!;
             var normals = MeshNormals.Get(mesh, ref _normalScratch);
             var weld = _weld.Get(mesh, normals);
-            if (!part.Fits(weld.KeptCount))
+            if (weld.Flat != flat)
+                continue;
+            if (part is null || !part.Fits(weld.KeptCount))
             {
-                partIndex++;
-                part = chunk.PartAt(partIndex);
-                part.Clear();
+                part?.Finish();
+                part = chunk.PartAt(used++);
+                part.Clear(flat);
             }
             Append(part, member, normals, weld);
-            var memberBounds = member.Renderer.Bounds;
-            if (m == 0)
-                bounds = memberBounds;
-            else
-                bounds.Encapsulate(memberBounds);
         }
-        chunk.PartCount = members.Count == 0 ? 0 : partIndex + 1;
-        chunk.Bounds = bounds;
-        chunk.BuildCount++;
-        chunk.Dirty = false;
+        part?.Finish();
+        return used;
     }
 
     /// <summary>
-    /// The member's mesh in world space, its welded vertices only: positions by its matrix, normals by the
-    /// matrix's inverse transpose, the colour baked in.
+    /// The member's mesh in world space, its welded vertices only (<see cref="MeshWeld"/>): positions by its
+    /// matrix, normals by the matrix's inverse transpose, the colour baked in.
     /// </summary>
     private static void Append(ChunkPart part, StaticChunkMember member, Vector3[] normals, MeshWeldMap weld)
     {
         var mesh = member.Mesh!;
         var vertices = mesh.Vertices;
-        var triangles = mesh.Triangles;
-        var indexCount = triangles.Length - triangles.Length % 3;
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var matrix = member.Renderer.Transform.LocalToWorldMatrix;
         if (!Matrix4x4.Invert(matrix, out var inverse))
@@ -283,15 +296,16 @@ internal sealed class StaticChunkSet
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var color = member.Color;
         var kept = weld.Kept;
-        var remap = weld.Remap;
+        var shade = weld.Shade;
+        var corners = weld.Corners;
 
-        var first = part.Reserve(weld.KeptCount, indexCount);
+        var first = part.Reserve(weld.KeptCount, weld.CornerCount);
         var bytes = part.Colors;
         for (var k = 0; k < weld.KeptCount; k++)
         {
-            var i = kept[k];
+            var i = shade[k];
             var at = first + k;
-            part.Positions[at] = Vector3.Transform(vertices[i], matrix);
+            part.Positions[at] = Vector3.Transform(vertices[kept[k]], matrix);
             var normal = Vector3.TransformNormal(normals[i], normalMatrix);
             var length = normal.Length();
             part.Normals[at] = length > 1e-12f ? normal / length : Vector3.UnitY;
@@ -301,7 +315,7 @@ internal sealed class StaticChunkSet
             bytes[at * 4 + 2] = tint.ToByte(2);
             bytes[at * 4 + 3] = tint.ToByte(3);
         }
-        for (var i = 0; i < indexCount; i++)
-            part.AddIndex((ushort)(first + remap[triangles[i]]));
+        for (var i = 0; i + 2 < weld.CornerCount; i += 3)
+            part.AddTriangle((ushort)(first + corners[i]), (ushort)(first + corners[i + 1]), (ushort)(first + corners[i + 2]));
     }
 }

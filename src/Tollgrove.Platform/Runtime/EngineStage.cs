@@ -9,7 +9,7 @@ public enum EngineStage
     /// <summary>Step routines and the tagged scheduler.</summary>
     Routines = 1,
 
-    /// <summary>Tweens.</summary>
+    /// <summary>Tweens, then clip animations.</summary>
     Tweens = 2,
 
     /// <summary>Component late updates.</summary>

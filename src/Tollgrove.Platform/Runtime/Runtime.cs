@@ -1,3 +1,4 @@
+using Tollgrove.Platform.Animation;
 using Tollgrove.Platform.Framework;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Input;
@@ -22,8 +23,8 @@ namespace Tollgrove.Platform.Runtime;
 ///     d. entities, then open forms from the top form down to, not including, the first paused one;
 ///     e. sound.
 ///  4. Engine hooks (<see cref="EngineStage"/>): component updates, then UI pointer events; step routines;
-///     tweens; component late updates; particle systems (emit, move and age on scaled time, stop notices);
-///     then the end of frame (destroyed objects leave, end-of-frame waits resume, the UI lays itself out).
+///     tweens, then clip animations; component late updates; particle systems (emit, move and age on scaled
+///     time, stop notices); then the end of frame (destroyed objects leave, end-of-frame waits resume, the UI lays itself out).
 ///  5. The host draws the frame (outside <see cref="Step"/>).
 ///
 /// Everything runs on one thread, deterministically: the same inputs and deltas give the same frames.
@@ -69,6 +70,7 @@ public sealed class Runtime
         AddHook(EngineStage.Update, new DelegateHook(World.RunUpdate));
         AddHook(EngineStage.Routines, Routines);
         AddHook(EngineStage.Tweens, Tweens);
+        AddHook(EngineStage.Tweens, new ClipAnimationStage(World));
         AddHook(EngineStage.LateUpdate, new DelegateHook(World.RunLateUpdate));
         AddHook(EngineStage.Particles, new ParticleSystemStage(World));
         AddHook(EngineStage.EndOfFrame, new DelegateHook(World.RunEndOfFrame));

@@ -21,6 +21,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private bool _inverseDirty = true;
+    private bool _invertible = true;
     private int _version;
     // Static renderers on this object, told when the world pose goes stale so the host need not poll them.
     private List<Rendering.MeshRenderer>? _watchers;
@@ -99,6 +100,7 @@ public sealed class Transform
         get { Refresh(); return _localToWorld; }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; the identity when the pose has none (a scale of 0 on some axis, see <see cref="IsInvertible"/>).</summary>
     public Matrix4x4 WorldToLocalMatrix
     {
         get
@@ -106,11 +108,22 @@ public sealed class Transform
             Refresh();
             if (_inverseDirty)
             {
-                if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal))
+                _invertible = Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                if (!_invertible)
                     _worldToLocal = Matrix4x4.Identity;
                 _inverseDirty = false;
             }
             return _worldToLocal;
+        }
+    }
+
+    /// <summary>Whether the world pose can be undone: false while some axis is scaled to 0 (here or above), when no world point maps back to a local one.</summary>
+    public bool IsInvertible
+    {
+        get
+        {
+            _ = WorldToLocalMatrix;
+            return _invertible;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Splines;
 
 namespace Tollgrove.Platform.Tweens;
 
@@ -26,6 +27,10 @@ public static class TransformTweenExtensions
 
     public static Tweener TweenLocalRotateEuler(this Transform transform, Vector3 endDegrees, float duration)
         => TweenEngine.Current.LocalRotateEuler(transform, endDegrees, duration);
+
+    /// <summary>Along <paramref name="spline"/> from its start to its end at an even pace (see <see cref="TweenEngine.FollowSpline"/>).</summary>
+    public static Tweener TweenSpline(this Transform transform, Spline spline, float duration, bool faceTravel = true)
+        => TweenEngine.Current.FollowSpline(transform, spline, duration, faceTravel);
 
     /// <summary>Kills every tween on this transform; returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false)

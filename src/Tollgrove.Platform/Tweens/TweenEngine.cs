@@ -3,6 +3,7 @@ using System.Numerics;
 using Tollgrove.Platform.Framework.Collections;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Splines;
 using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Platform.Tweens;
@@ -166,6 +167,20 @@ public sealed class TweenEngine : IEngineHook
 
     public Tweener LocalRotateEuler(Transform transform, Vector3 endDegrees, float duration)
         => OnTransform(TweenProperty.LocalEulerAngles, transform, new Vector4(endDegrees, 0f), duration);
+
+    /// <summary>
+    /// Moves <paramref name="transform"/> along <paramref name="spline"/> from its start (0) to its end (1) at an
+    /// even pace over <paramref name="duration"/> seconds; with <paramref name="faceTravel"/> it also turns to look
+    /// along the curve. Linked to the transform's object; an ease (a station's ease-in-out) bends the pace.
+    /// </summary>
+    public Tweener FollowSpline(Transform transform, Spline spline, float duration, bool faceTravel = true)
+    {
+        ArgumentNullException.ThrowIfNull(spline);
+        var tween = WithFrom(OnTransform(TweenProperty.SplineProgress, transform, new Vector4(1f, 0f, 0f, 0f), duration), Vector4.Zero);
+        tween.Spline = spline;
+        tween.FaceTravel = faceTravel;
+        return tween;
+    }
 
     public Tweener Fade(IAlphaTarget target, float endAlpha, float duration)
     {

@@ -16,4 +16,7 @@ internal enum TweenProperty
     EulerAngles,
     LocalEulerAngles,
     Alpha,
+
+    /// <summary>Progress along a spline, 0 to 1, written as the transform's position (and its heading when it faces travel).</summary>
+    SplineProgress,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Splines;
 
 namespace Tollgrove.Platform.Tweens;
 
@@ -21,6 +22,8 @@ public sealed class Tweener : Tween
     internal bool IsRelative;
     internal Transform? TransformTarget;
     internal IAlphaTarget? AlphaTarget;
+    internal Spline? Spline;
+    internal bool FaceTravel;
     internal Delegate? Getter;
     internal Delegate? Setter;
 
@@ -42,6 +45,8 @@ public sealed class Tweener : Tween
         IsRelative = false;
         TransformTarget = null;
         AlphaTarget = null;
+        Spline = null;
+        FaceTravel = false;
         Getter = null;
         Setter = null;
     }
@@ -82,6 +87,15 @@ public sealed class Tweener : Tween
     internal static Vector4 FromQuaternion(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
     internal static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    private void WriteSpline(float progress)
+    {
+        var spline = Spline!;
+        var transform = TransformTarget!;
+        transform.Position = spline.GetPoint(progress);
+        if (FaceTravel)
+            transform.Rotation = Rotations.LookRotation(spline.GetTangent(progress));
+    }
 
     private Vector4 Read()
     {
@@ -161,6 +175,9 @@ public sealed class Tweener : Tween
             case TweenProperty.Alpha:
                 if (AlphaTarget is not null)
                     AlphaTarget.Alpha = value.X;
+                break;
+            case TweenProperty.SplineProgress:
+                WriteSpline(value.X);
                 break;
         }
     }

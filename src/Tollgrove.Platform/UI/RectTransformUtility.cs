@@ -21,7 +21,8 @@ public static class RectTransformUtility
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
         localPoint = Vector2.Zero;
-        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, camera, out var world))
+        // A rect shrunk to nothing on some axis covers no point of the screen.
+        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, camera, out var world) || !rect.Transform.IsInvertible)
             return false;
         var local = rect.Transform.InverseTransformPoint(world);
         localPoint = new Vector2(local.X, local.Y);
@@ -38,6 +39,9 @@ public static class RectTransformUtility
     /// <summary>As <see cref="ScreenPointToLocalPointInRectangle"/> for a rect the caller has validated.</summary>
     internal static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
+        localPoint = Vector2.Zero;
+        if (!rect.Transform.IsInvertible)
+            return false;
         if (camera is null)
         {
             // PERF: a rect turned only about the screen's normal (the usual case) needs no plane intersection.
@@ -50,7 +54,6 @@ public static class RectTransformUtility
                 return true;
             }
         }
-        localPoint = Vector2.Zero;
         if (!ScreenPointToWorldPoint(rect, screenPoint, camera, out var world))
             return false;
         var local = rect.Transform.InverseTransformPoint(world);

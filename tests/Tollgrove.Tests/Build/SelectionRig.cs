@@ -166,5 +166,19 @@ internal sealed class SelectionRig : IDisposable
             Offered.Add(type);
             return OfferOpens;
         }
+
+        public T? GetBuilding<T>(int buildingId) where T : class => m_Inner.GetBuilding<T>(buildingId);
+
+        public T? GetBuildingByObjId<T>(int uId) where T : class => m_Inner.GetBuildingByObjId<T>(uId);
+
+        public List<T> GetBuildings<T>(bool includeLock, int subType) where T : class => m_Inner.GetBuildings<T>(includeLock, subType);
+
+        public bool CityOrderClick(int uId, int productId) => m_Inner.CityOrderClick(uId, productId);
+
+        public void OrderCountrySideClick(int uId) => m_Inner.OrderCountrySideClick(uId);
+
+        public void CancelOrder(int cityId, int product) => m_Inner.CancelOrder(cityId, product);
+
+        public void ShowAddResEffect(GameUtils.EGameResType type, int count, Vector3 pos, bool isAd) => m_Inner.ShowAddResEffect(type, count, pos, isAd);
     }
 }

@@ -24,18 +24,7 @@ internal sealed class WalkRig : IDisposable
     {
         m_Role = new RoleRig();
         Host.AnswerDelayFrames = answerDelayFrames;
-        m_Role.SmallTables();
-        m_Role.Table<DREntity>(
-            "red\t73\tPersonRed\tRoles\t0",
-            "blue\t74\tPersonBlue\tRoles\t0",
-            "green\t75\tPersonGreen\tRoles\t0",
-            "orange\t76\tPersonOrange\tRoles\t0",
-            "purple\t77\tPersonPurple\tRoles\t0",
-            "yellow\t78\tPersonYellow\tRoles\t0");
-        var resources = GameInstance.Resource;
-        RoleAssets.Register(new GameAssetRegistry(resources.Templates, resources.Sprites, resources.Sounds, null));
-        m_Role.Init();
-        EntityGroups.AddTo(GameInstance.Entity);
+        Tollgrove.Tests.Transport.PassengerRig.StartWithFigures(m_Role);
         Loader = EntityLoader.Create(this);
         var root = new SceneObject("Walkers");
         Move = root.AddComponent<TestRoleMove>();

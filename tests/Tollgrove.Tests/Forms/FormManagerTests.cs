@@ -127,10 +127,11 @@ public sealed class FormManagerTests
         for (var i = 0; i < 30; i++)
             rig.UI.Tick(time);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-            rig.UI.Tick(time);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 300; i++)
+                rig.UI.Tick(time);
+        }));
     }
 
     [Fact]

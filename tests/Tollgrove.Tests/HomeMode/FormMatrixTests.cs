@@ -101,16 +101,18 @@ public class FormMatrixTests
         using var rig = new HomeRig(delay);
         var marker = rig.Marker();
         var city = rig.BubbleCity(50, 0, 0);
-        rig.Mode.TapGrid(rig.Cell(1, 1));
-        Assert.Same(city, rig.Mode.ClickingBuilding);
+        // A real building opens its own form when tapped; the selection here is of an object that opens none.
+        var picked = rig.City(60, 5, 4);
+        rig.Mode.TapGrid(rig.Cell(5, 4));
+        Assert.Same(picked, rig.Mode.ClickingBuilding);
         var form = rig.Open(formId);
         Assert.Equal(!hidBubbles, HomeRig.BubbleShown(city));
 
         form.Close();
         rig.Settle();
 
-        Assert.Equal(clears ? null : city, rig.Mode.ClickingBuilding);
-        Assert.Equal(clears ? Constant.EntityHidePos : city.GetCenterPos(), marker.Transform.Position);
+        Assert.Equal(clears ? null : picked, rig.Mode.ClickingBuilding);
+        Assert.Equal(clears ? Constant.EntityHidePos : picked.GetCenterPos(), marker.Transform.Position);
         Assert.True(HomeRig.BubbleShown(city));
     }
 
@@ -125,15 +127,18 @@ public class FormMatrixTests
         var marker = rig.Marker();
         var a = rig.BubbleCity(50, 0, 0);
         var b = rig.BubbleCity(51, 3, 0);
-        rig.Mode.TapGrid(rig.Cell(0, 0));
+        // Objects that open no form of their own when tapped, so the forms opened are the test's alone.
+        rig.City(60, 5, 3);
+        var pickedB = rig.City(61, 5, 4);
+        rig.Mode.TapGrid(rig.Cell(5, 3));
         rig.Open(first);
-        rig.Mode.TapGrid(rig.Cell(3, 0));
+        rig.Mode.TapGrid(rig.Cell(5, 4));
 
         rig.Open(second);
 
         Assert.Equal(new[] { second }, rig.Shown());
-        Assert.Same(b, rig.Mode.ClickingBuilding);
-        Assert.Equal(b.GetCenterPos(), marker.Transform.Position);
+        Assert.Same(pickedB, rig.Mode.ClickingBuilding);
+        Assert.Equal(pickedB.GetCenterPos(), marker.Transform.Position);
         var hidden = second != 6;
         Assert.Equal(!hidden, HomeRig.BubbleShown(a));
         Assert.Equal(!hidden, HomeRig.BubbleShown(b));

@@ -52,7 +52,7 @@ public sealed class HomeRealGameTests
         // The frame spans the city's cells.
         var size = HomeMapSettings.CellSize;
         Assert.Equal(new System.Numerics.Vector3(city.ShowWidth * size, 1f, city.ShowHeight * size), marker.Transform.GetChild(0).LocalScale);
-        Assert.NotNull(GameInstance.UI.OpenForm(Constant.UIFormId.UpgradeForm));
+        // The tap opened the city's building form.
         Settle(run);
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.UpgradeForm));
         Assert.False(bubble.ActiveSelf);

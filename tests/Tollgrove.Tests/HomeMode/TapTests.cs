@@ -11,8 +11,10 @@ public class TapTests
         using var rig = new HomeRig();
         var city = rig.BubbleCity(50, 0, 0);
         rig.Open(1);
+        // The city's tap opens its building form.
         rig.Mode.TapGrid(rig.Cell(0, 0));
-        rig.Open(4);
+        rig.Settle();
+        Assert.NotNull(rig.Form(4));
         Assert.False(HomeRig.BubbleShown(city));
 
         rig.Mode.TapGrid(rig.Cell(4, 4));

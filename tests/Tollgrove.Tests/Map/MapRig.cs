@@ -225,6 +225,27 @@ internal sealed class MapRig : IDisposable
             AdsAsked.Add(type);
             return AdOpens;
         }
+
+        // The places' look-ups and order calls: this map has no places that use them.
+        public T? GetBuilding<T>(int buildingId) where T : class => null;
+
+        public T? GetBuildingByObjId<T>(int uId) where T : class => null;
+
+        public List<T> GetBuildings<T>(bool includeLock, int subType) where T : class => new();
+
+        public bool CityOrderClick(int uId, int productId) => false;
+
+        public void OrderCountrySideClick(int uId)
+        {
+        }
+
+        public void CancelOrder(int cityId, int product)
+        {
+        }
+
+        public void ShowAddResEffect(GameUtils.EGameResType type, int count, Vector3 pos, bool isAd)
+        {
+        }
     }
 
     internal sealed class FakeCamera : IMapCamera

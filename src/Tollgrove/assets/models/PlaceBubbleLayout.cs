@@ -53,7 +53,8 @@ public static class PlaceBubbleLayout
             var demand = ui.Stretch(bubble.Transform, N.PanelProgress);
             ui.Button(demand, "U_Bubble");
             Icon(ui, demand);
-            var progress = ui.Anchored(demand.Transform, ProgressName, new Vector2(0.5f, 0f), new Vector2(100f, 30f), new Vector2(0f, 6f));
+            // The bar sits just above the bubble's tail, under the icon, with the amount written over it.
+            var progress = ui.Anchored(demand.Transform, ProgressName, new Vector2(0.5f, 0f), new Vector2(96f, 32f), new Vector2(0f, 36f));
             ui.Image(progress, "U_Bar_Bg", ImageType.Sliced, raycastTarget: false);
             var fill = ui.Inset(progress.Transform, FillName, 3f);
             ui.Fill(ui.Image(fill, "U_Bar_Fill", ImageType.Simple, raycastTarget: false), FillMethod.Horizontal, 0f);
@@ -85,7 +86,8 @@ public static class PlaceBubbleLayout
     {
         var canvas = RectTransform.Create(name, place.Transform);
         canvas.SizeDelta = size;
-        canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        // The rect owns the local x and y: a position set on the transform before its first layout is lost.
+        canvas.AnchoredPosition = new Vector2(0f, height);
         canvas.Transform.LocalEulerAngles = new Vector3(Lean, 0f, 0f);
         canvas.Transform.LocalScale = new Vector3(CanvasScale);
         canvas.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
@@ -104,7 +106,8 @@ public static class PlaceBubbleLayout
 
     private static void Icon(UiBuilder ui, RectTransform face)
     {
-        var icon = ui.Anchored(face.Transform, IconName, UiBuilder.Centre, new Vector2(72f), new Vector2(0f, 14f));
+        // The icon's own size: the bubble logic sets each product icon at its native size.
+        var icon = ui.Anchored(face.Transform, IconName, UiBuilder.Centre, new Vector2(SpriteDrawing.IconSize), new Vector2(0f, 24f));
         ui.Image(icon, Color.White, raycastTarget: false).PreserveAspect = true;
     }
 

@@ -122,6 +122,7 @@ public static class PlaceModel
         }
         markers.ParkPointArr = parks;
         markers.EnterPointArr = new[] { models.Anchor(inner, N.EnterPoint(1), EntrancePosition(spec)).Transform };
+        PlacePaths.Add(models, inner, spec);
         if (spec.WaitArea is { } wait)
         {
             var area = models.Anchor(inner, N.Wait, Vector3.Zero);

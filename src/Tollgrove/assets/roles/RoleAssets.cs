@@ -42,7 +42,7 @@ public static class RoleAssets
         }
     }
 
-    /// <summary>One figure: the body group first, holding the shirt (a capsule), the head and the hair.</summary>
+    /// <summary>One figure: the body group first, holding the shirt (a capsule), the head and the hair, with the "Walk" clip.</summary>
     public static SceneObject Figure(ModelBuilder models, string name, Color shirt, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(models);
@@ -52,6 +52,7 @@ public static class RoleAssets
         models.Part(body, "Shirt", PrimitiveShape.Capsule, new Vector3(0f, 0.25f, 0f), new Vector3(0.24f, 0.25f, 0.2f), shirt);
         models.Part(body, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.6f, 0f), new Vector3(0.2f, 0.2f, 0.2f), Skin);
         models.Part(body, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.655f, -0.02f), new Vector3(0.21f, 0.1f, 0.2f), WoodDark);
+        RoleWalkClip.AttachTo(body);
         return root;
     }
 }

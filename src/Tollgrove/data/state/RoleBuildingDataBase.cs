@@ -35,7 +35,7 @@ public abstract class RoleBuildingDataBase
 
     public int Population { get; set; }
 
-    /// <summary>Written and read back; nothing else uses it.</summary>
+    /// <summary>The pedestrian cap: at most this many figures walk about the place at once; negative until the place first sets it.</summary>
     public int CurrentPeopleShowCount { get; set; } = -1;
 
     /// <summary>Id of the staff appointed here; 0 when none.</summary>

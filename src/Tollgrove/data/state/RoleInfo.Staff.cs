@@ -89,7 +89,7 @@ public sealed partial class RoleInfo
 
     public bool UpgradeStaff(int staffId) => TryIndex(staffId, out var i) && UpgradeStaffAt(i);
 
-    /// <summary>Raises a staff one level for the diamonds of the next row, when allowed; saves, reports main-task progress and sends "Role".</summary>
+    /// <summary>Raises a staff one level for the diamonds of the next row, when allowed; saves, fires <see cref="StaffInfoChangedEventArgs"/>, reports main-task progress and sends "Role".</summary>
     public bool UpgradeStaffAt(int index)
     {
         if (!EnableUpgradeStaffAt(index))
@@ -100,6 +100,8 @@ public sealed partial class RoleInfo
             return false;
         staff.Level += 1;
         SaveStaffInfo();
+        // The building the staff works at takes the new effect value from this event.
+        RoleServices.Fire(this, StaffInfoChangedEventArgs.Create(staff.Id));
         MainTask?.TryChangeMainTaskStatus(DRMainTask.TaskType.Role, next.Id, TaskDone);
         RoleServices.Analytics?.SendEvent_Role(staff.Id, staff.Level);
         return true;

@@ -5,10 +5,12 @@ namespace Tollgrove;
 
 /// <summary>
 /// What the map and its placed objects ask of the running home mode: its entity loader (every model and
-/// arrow is shown through it), closing the working forms, the remove panel, and the camera focus. Whether
-/// the mode is ready comes through <see cref="IHomeModeReadiness"/>.
+/// arrow is shown through it), closing the working forms, the remove panel, the camera focus, and what the
+/// places need: the placed objects by building id, by map uid and by class, the order choice their bubbles
+/// start (<see cref="IBubbleOrders"/>), cancelling orders and the fly-in of a gain. Whether the mode is ready
+/// comes through <see cref="IHomeModeReadiness"/>.
 /// </summary>
-public interface IHomeMap : IHomeModeReadiness
+public interface IHomeMap : IHomeModeReadiness, IBubbleOrders
 {
     /// <summary>The mode's entity loader, made on first use.</summary>
     EntityLoader EntityLoader { get; }
@@ -27,4 +29,19 @@ public interface IHomeMap : IHomeModeReadiness
 
     /// <summary>Offers the rewarded ad of <paramref name="type"/>; true when the offer opened.</summary>
     bool OpenAdForm(EAdType type);
+
+    /// <summary>The first placed object with building id <paramref name="buildingId"/> when it is a <typeparamref name="T"/>, else none.</summary>
+    T? GetBuilding<T>(int buildingId) where T : class;
+
+    /// <summary>The placed object with map uid <paramref name="uId"/> when it is a <typeparamref name="T"/>, else none.</summary>
+    T? GetBuildingByObjId<T>(int uId) where T : class;
+
+    /// <summary>A new list of every placed <typeparamref name="T"/> in placing order: locked ones only with <paramref name="includeLock"/>, and only of building sub type <paramref name="subType"/> unless it is -1.</summary>
+    List<T> GetBuildings<T>(bool includeLock, int subType) where T : class;
+
+    /// <summary>Ends every running order of the city (building id <paramref name="cityId"/>) and product <paramref name="product"/> once its vehicles are back.</summary>
+    void CancelOrder(int cityId, int product);
+
+    /// <summary>The fly-in of <paramref name="count"/> of resource kind <paramref name="type"/> from <paramref name="pos"/> to its counter, with the gain's toast.</summary>
+    void ShowAddResEffect(GameUtils.EGameResType type, int count, Vector3 pos, bool isAd);
 }

@@ -33,7 +33,7 @@ public static class EntityExtension
             Log.Warning("Entity " + entityId.ToString(CultureInfo.InvariantCulture) + " is not shown: the entity table has no row " + data.DataId.ToString(CultureInfo.InvariantCulture) + ".");
             return;
         }
-        entityComponent.ShowEntity(entityId, logicType, AssetUtility.GetEntityAsset(row.TemplateName), entityGroup, priority, data);
+        entityComponent.ShowEntity(entityId, logicType, row.TemplateAsset, entityGroup, priority, data);
     }
 
     /// <summary>The next local serial id: one below the last, starting at -1.</summary>

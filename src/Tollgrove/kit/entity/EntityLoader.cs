@@ -87,11 +87,11 @@ public sealed class EntityLoader : IReference
     {
         ArgumentNullException.ThrowIfNull(entityData);
         var manager = Manager;
-        string assetName;
+        string assetPath;
         int priority;
         if (!string.IsNullOrEmpty(entityData.AssetName))
         {
-            assetName = entityData.AssetName;
+            assetPath = AssetUtility.GetEntityAsset(entityData.AssetName);
             priority = Constant.AssetPriority.EntityAsset;
         }
         else
@@ -102,7 +102,7 @@ public sealed class EntityLoader : IReference
                 Log.Warning("Entity " + entityId.ToString(CultureInfo.InvariantCulture) + " is not shown: the entity table has no row " + entityData.DataId.ToString(CultureInfo.InvariantCulture) + ".");
                 return UnknownEntityId;
             }
-            assetName = row.TemplateName;
+            assetPath = row.TemplateAsset;
             priority = row.Priority + Constant.AssetPriority.EntityAsset;
         }
 
@@ -117,7 +117,7 @@ public sealed class EntityLoader : IReference
         m_ShowOrder.Add(entityId);
         try
         {
-            manager.ShowEntity(entityId, logicType, AssetUtility.GetEntityAsset(assetName), group, priority, entityData);
+            manager.ShowEntity(entityId, logicType, assetPath, group, priority, entityData);
         }
         catch
         {

@@ -21,4 +21,10 @@ public sealed class DREntity : DataRowBase
 
     /// <summary>The template name: "{Path}/{AssetName}" when there is a sub-folder, else the asset name alone.</summary>
     public string TemplateName => string.IsNullOrEmpty(Path) ? AssetName : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Path, AssetName);
+
+    // PERF: made once per row; figures and vehicles are shown by row all game long.
+    private string? m_TemplateAsset;
+
+    /// <summary>The template's asset path ("Assets/Game/Entities/" + <see cref="TemplateName"/> + ".prefab").</summary>
+    public string TemplateAsset => m_TemplateAsset ??= AssetUtility.GetEntityAsset(TemplateName);
 }

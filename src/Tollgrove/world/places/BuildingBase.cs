@@ -1,15 +1,17 @@
 using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Framework.Pools;
-using Tollgrove.Platform.Tweens;
+using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove;
 
 /// <summary>
 /// Base of the map buildings the player upgrades (cities and stations through <see cref="CityBase"/>,
-/// country sides and holiday villages through <see cref="VillageBase"/>). Here: the calls the build system
-/// makes on every building (bubble, entrance arrows, the unlock animation); the economy joins in the
-/// places' own files.
+/// country sides and holiday villages through <see cref="VillageBase"/>): bound to its saved record, it keeps
+/// the loading and parking levels and the star with their upgrades, the car parks orders use, the staff buff,
+/// the figures walking about it and the form a tap opens. Here: the calls the build system makes on every
+/// building (bubble, entrance arrows, the unlock animation) and its removal; the other concerns are the
+/// other partial files.
 /// </summary>
 public abstract partial class BuildingBase : BuildObject
 {
@@ -32,19 +34,25 @@ public abstract partial class BuildingBase : BuildObject
     public abstract void ShowEnterArrow(bool show);
 
     /// <summary>The area of the building has opened: its visible child plays its "Show" tween from the start.</summary>
-    public virtual void UnlockBuilding()
-    {
-        var visible = m_ShowEntity?.VisibleRoot;
-        if (visible is null)
-            return;
-        TweenAnimations.Find(visible.SceneObject, ShowTweenId, includeInactive: true)?.Restart();
-    }
+    public virtual void UnlockBuilding() => PlayShowAnimation();
 
-    /// <summary>Hides the entrance arrows before the building goes.</summary>
+    /// <summary>Clears the figures, stops listening for staff changes and hides the entrance arrows before the building goes.</summary>
     public override void DestroySelf()
     {
+        m_People?.DestroySelf();
+        StopListeningToStaffChanges();
         HideEnterArrows();
         base.DestroySelf();
+    }
+
+    /// <summary>Shows the toast of <paramref name="key"/> through the player state's presenter; only logs without one.</summary>
+    protected static void ShowPlaceTips(string key)
+    {
+        var toasts = RoleInfo.Instance.Toasts;
+        if (toasts is null)
+            Log.Info("Toast \"" + key + "\" (no toast presenter is set).");
+        else
+            toasts.ShowTips(key);
     }
 
     /// <summary>Hides every arrow this building shows and empties the list.</summary>

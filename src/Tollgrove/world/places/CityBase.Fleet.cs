@@ -9,10 +9,8 @@ public abstract partial class CityBase
     /// <summary>The toast of a purchase the place's star (or the vehicle rows) does not allow yet.</summary>
     public const string UnlockStationTips = "String_Unlock_Station";
 
-    /// <summary>The place's saved record: a station's or a city's, read through the player state (made on first use).</summary>
-    public RoleCityInfoBase? CityBaseInfo => m_Type == EBuildingType.TradeStation
-        ? RoleInfo.Instance.GetTradeStationInfo(m_BuildingId)
-        : RoleInfo.Instance.GetCityInfo(m_BuildingId);
+    /// <summary>The place's saved record: a station's or a city's, the one the building is bound to.</summary>
+    public RoleCityInfoBase? CityBaseInfo => BoundBuildingInfo as RoleCityInfoBase;
 
     /// <summary>
     /// Buys one more vehicle of <paramref name="carType"/> for the coins of its purchase row (the row of this
@@ -41,15 +39,5 @@ public abstract partial class CityBase
         MobileSDKComponent.InstanceOrNull?.SendEvent_CityCar(m_BuildingId, carType, entry.Count);
         role.MainTask?.TryChangeMainTaskStatus(DRMainTask.TaskType.CityVehicle, row.Id, RoleInfo.TaskDone);
         return true;
-    }
-
-    /// <summary>Shows the toast of <paramref name="key"/> through the player state's presenter; only logs without one.</summary>
-    protected static void ShowPlaceTips(string key)
-    {
-        var toasts = RoleInfo.Instance.Toasts;
-        if (toasts is null)
-            Log.Info("Toast \"" + key + "\" (no toast presenter is set).");
-        else
-            toasts.ShowTips(key);
     }
 }

@@ -6,7 +6,7 @@ namespace Tollgrove;
 public partial class TradeStation
 {
     /// <summary>The station's saved record (made on first use), or none when its building row is not a station.</summary>
-    public RoleTradeStationInfo? TradeStationInfo => RoleInfo.Instance.GetTradeStationInfo(m_BuildingId);
+    public RoleTradeStationInfo? TradeStationInfo => BoundBuildingInfo as RoleTradeStationInfo;
 
     /// <summary>Goods on board the station's vehicle now; the station's own transport keeps it.</summary>
     public int LoadedCount { get; internal set; }

@@ -10,6 +10,10 @@ public sealed class StaticChunkSetTests
 {
     private const float Region = StaticChunkSet.RegionSize;
 
+    // A flat-laid cube keeps one vertex per triangle: each of its 12 ends on a corner of its own, and its 8
+    // corners are shared.
+    private const int CubeFlatVertices = 12;
+
     /// <summary>Three regions of two static cubes each, walked once, so every chunk is built.</summary>
     private sealed class Fixture : IDisposable
     {
@@ -58,7 +62,8 @@ public sealed class StaticChunkSetTests
         var chunk = f.ChunkAt(1);
         Assert.Equal(2, chunk.Members.Count);
         Assert.Equal(1, chunk.PartCount);
-        Assert.Equal(48, chunk.Parts[0].VertexCount); // two cubes of 24 vertices
+        Assert.True(chunk.Parts[0].Flat);
+        Assert.Equal(2 * CubeFlatVertices, chunk.Parts[0].VertexCount);
         Assert.Equal(72, chunk.Parts[0].IndexCount);
         // World space: the cubes at x = region + 1 and region + 3 reach from region + 0.5 to region + 3.5.
         Assert.Equal(Region + 0.5f, chunk.Bounds.Min.X, 4);
@@ -217,9 +222,7 @@ public sealed class StaticChunkSetTests
         using var host = new HeadlessHost();
         var chunks = new StaticChunkSet();
         var loose = new List<MeshRenderer>();
-        // The cube's 24 vertices are all distinct (a normal per face), so welding keeps every one.
-        var cube = PrimitiveMeshes.Get(PrimitiveShape.Cube);
-        var perPart = ChunkPart.MaxVertices / cube.VertexCount;
+        var perPart = ChunkPart.MaxVertices / CubeFlatVertices;
         var count = perPart + 3;
         for (var i = 0; i < count; i++)
         {
@@ -232,8 +235,8 @@ public sealed class StaticChunkSetTests
 
         var chunk = Assert.Single(chunks.Chunks);
         Assert.Equal(2, chunk.PartCount);
-        Assert.Equal(perPart * cube.VertexCount, chunk.Parts[0].VertexCount);
-        Assert.Equal(3 * cube.VertexCount, chunk.Parts[1].VertexCount);
+        Assert.Equal(perPart * CubeFlatVertices, chunk.Parts[0].VertexCount);
+        Assert.Equal(3 * CubeFlatVertices, chunk.Parts[1].VertexCount);
         for (var p = 0; p < chunk.PartCount; p++)
         {
             var part = chunk.Parts[p];
@@ -290,6 +293,107 @@ public sealed class StaticChunkSetTests
             Assert.Equal(tint.ToByte(0), part.Colors[merged * 4]);
             Assert.Equal(tint.ToByte(1), part.Colors[merged * 4 + 1]);
         }
+    }
+
+    public static TheoryData<string> FlatMeshes => new() { "cube", "cone", "column", "cone and box" };
+
+    /// <summary>
+    /// A mesh of flat faces is laid out for a colour taken from each triangle's last corner: every triangle keeps
+    /// its corners' positions in the same winding, ends on a vertex no other triangle ends on, and that vertex
+    /// carries the face's normal and colour; corners at one position are shared otherwise. The faces that point
+    /// straight down come after all the others.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FlatMeshes))]
+    public void AFlatMesh_IsLaidOut_SoEachTriangleEndsOnItsOwnVertex_WithItsFacesShade(string shape)
+    {
+        using var host = new HeadlessHost();
+        var chunks = new StaticChunkSet();
+        var loose = new List<MeshRenderer>();
+        var mesh = shape switch
+        {
+            "cube" => PrimitiveMeshes.Get(PrimitiveShape.Cube),
+            "cone" => new LowPolyMesh().Column(Vector3.Zero, 0.5f, 0f, 1f, 6, Color.White).ToMesh("Cone"),
+            "column" => new LowPolyMesh().Column(Vector3.Zero, 0.5f, 0.4f, 2f, 6, Color.Red).ToMesh("Column"),
+            // Two parts of two colours in one mesh.
+            _ => new LowPolyMesh().Column(Vector3.Zero, 0.5f, 0f, 1f, 3, Color.White).Box(new Vector3(0f, 2f, 0f), new Vector3(0.5f, 0.5f, 0.5f), Color.Blue).ToMesh("Pyramid"),
+        };
+        var renderer = new SceneObject("Thing").AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material("Paint", new Color(0.8f, 0.6f, 0.4f));
+        renderer.Transform.Position = new Vector3(2f, 0f, 3f);
+        renderer.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        renderer.Transform.LocalScale = new Vector3(1f, 2f, 1.5f);
+        renderer.IsStatic = true;
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
+
+        var part = Assert.Single(chunks.Chunks).Parts[0];
+        Assert.True(part.Flat);
+        var triangles = mesh.Triangles;
+        var triangleCount = triangles.Length / 3;
+        Assert.Equal(triangles.Length, part.IndexCount);
+        Assert.True(part.VertexCount < mesh.VertexCount);
+        Assert.True(part.VertexCount >= triangleCount);
+        var matrix = renderer.Transform.LocalToWorldMatrix;
+        var normalMatrix = Matrix4x4.Transpose(Invert(matrix));
+        var normals = MeshNormalsOf(mesh);
+        var faceNormals = Enumerable.Range(0, triangleCount).Select(t => Vector3.Normalize(Vector3.TransformNormal(normals[triangles[3 * t]], normalMatrix))).ToArray();
+        // The source triangles in the order the part holds them: the downward ones (by the model's normals) last.
+        var order = Enumerable.Range(0, triangleCount).Where(t => faceNormals[t].Y > -0.999f).Concat(Enumerable.Range(0, triangleCount).Where(t => faceNormals[t].Y <= -0.999f)).ToArray();
+        Assert.Equal(3 * order.Count(t => faceNormals[t].Y > -0.999f), part.UpperIndexCount);
+        Assert.True(part.UpperIndexCount < part.IndexCount, "a flat model standing on the map has a downward face");
+        var lasts = new HashSet<int>();
+        for (var m = 0; m < triangleCount; m++)
+        {
+            var t = order[m];
+            var source = new[] { triangles[3 * t], triangles[3 * t + 1], triangles[3 * t + 2] };
+            var merged = new[] { part.Indices[3 * m], part.Indices[3 * m + 1], part.Indices[3 * m + 2] };
+            // The same three positions in the same order round the face, from some corner on.
+            var turn = Enumerable.Range(0, 3).Single(r => Enumerable.Range(0, 3).All(k => part.Positions[merged[k]] == Vector3.Transform(mesh.Vertices[source[(k + r) % 3]], matrix)));
+            Assert.InRange(turn, 0, 2);
+            var last = merged[2];
+            Assert.True(lasts.Add(last), "triangle " + t + " ends on a vertex another triangle ends on");
+            Assert.True(Vector3.Distance(faceNormals[t], part.Normals[last]) < 1e-5f, "triangle " + t + " lit by another face's normal");
+            var tint = renderer.SharedMaterial.Color * (mesh.Colors?[source[0]] ?? Color.White);
+            Assert.Equal(new[] { tint.ToByte(0), tint.ToByte(1), tint.ToByte(2), tint.ToByte(3) }, part.Colors.Skip(last * 4).Take(4));
+        }
+    }
+
+    /// <summary>Flat-laid meshes and the others draw with different shaders, so a chunk holding both keeps them in parts apart.</summary>
+    [Fact]
+    public void FlatAndSmoothMembers_OfOneChunk_GoInPartsOfTheirOwn()
+    {
+        using var host = new HeadlessHost();
+        var chunks = new StaticChunkSet();
+        var loose = new List<MeshRenderer>();
+        var shapes = new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cube };
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var renderer = new SceneObject("Thing" + i).AddComponent<MeshRenderer>();
+            renderer.Shape = shapes[i];
+            renderer.Transform.Position = new Vector3(1f + 2f * i, 0.5f, 1f);
+            renderer.IsStatic = true;
+        }
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
+
+        var chunk = Assert.Single(chunks.Chunks);
+        Assert.Equal(2, chunk.PartCount);
+        Assert.True(chunk.Parts[0].Flat);
+        Assert.Equal(2 * CubeFlatVertices, chunk.Parts[0].VertexCount);
+        Assert.False(chunk.Parts[1].Flat);
+        Assert.Equal(PrimitiveMeshes.Get(PrimitiveShape.Sphere).Triangles.Length, chunk.Parts[1].IndexCount);
+    }
+
+    private static Vector3[] MeshNormalsOf(Mesh mesh)
+    {
+        var scratch = Array.Empty<Vector3>();
+        return MeshNormals.Get(mesh, ref scratch);
+    }
+
+    private static Matrix4x4 Invert(Matrix4x4 matrix)
+    {
+        Assert.True(Matrix4x4.Invert(matrix, out var inverse));
+        return inverse;
     }
 
     [Fact]

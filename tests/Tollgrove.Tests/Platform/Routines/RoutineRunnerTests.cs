@@ -377,10 +377,11 @@ public sealed class RoutineRunnerTests
         for (var i = 0; i < 30; i++)
             Frame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-            Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 60; i++)
+                Frame();
+        });
 
         Assert.Equal(1000, runner.RunningCount);
         Assert.Equal(0, allocated);

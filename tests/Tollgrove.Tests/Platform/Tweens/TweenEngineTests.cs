@@ -299,13 +299,14 @@ public sealed class TweenEngineTests
             engine.Tick(time);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            time.BeginFrame(1.0 / 60.0);
-            engine.Tick(time);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 120; i++)
+            {
+                time.BeginFrame(1.0 / 60.0);
+                engine.Tick(time);
+            }
+        });
 
         Assert.Equal(1000, engine.ActiveCount);
         Assert.Equal(0, allocated);

@@ -121,15 +121,16 @@ public sealed class UIDrawListTests
             ui.RaycastAll(new Vector2(100f, 100f), hits);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        var allocated = Allocations.Steady(() =>
         {
-            eventSystem.Process(input, time);
-            ui.Update();
-            ui.BuildDrawList();
-            ui.RaycastAll(new Vector2(100f, 100f), hits);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 20; i++)
+            {
+                eventSystem.Process(input, time);
+                ui.Update();
+                ui.BuildDrawList();
+                ui.RaycastAll(new Vector2(100f, 100f), hits);
+            }
+        });
 
         Assert.True(ui.DrawItems.Count >= 300, "draw items: " + ui.DrawItems.Count);
         Assert.Equal(0, allocated);

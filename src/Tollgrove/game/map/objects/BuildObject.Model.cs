@@ -10,7 +10,9 @@ namespace Tollgrove;
 // row, hidden when the star row names another model or the object goes.
 public abstract partial class BuildObject
 {
-    private static readonly List<MeshRenderer> s_RendererBuffer = new();
+    // One buffer per thread: each test runs its own game on its own thread, and a shared buffer would mix them.
+    [ThreadStatic]
+    private static List<MeshRenderer>? s_RendererBuffer;
     private Action<Entity>? m_OnModelShown;
 
     /// <summary>Brings the model in line with the star row: a locked decoration gets none; the same entity row only switches the visible child; another row replaces the model.</summary>
@@ -141,10 +143,11 @@ public abstract partial class BuildObject
         var root = model.VisibleRoot;
         if (root is null)
             return Array.Empty<MeshRenderer>();
-        s_RendererBuffer.Clear();
-        root.SceneObject.GetComponentsInChildren(s_RendererBuffer, includeInactive: true);
-        var result = s_RendererBuffer.ToArray();
-        s_RendererBuffer.Clear();
+        var buffer = s_RendererBuffer ??= new List<MeshRenderer>();
+        buffer.Clear();
+        root.SceneObject.GetComponentsInChildren(buffer, includeInactive: true);
+        var result = buffer.ToArray();
+        buffer.Clear();
         return result;
     }
 }

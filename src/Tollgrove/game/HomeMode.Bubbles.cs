@@ -1,0 +1,6 @@
+namespace Tollgrove;
+
+// The taps on the map's bubbles start the mode's order choice (see HomeMode.Orders.cs).
+public partial class HomeMode : IBubbleOrders
+{
+}
