@@ -20,6 +20,7 @@ internal sealed class CountrySideRig : IDisposable
     public CountrySideRig(int answerDelayFrames = 1)
     {
         Base = new BuildingBaseRig(answerDelayFrames);
+        Base.State.Shipped<DRProduct>("Product");
         Base.State.Table<DRStar>(
             "c1\t601\t6\t1\t0\t0\tStar1\t2001\t1",
             "f1\t701\t7\t1\t0\t0\tStar1\t2003\t0",
