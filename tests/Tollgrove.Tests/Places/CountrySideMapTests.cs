@@ -66,6 +66,22 @@ public sealed class CountrySideMapTests
         Assert.Equal(60f / 8f, wheat.AddTime);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Figures_walk_the_paths_of_country_side_7_up_to_two_a_star(int delay)
+    {
+        using var run = new HomeMapRun(delay, GameFixtures.PastTutorial).Start();
+        var farm = Assert.IsType<CountrySide>(run.Place(HomeMapRun.CountrySideId));
+
+        run.Rig.Host.RunUntil(() => farm.PeopleList.Count >= 1, 12.0, "a figure at country side 7");
+
+        Assert.True(farm.PeopleEntityShowing);
+        Assert.Equal(farm.Star * 2, farm.BuildingBaseInfo.CurrentPeopleShowCount);
+        run.Rig.Host.Advance(40.0);
+        Assert.InRange(farm.PeopleList.Count, 1, farm.Star * 2);
+    }
+
     // From one unit, the next comes after `seconds` of real time at the current speed.
     private static void ExpectNextUnitAfter(HomeMapRun run, CountrySide.ProductInfo wheat, double seconds)
     {

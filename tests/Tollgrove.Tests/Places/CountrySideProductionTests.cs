@@ -203,4 +203,23 @@ public sealed class CountrySideProductionTests
 
         Assert.Equal(0, farm.GetProductInfo(Milk)!.Storage);
     }
+
+    [Fact]
+    public void A_frame_that_adds_no_unit_allocates_nothing()
+    {
+        using var rig = new CountrySideRig();
+        rig.Product(Milk).Storage = 5;
+        var farm = rig.Place(star: 3);
+        farm.OnUpdate(0.01f, 0.01f);
+        rig.Host.RunFrames(2);
+
+        var bytes = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                farm.OnUpdate(0.01f, 0.01f);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(farm.PeopleEntityShowing);
+    }
 }
