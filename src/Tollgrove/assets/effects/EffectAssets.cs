@@ -23,6 +23,7 @@ public static class EffectAssets
         Entity(registry, "EffectRewardCoin", parent => EffectModels.RewardCoin(models, parent));
         Entity(registry, "EffectRewardResource", parent => EffectModels.RewardResource(models, parent));
         Entity(registry, "EffectEnterArrow", parent => EffectModels.EnterArrow(models, parent));
+        Entity(registry, CountDownModel.RootName, parent => CountDownModel.Build(models, registry.Sprites, parent));
     }
 
     private static void Entity(GameAssetRegistry registry, string name, Tollgrove.Platform.Assets.TemplateBuilder builder)

@@ -87,6 +87,9 @@ public sealed class HolidayVillageBatch
             m_ArrivedIds.Add(figure.Id);
     }
 
+    /// <summary>Whether <paramref name="figure"/> is a batch member that has reached the check.</summary>
+    public bool HasArrived(Passenger figure) => InBatch(figure) && m_ArrivedIds.Contains(figure.Id);
+
     /// <summary>Every member of the batch reached the check, or is gone.</summary>
     public bool AllArrived()
     {

@@ -30,7 +30,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/EventForm.prefab",
         "Assets/Game/UI/UIForms/SettingForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
-        "Assets/Game/Entities/Effects/EffectCountDown.prefab",
         "Assets/Game/Entities/Effects/EffectCarStatus.prefab",
         "Assets/Game/Entities/Roles/Role.prefab",
         "Assets/Game/Entities/Cars/Car.prefab",
