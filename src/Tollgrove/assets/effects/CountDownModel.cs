@@ -19,8 +19,8 @@ public static class CountDownModel
 
     public const string SecondsName = "Seconds";
 
-    /// <summary>World units per canvas unit: the 120-unit disc is 2.4 units across.</summary>
-    public const float CanvasScale = 0.02f;
+    /// <summary>World units per canvas unit: the 120-unit disc is 1.7 units across, about a figure and a half high.</summary>
+    public const float CanvasScale = 0.014f;
 
     private static readonly UiTextStyle s_Seconds = new(54, GamePalette.White, TextAnchor.MiddleCenter) { RaycastTarget = false };
 
