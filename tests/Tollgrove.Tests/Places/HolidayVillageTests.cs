@@ -198,6 +198,42 @@ public sealed class HolidayVillageTests
         Assert.Equal(30, village.CurrentExp);
     }
 
+    [Fact]
+    public void Only_a_vehicle_whose_entity_is_a_bus_joins_the_parked_buses()
+    {
+        using var rig = new HolidayRig();
+        var village = rig.Place();
+        var bus = rig.Park(village, park: 1);
+        var notABus = rig.Tourists(bus, 1)[0];
+
+        village.UseCarPark(0, notABus.Id);
+        village.UseCarPark(2, 0);
+
+        Assert.Same(bus, Assert.Single(village.QueueBusList));
+        Assert.Same(bus, village.GetBus(bus.Id));
+        village.ReleaseCarPark(notABus.Id);
+        Assert.Single(village.QueueBusList);
+        village.ReleaseCarPark(bus.Id);
+        Assert.Empty(village.QueueBusList);
+        Assert.Equal(-1, village.CarParkIndex(bus.Id));
+    }
+
+    [Fact]
+    public void A_village_whose_model_has_no_tour_track_takes_no_tourists()
+    {
+        using var rig = new HolidayRig();
+        var village = rig.Place();
+        var bus = rig.Park(village);
+        var tourists = rig.Tourists(bus, 2);
+        village.ShowEntity!.InnerData!.TrackArr = Array.Empty<Tollgrove.Platform.Splines.Spline>();
+
+        Assert.False(village.TakesTourists);
+        village.AddCustomer(tourists, bus.Transform.Position);
+        village.AddCustomer(tourists[0]);
+
+        Assert.Empty(village.Batch.WaitList);
+    }
+
     private static string StageOf(HolidayVillage village, HolidayFakeBus bus, Passenger tourist)
     {
         if (bus.Back.Contains(tourist))
