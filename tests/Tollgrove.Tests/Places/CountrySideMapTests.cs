@@ -1,5 +1,6 @@
 using Quarn;
 using Tollgrove.Tests.Map;
+using Tollgrove.Tests.Startup;
 
 namespace Tollgrove.Tests.Places;
 
@@ -80,6 +81,32 @@ public sealed class CountrySideMapTests
         Assert.Equal(farm.Star * 2, farm.BuildingBaseInfo.CurrentPeopleShowCount);
         run.Rig.Host.Advance(40.0);
         Assert.InRange(farm.PeopleList.Count, 1, farm.Star * 2);
+    }
+
+    [Fact]
+    public void The_next_start_credits_the_wheat_made_while_the_game_was_closed()
+    {
+        int stored;
+        string dataPath;
+        using (var first = new HomeMapRun(1, GameFixtures.PastTutorial) { KeepData = true }.Start())
+        {
+            dataPath = first.DataPath;
+            var farm = Assert.IsType<CountrySide>(first.Place(HomeMapRun.CountrySideId));
+            first.Rig.Host.RunUntil(() => farm.GetProductInfo(Wheat)!.Storage >= 1, 11.0, "a unit");
+            stored = farm.GetProductInfo(Wheat)!.Storage;
+        }
+
+        // The last unit was made 95 s before this start: nine whole intervals of 10 s.
+        using var second = new HomeMapRun(1, store =>
+        {
+            var record = store.GetRoleBuildingInfo<RoleCountrySideInfo>(HomeMapRun.CountrySideId)!;
+            record.GetProductInfo(Wheat)!.AddSignTime = StartupRig.Start.AddSeconds(-95);
+            store.SetRoleBuildingInfo(record);
+        }, dataPath).Start();
+        var wheat = Assert.IsType<CountrySide>(second.Place(HomeMapRun.CountrySideId)).GetProductInfo(Wheat)!;
+
+        Assert.Equal(stored + 9, wheat.Storage);
+        Assert.Equal(stored + 9, GameInstance.Setting.GetRoleBuildingInfo<RoleCountrySideInfo>(HomeMapRun.CountrySideId)!.GetProductInfo(Wheat)!.Storage);
     }
 
     // From one unit, the next comes after `seconds` of real time at the current speed.

@@ -187,6 +187,10 @@ public sealed class CountrySideProductionTests
         product.AddSignTime = stamp;
 
         var farm = rig.Place();
+        Assert.Equal(stored, farm.GetProductInfo(Wheat)!.Storage);
+
+        // The first frame credits the time closed, before its own step.
+        farm.OnUpdate(0f, 0f);
 
         Assert.Equal(expected, farm.GetProductInfo(Wheat)!.Storage);
         Assert.Equal(expected, rig.Saved().GetProductInfo(Wheat)!.Storage);
@@ -200,8 +204,33 @@ public sealed class CountrySideProductionTests
         rig.Product(Milk).AddSignTime = GameInstance.Time.UtcNow.AddHours(-1);
 
         var farm = rig.Place(star: 2);
+        farm.OnUpdate(0f, 0f);
 
         Assert.Equal(0, farm.GetProductInfo(Milk)!.Storage);
+    }
+
+    [Fact]
+    public void A_village_locked_while_the_game_was_closed_is_credited_nothing_and_its_unlock_restarts_the_count()
+    {
+        using var rig = new CountrySideRig();
+        var product = rig.Product(Wheat);
+        product.AddSignTime = GameInstance.Time.UtcNow.AddHours(-1);
+        var farm = rig.Place();
+        var cell = (GridItem)farm.OriginalGrid!;
+        cell.SetCondition(3);
+
+        farm.OnUpdate(0f, 0f);
+
+        Assert.Equal(0, product.Storage);
+        Assert.Equal(GameInstance.Time.UtcNow, rig.Saved().GetProductInfo(Wheat)!.AddSignTime);
+
+        var later = GameInstance.Time.UtcNow.AddHours(1);
+        rig.Base.State.SetTime(later);
+        cell.SetCondition(1);
+        farm.UnlockBuilding();
+
+        Assert.Equal(later, rig.Saved().GetProductInfo(Wheat)!.AddSignTime);
+        Assert.Equal(0, product.Storage);
     }
 
     [Fact]

@@ -24,6 +24,19 @@ public sealed class VillageBaseTests
     }
 
     [Fact]
+    public void A_star_upgrade_raises_the_figures_cap_with_the_star()
+    {
+        using var rig = new CountrySideRig();
+        var farm = rig.Place();
+        rig.Record.Exp = 50;
+        rig.Role.AddResource(3);
+
+        Assert.True(farm.UpgradeStar());
+
+        Assert.Equal(4, rig.Saved().CurrentPeopleShowCount);
+    }
+
+    [Fact]
     public void A_star_upgrade_short_of_experience_says_so_in_the_villages_words()
     {
         using var rig = new CountrySideRig();
