@@ -144,9 +144,9 @@ public sealed class HolidayVillageTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void A_tourist_whose_bus_has_left_is_hidden_at_the_end_of_its_tour(int delay)
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void A_tourist_whose_bus_has_left_is_hidden_at_the_end_of_its_tour(int delay, bool busHiddenWithoutLeaving)
     {
         using var rig = new HolidayRig(delay, download: 600f);
         var village = rig.Place();
@@ -155,8 +155,12 @@ public sealed class HolidayVillageTests
         village.AddCustomer(tourists, bus.Transform.Position);
         rig.Until(() => village.Batch.IsChecking, 20, "the batch");
 
-        village.ReleaseCarPark(bus.Id);
+        if (busHiddenWithoutLeaving)
+            rig.Loader.HideEntity(bus.Id);
+        else
+            village.ReleaseCarPark(bus.Id);
         Assert.Null(village.GetBus(bus.Id));
+        Assert.Empty(village.QueueBusList);
         rig.Until(() => tourists.All(t => t.Entity is not { IsShown: true }), 120, "the tourists hidden");
 
         Assert.Empty(bus.Back);

@@ -221,13 +221,22 @@ public partial class HolidayVillage : VillageBase
         }
     }
 
-    /// <summary>The parked bus of serial id <paramref name="id"/>, or none.</summary>
+    /// <summary>
+    /// The parked bus of serial id <paramref name="id"/>, or none. A bus whose entity has gone without
+    /// freeing its car park is not parked any more: it leaves the list.
+    /// </summary>
     public IPassengerBus? GetBus(int id)
     {
         for (var i = 0; i < m_QueueBusList.Count; i++)
         {
-            if (m_QueueBusList[i].Id == id)
-                return m_QueueBusList[i];
+            var bus = m_QueueBusList[i];
+            if (bus.Id != id)
+                continue;
+            var entity = id == 0 ? null : GameInstance.Entity.GetEntity(id);
+            if (entity is { IsShown: true } && ReferenceEquals(entity.Logic, bus))
+                return bus;
+            m_QueueBusList.RemoveAt(i);
+            return null;
         }
         return null;
     }
