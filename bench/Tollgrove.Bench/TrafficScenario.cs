@@ -59,6 +59,8 @@ public sealed class TrafficScenario : IDisposable
         var lane = new List<RoadPathNode>();
         GameUtils.RoadPathNodeModify(_points, lane);
         car.Transform.Position = lane[0].Pos + new Vector3(0f, 0f, 0.01f);
+        // The incident odds are those of the road the lane starts on.
+        car.MaxRoadTypeId = _bed.Grid.GetRoadTypeAt(_points[0]);
         car.SetBack(lane, _onArrived);
     }
 
@@ -84,8 +86,20 @@ public sealed class TrafficScenario : IDisposable
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / count, (double)bytes / count);
     }
 
-    public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"traffic: {Trucks} trucks on a {GridSize}x{GridSize} lattice, {GameUtils.PathCacheDic.Count} lane nodes, {Arrivals} arrivals while measuring");
+    public string Describe()
+    {
+        var running = 0;
+        var started = 0;
+        foreach (var car in _cars)
+        {
+            if (car.IsEventRunning)
+                running++;
+            if (car.EventRemainTime >= 0f)
+                started++;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"traffic: {Trucks} trucks on a {GridSize}x{GridSize} lattice, {GameUtils.PathCacheDic.Count} lane nodes, {Arrivals} arrivals, {started} incidents started ({running} still running)");
+    }
 
     public void Dispose() => _host.Dispose();
 }
