@@ -58,4 +58,21 @@ public sealed class AuthoredMapPlacesTests
         Assert.Equal((CityRig.Wheat, HomeMapRun.CountrySideId, 1, 2), (slot.ProductTypeId, slot.VillageId, slot.Current, slot.Max));
         Assert.Equal(1, again.ShowEntity!.Bubble!.GetbubbleIndex(CityRig.Wheat));
     }
+
+    [Fact]
+    public void A_steady_frame_of_city_6_allocates_nothing()
+    {
+        using var run = new HomeMapRun(1, GameFixtures.PastTutorial).Start(frames: 30);
+        var city = (City)run.Place(HomeMapRun.CityId);
+        Assert.True(city.GainIncomeRemainTime > 10f);
+
+        // Its one slot is filled and its figures walk: nothing draws, pays or saves in these frames.
+        var bytes = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                city.OnUpdate(1f / 60f, 1f / 60f);
+        });
+
+        Assert.Equal(0, bytes);
+    }
 }
