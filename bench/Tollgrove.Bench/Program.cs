@@ -92,6 +92,18 @@ public static class Program
             peopleChurn = churn + " (" + walkers.Describe() + "; not a steady frame)";
         }
 
+        // A minute of the shipped map's places: frames that save (a unit made, an income, a demand drawn) may
+        // allocate; any other frame that does fails the run.
+        string places;
+        int quietAllocations;
+        using (var scene = new PlacesScenario())
+        {
+            scene.Run(600);
+            var run = scene.Run(3600);
+            places = PlacesScenario.Describe(run);
+            quietAllocations = run.AllocatingQuietFrames;
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -104,8 +116,15 @@ public static class Program
         Console.WriteLine(homeMode);
         Console.WriteLine(people);
         Console.WriteLine(peopleChurn);
+        Console.WriteLine(places);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
+
+        if (quietAllocations > 0)
+        {
+            Console.Error.WriteLine("allocation in a places frame that saved nothing");
+            return 1;
+        }
 
         // A steady frame must not allocate: fail the run so a regression is seen.
         foreach (var result in results)

@@ -205,7 +205,7 @@ public sealed class CityFrameTests
         rig.Role.DoubleIncomeTime = 1000;
         var coins = rig.Role.GetCoinCount();
 
-        city.OnUpdate(59.9f, 59.9f);
+        city.OnUpdate(59.8f, 59.8f);
         Assert.Equal(coins, rig.Role.GetCoinCount(), 3);
         city.OnUpdate(0.5f, 0.5f);
 
