@@ -6,8 +6,9 @@ namespace Tollgrove.Bench;
 
 /// <summary>
 /// The shipped map's places in the running game over a minute of play: the city keeps its slots, the country
-/// sides make goods, idle income comes. Frames that save a place's record, the heart-beat or the coins (a new
-/// unit, an income, a drawn demand) may allocate; every other frame must not.
+/// sides make goods, idle income comes, figures walk. Frames that save a place's record, the heart-beat or the
+/// coins (a new unit, an income, a drawn demand), or that show or hide an entity (a figure setting out or
+/// arriving, an effect), may allocate; every other frame must not.
 /// </summary>
 public sealed class PlacesScenario : IDisposable
 {
@@ -43,13 +44,14 @@ public sealed class PlacesScenario : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Snapshot();
+            var entities = EntityTally();
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Start();
             _game.Host.Step();
             watch.Stop();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
-            if (Saved())
+            if (Saved() || EntityTally() != entities)
             {
                 saving++;
                 continue;
@@ -64,6 +66,8 @@ public sealed class PlacesScenario : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    private static int EntityTally() => GameInstance.Entity.EntityCount * 1000 + GameInstance.Entity.LoadingEntityCount;
 
     private void Snapshot()
     {
@@ -84,5 +88,5 @@ public sealed class PlacesScenario : IDisposable
 
     public static string Describe((FrameBenchmark.Result All, int SavingFrames, int AllocatingQuietFrames, long QuietBytes) run)
         => string.Create(CultureInfo.InvariantCulture,
-            $"{run.All}; {run.SavingFrames} frames saved, {run.AllocatingQuietFrames} others allocated ({run.QuietBytes} B)");
+            $"{run.All}; {run.SavingFrames} frames saved or showed, {run.AllocatingQuietFrames} others allocated ({run.QuietBytes} B)");
 }
