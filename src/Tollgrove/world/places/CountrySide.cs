@@ -16,6 +16,9 @@ public partial class CountrySide : VillageBase
     private readonly List<ProductInfo> m_ProductList = new();
     private DRVillageUpgrade? m_DrUpgrade;
     private RoleCountrySideInfo? m_CountrySideInfo;
+    // The credit for the time the game was closed waits for the first frame: only on the map is it known
+    // whether the village was open, and a locked village makes nothing.
+    private bool m_StartCreditPending;
 
     public CountrySide() => m_Type = EBuildingType.CountrySide;
 
@@ -33,8 +36,8 @@ public partial class CountrySide : VillageBase
 
     /// <summary>
     /// Binds the record, runs the village set-up, reads the value row and one production entry per product
-    /// for their saved levels (a level outside its track is brought inside), sets each interval, credits what
-    /// was made while the game was closed, and saves.
+    /// for their saved levels (a level outside its track is brought inside), sets each interval and saves.
+    /// What was made while the game was closed is credited at the first frame.
     /// </summary>
     public override void InitFinish()
     {
@@ -56,7 +59,6 @@ public partial class CountrySide : VillageBase
         m_ProductList.Clear();
         var makes = tables.GetDataTable<DRVillageMake>();
         var rows = new List<DRVillageMake>();
-        var now = GameInstance.Time.UtcNow;
         for (var i = 0; i < record.ProductInfoArr.Count; i++)
         {
             var product = record.ProductInfoArr[i];
@@ -68,15 +70,23 @@ public partial class CountrySide : VillageBase
             m_CurrProductDic.Add(product.ProductId, entry);
             m_ProductList.Add(entry);
             entry.UpdateEfficiency(m_Star, ProductEfficiencyValue(product.ProductId));
-            entry.CreditSince(now);
         }
+        m_StartCreditPending = true;
         record.Save();
     }
 
-    /// <summary>While open: keeps figures walking, makes each product's units, and saves when any was added.</summary>
+    /// <summary>
+    /// At the first frame, the credit for the time the game was closed; then, while open: keeps figures
+    /// walking, makes each product's units, and saves when any was added.
+    /// </summary>
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (m_StartCreditPending)
+        {
+            m_StartCreditPending = false;
+            CreditTimeClosed();
+        }
         if (IsLock())
             return;
         if (!PeopleEntityShowing && PeoplePathHolder is not null)
@@ -86,6 +96,13 @@ public partial class CountrySide : VillageBase
             added |= m_ProductList[i].Step(elapseSeconds);
         if (added)
             m_CountrySideInfo?.Save();
+    }
+
+    /// <summary>The area has opened: the time it was locked credits nothing, then the look plays its "Show" tween.</summary>
+    public override void UnlockBuilding()
+    {
+        RestampProducts();
+        base.UnlockBuilding();
     }
 
     /// <summary>The production entry of <paramref name="productId"/>, or none.</summary>
@@ -119,5 +136,36 @@ public partial class CountrySide : VillageBase
         for (var i = 0; i < m_ProductList.Count; i++)
             m_ProductList[i].UpdateEfficiency(m_Star, ProductEfficiencyValue(m_ProductList[i].ProductId));
         m_CountrySideInfo?.Save();
+    }
+
+    // Each product is credited the whole intervals since it last gained units, up to its free space; a locked
+    // village made nothing, so its stamps only move to now.
+    private void CreditTimeClosed()
+    {
+        var record = m_CountrySideInfo;
+        if (record is null)
+            return;
+        if (IsLock())
+        {
+            RestampProducts();
+            return;
+        }
+        var now = GameInstance.Time.UtcNow;
+        var credited = 0;
+        for (var i = 0; i < m_ProductList.Count; i++)
+            credited += m_ProductList[i].CreditSince(now);
+        if (credited > 0)
+            record.Save();
+    }
+
+    private void RestampProducts()
+    {
+        var record = m_CountrySideInfo;
+        if (record is null)
+            return;
+        var now = GameInstance.Time.UtcNow;
+        for (var i = 0; i < m_ProductList.Count; i++)
+            m_ProductList[i].RoleProductData.AddSignTime = now;
+        record.Save();
     }
 }

@@ -31,6 +31,20 @@ public abstract partial class VillageBase : BuildingBase, IOrderVillage
             record.CurrentPeopleShowCount = m_Star * PeoplePerStar;
     }
 
+    /// <summary>The building base's star upgrade; on success the figures' cap follows the new star (saved).</summary>
+    public override bool UpgradeStar()
+    {
+        if (!base.UpgradeStar())
+            return false;
+        var record = m_BuildingBaseInfo;
+        if (record is not null)
+        {
+            record.CurrentPeopleShowCount = m_Star * PeoplePerStar;
+            record.Save();
+        }
+        return true;
+    }
+
     /// <summary>
     /// The building base's part; then an open village plays its "Show" tween, or, when its look has none, the
     /// first tween of its "Building1" child.
