@@ -21,6 +21,36 @@ public sealed class CityFrameTests
         Assert.Equal(new[] { 1, 2, 3, 3, 3 }, counts);
     }
 
+    [Fact]
+    public void A_city_held_back_takes_no_slot_and_a_star_upgrade_opens_one_more()
+    {
+        using var rig = new CityRig();
+        rig.Place(CityRig.Near);
+        rig.Place(CityRig.Middle);
+        var city = rig.City();
+        city.Generable = false;
+        // The first slot draws middle (village, product, size); the second, between middle (taken) and near, near.
+        foreach (var pick in new[] { 0, 0, 0, 0, 1 })
+            rig.Draws.Enqueue(pick);
+        rig.Run(3);
+        Assert.Empty(city.CityInfo!.DemandInfoArr);
+
+        city.Generable = true;
+        rig.Run(2);
+        Assert.Single(city.CityInfo.DemandInfoArr);
+        city.CityInfo.Exp = 4;
+        rig.Role.AddResource(100);
+        Assert.True(city.UpgradeStar());
+        rig.Run(2);
+
+        var slots = city.CityInfo.DemandInfoArr;
+        Assert.Equal(2, slots.Count);
+        Assert.All(slots, s => Assert.True(s.IsProduct));
+        // Both demands sit in the two outer bubbles a star-2 city shows.
+        var bubble = city.ShowEntity!.Bubble!;
+        Assert.Equal(new[] { 0, 2 }, slots.Select(s => bubble.GetbubbleIndex(s.ProductTypeId)).Order().ToArray());
+    }
+
     [Theory]
     // "Order_Choice_Product" at either end of (2, 3), with one goods demand held: one or two more goods demands
     // come before a passenger demand may.
