@@ -113,6 +113,16 @@ public static class Program
         var soak = TrafficSoak.Run(incidents: true);
         traffic.Add(soak.Report);
 
+        // A minute of the shipped map's places: frames that save (a unit made, an income, a demand drawn) or show
+        // an entity may allocate. The others are counted: a figure's routine between two figures and the income's
+        // floating count a few frames after it still allocate there, so this is reported, not held to the rule.
+        string places;
+        using (var scene = new PlacesScenario())
+        {
+            scene.Run(600);
+            places = PlacesScenario.Describe(scene.Run(3600));
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -128,6 +138,8 @@ public static class Program
 
         foreach (var line in traffic)
             Console.WriteLine(line);
+
+        Console.WriteLine(places);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 
