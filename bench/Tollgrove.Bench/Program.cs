@@ -49,15 +49,15 @@ public static class Program
             var read = home.ReadMap(20);
             mapRead = string.Create(CultureInfo.InvariantCulture, $"{"home map: read the shipped map text",-40} {read.Milliseconds * 1000.0,10:0.0} us/read  {read.Kilobytes,10:0.0} KB/read (objects and models made, not a steady frame)");
             results.Add(FrameBenchmark.Measure("home map: full path scan", home.Scan, warmupFrames: 200, measuredFrames: 2000));
-            results.Add(FrameBenchmark.Measure("home map: city 6 to farm 7 path + frame", home.StepPath, warmupFrames: 200, measuredFrames: 2000));
+            results.Add(FrameBenchmark.MeasureQuiet("home map: city 6 to farm 7 path + frame", home.StepPath, new GameBusyFrames(), warmupFrames: 200, measuredFrames: 2000));
             // 600 + 2400 frames are 50 s: the whole measurement lies between two heart-beats.
             home.RunPastHeartBeat();
-            results.Add(FrameBenchmark.Measure("home map: game frame + cull + group", home.StepFrame, warmupFrames: 600, measuredFrames: 2400));
+            results.Add(FrameBenchmark.MeasureQuiet("home map: game frame + cull + group", home.StepFrame, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
             homeMap = home.Describe();
 
             home.StartPlacement(30);
             home.RunPastHeartBeat();
-            results.Add(FrameBenchmark.Measure("home map: placing, 30 previews, tiles shown", home.StepFrame, warmupFrames: 600, measuredFrames: 2400));
+            results.Add(FrameBenchmark.MeasureQuiet("home map: placing, 30 previews, tiles shown", home.StepFrame, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
             placement = home.DescribePlacement();
             home.EndPlacement();
         }
@@ -67,7 +67,7 @@ public static class Program
         {
             // 600 + 2400 frames are 50 s: between two heart-beats, and within the running upgrade's 60 s wait.
             mode.RunPastHeartBeatAndStartUpgrade();
-            results.Add(FrameBenchmark.Measure("home mode: ready frame, 50 orders", mode.Step, warmupFrames: 600, measuredFrames: 2400));
+            results.Add(FrameBenchmark.MeasureQuiet("home mode: ready frame, 50 orders", mode.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
             homeMode = mode.Describe();
         }
 
@@ -76,7 +76,7 @@ public static class Program
         {
             // 1200 + 1800 frames are 50 s: between two heart-beats, and nobody reaches the end of a walk.
             walkers.FillAndRunPastHeartBeat();
-            results.Add(FrameBenchmark.Measure("pedestrians: 200 walking on 20 places", walkers.Step, warmupFrames: 1200, measuredFrames: 1800));
+            results.Add(FrameBenchmark.MeasureQuiet("pedestrians: 200 walking on 20 places", walkers.Step, new GameBusyFrames(), warmupFrames: 1200, measuredFrames: 1800));
             people = walkers.Describe();
         }
 
@@ -114,14 +114,11 @@ public static class Program
         traffic.Add(soak.Report);
 
         // A minute of the shipped map's places: frames that save (a unit made, an income, a demand drawn) or show
-        // an entity may allocate. The others are counted: a figure's routine between two figures and the income's
-        // floating count a few frames after it still allocate there, so this is reported, not held to the rule.
+        // an entity may allocate. The others are counted: the frames just after a show (a new figure's first steps, the
+        // income's floating count laid out) still allocate there, so this is reported, not held to the rule.
         string places;
         using (var scene = new PlacesScenario())
-        {
-            scene.Run(600);
-            places = PlacesScenario.Describe(scene.Run(3600));
-        }
+            places = FrameBenchmark.MeasureQuiet("places: shipped map, a minute of play", scene.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 3600).ToString();
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
@@ -152,7 +149,7 @@ public static class Program
         // A steady frame must not allocate: fail the run so a regression is seen.
         foreach (var result in results)
         {
-            if (result.BytesPerFrame > 0)
+            if (result.QuietBytes > 0)
             {
                 Console.Error.WriteLine("allocation in steady state: " + result.Name);
                 return 1;

@@ -83,6 +83,9 @@ public sealed class SettingManager : IFrameworkModule
 
     public int Count => _settings.Count;
 
+    /// <summary>How many times a setting was written or removed since the store was made (what a benchmark asks to tell saving frames apart).</summary>
+    public long ChangeCount { get; private set; }
+
     public FrameworkStage Stage => FrameworkStage.None;
 
     public void Tick(GameTime time)
@@ -246,6 +249,7 @@ public sealed class SettingManager : IFrameworkModule
     public bool RemoveSetting(string settingName)
     {
         CheckName(settingName);
+        ChangeCount++;
         return _settings.Remove(settingName);
     }
 
@@ -347,6 +351,7 @@ public sealed class SettingManager : IFrameworkModule
     private void SetText(string settingName, string value)
     {
         CheckName(settingName);
+        ChangeCount++;
         _settings[settingName] = value;
     }
 
