@@ -36,6 +36,6 @@ public interface IOrderVillage
     /// <summary>Hides the product bubble for <paramref name="productId"/>.</summary>
     void HideBubble(int productId);
 
-    /// <summary>Whether the place now makes <paramref name="productId"/> (a country side with that product's level above 0).</summary>
+    /// <summary>Whether the place now makes <paramref name="productId"/> (a country side whose entry for it adds units: its star reached too).</summary>
     bool CanProduct(int productId);
 }
