@@ -128,6 +128,7 @@ public static class PlaceModel
             var area = models.Anchor(inner, N.Wait, Vector3.Zero);
             models.Anchor(area, "Corner1", wait.Min);
             models.Anchor(area, "Corner2", wait.Max);
+            markers.TrackArr = ResortTour.Tracks(models, inner);
         }
         if (spec.StayPoints is { } stays)
         {

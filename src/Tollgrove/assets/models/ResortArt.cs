@@ -22,12 +22,13 @@ internal static class ResortArt
     private static readonly Color[] s_Roofs = { RoofRed, BlueLight, OrangeLight, PurpleLight, GreenLight, Gold };
 
     /// <summary>The waiting area's corners (local).</summary>
-    public static (Vector3 Min, Vector3 Max) WaitArea => (new Vector3(-5.5f, 0f, 2f), new Vector3(-1.5f, 0f, 5.5f));
+    public static (Vector3 Min, Vector3 Max) WaitArea => ResortTour.WaitArea;
 
     public static void Look(LowPolyMesh m, PlaceSpec spec, int star)
     {
         PlaceArt.Pad(m, 4, 4, Rgb(0xF2, 0xDD, 0xA6), CreamRim);
         PlaceArt.ParkingStrip(m, spec);
+        ResortTour.Look(m);
         var y = PlaceArt.PadHeight;
         // The lake along the back, a jetty into it.
         m.Flat(new Vector3(0f, y + 0.02f, -6.8f), new Vector2(18.5f, 5.2f), BlueLight);
