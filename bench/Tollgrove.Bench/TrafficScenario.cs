@@ -59,6 +59,8 @@ public sealed class TrafficScenario : IDisposable
         var lane = new List<RoadPathNode>();
         GameUtils.RoadPathNodeModify(_points, lane);
         car.Transform.Position = lane[0].Pos + new Vector3(0f, 0f, 0.01f);
+        // The incident odds are those of the road the lane starts on.
+        car.MaxRoadTypeId = _bed.Grid.GetRoadTypeAt(_points[0]);
         car.SetBack(lane, _onArrived);
     }
 

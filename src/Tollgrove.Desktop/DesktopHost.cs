@@ -96,7 +96,7 @@ internal sealed class DesktopHost
     {
         // A test scene changes saved settings (the tutorial step), which must never reach the player's save.
         if (_options.TestScene is not null)
-            dataDir = Path.Combine(Path.GetTempPath(), "Tollgrove-test-scene");
+            dataDir = Directory.CreateTempSubdirectory("Tollgrove-test-scene-").FullName;
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
         var runtime = new Runtime(app, new SystemClock(), _input);
         // Host application: ads, analytics, background time and version name.

@@ -77,13 +77,7 @@ public sealed class DrivingOvertakeTests : IDisposable
     public void TheOvertake_JumpsTwoNodesInHalfASecond_PassingOnTheRight_ThenWaitsItsCoolDown()
     {
         var lane = m_Rig.Lane((0, 0), (0, 1), (0, 2), (0, 3), (0, 4));
-        var ahead = m_Rig.ShowTruck(new Vector3(20f, 0f, 20f));
-        ahead.MoveSpeed = 0.25f;
-        var car = m_Rig.ShowTruck(Vector3.Zero);
-        m_Rig.StartOnLane(car, lane);
-        lane[2].SetUsed(ahead.Id);
-        m_Rig.Step(2);
-        Assert.True(car.IsOverTaking);
+        var (ahead, car) = m_Rig.StartOvertake(lane);
         var started = m_Rig.Host.Runtime.Time.Time;
 
         m_Rig.Advance(0.25);

@@ -65,13 +65,7 @@ public sealed class DrivingReuseTests : IDisposable
     public void ATruckHiddenInTheMiddleOfAnOvertake_IsReusedClean_AndDrives()
     {
         var lane = m_Rig.Lane((0, 0), (0, 1), (0, 2), (0, 3));
-        var ahead = m_Rig.ShowTruck(new Vector3(20f, 0f, 20f));
-        ahead.MoveSpeed = 0.25f;
-        var car = m_Rig.ShowTruck(Vector3.Zero);
-        m_Rig.StartOnLane(car, lane);
-        lane[2].SetUsed(ahead.Id);
-        m_Rig.Step(2);
-        Assert.True(car.IsOverTaking);
+        var (ahead, car) = m_Rig.StartOvertake(lane);
         m_Rig.Loader.HideEntity(car.Id);
         Assert.Equal(0, lane[3].EntityID);
         m_Rig.Step();

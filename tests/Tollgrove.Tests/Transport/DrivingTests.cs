@@ -149,6 +149,48 @@ public sealed class DrivingTests : IDisposable
     }
 
     [Fact]
+    public void AStep_NeverPassesItsNode()
+    {
+        var lane = StraightLane();
+        var car = m_Rig.ShowTruck(Vector3.Zero);
+        m_Rig.StartOnLane(car, lane);
+        // A frame of 200 / 60 s: the truck's step is three times the way to node 1.
+        Quarn.GameInstance.Base.GameSpeed = 200f;
+
+        m_Rig.Step();
+
+        Assert.Equal(1, car.CurrentGuidPointIndex);
+        Assert.True(Vector3.Distance(lane[1].Pos, car.Transform.Position) < 1e-5f);
+    }
+
+    [Fact]
+    public void TwoTrucksWantingOneNode_TheEarlierShownTakesIt()
+    {
+        // Two lanes meeting head on at the corner FR of cell (0, 1): one up from (0, 0), one turning in from (1, 1).
+        var up = m_Rig.Lane((0, 0), (0, 1), (0, 2));
+        var turning = m_Rig.Lane((1, 1), (0, 1), (0, 2));
+        var contested = up.Intersect(turning).First();
+        var first = m_Rig.ShowTruck(Vector3.Zero);
+        var second = m_Rig.ShowTruck(Vector3.Zero);
+        var upBefore = up[up.IndexOf(contested) - 1];
+        var turningBefore = turning[turning.IndexOf(contested) - 1];
+        // Each stands on the node before the contested one, the later-shown truck on the up lane; both lanes
+        // start in the same frame.
+        var secondLane = up.GetRange(up.IndexOf(upBefore), up.Count - up.IndexOf(upBefore));
+        var firstLane = turning.GetRange(turning.IndexOf(turningBefore), turning.Count - turning.IndexOf(turningBefore));
+        foreach (var (car, lane) in new[] { (second, secondLane), (first, firstLane) })
+        {
+            car.Transform.Position = lane[0].Pos;
+            lane[0].SetUsed(car.Id);
+            car.SetBack(lane, _ => { });
+        }
+        m_Rig.Step(3);
+
+        Assert.Equal(first.Id, contested.EntityID);
+        Assert.Same(contested, second.WaitNode);
+    }
+
+    [Fact]
     public void AFreshTrucksUnload_TakesNoTime_AndEndsOnTheNextFrame()
     {
         var car = m_Rig.ShowTruck(Vector3.Zero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarn;
 
 namespace Tollgrove.Tests.Transport;
 
@@ -103,5 +104,39 @@ public sealed class GridlockTests : IDisposable
         Assert.Same(lane[4], behind.WaitNode);
         Assert.True(behind.WaitTime > 30f);
         Assert.DoesNotContain(m_Rig.InfoLines, line => line.StartsWith("Gridlock", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AQueueBehindABreakdown_IsLeftAlone_AndDrivesOnOnceItIsRepaired()
+    {
+        // A road grade on which every lane breaks down, past the tutorial's gate for incidents.
+        var grade = new DRRoadAttribute();
+        Assert.True(grade.ParseDataRow("always broken\t399\t30\t1\t0", null));
+        Assert.True(GameInstance.DataTable.GetDataTable<DRRoadAttribute>()!.AddDataRow(grade));
+        GameInstance.Setting.SetGuideStepId(GameController.LastGuideStep + 1);
+        var lane = m_Rig.Lane((0, 0), (0, 1), (0, 2), (0, 3), (0, 4), (0, 5), (0, 6));
+        var ahead = m_Rig.ShowTruck(new Vector3(20f, 0f, 20f));
+        ahead.MaxRoadTypeId = 399;
+        var arrivals = 0;
+        // At its lane's end it leaves the last node, as an order takes a truck off to its car park.
+        m_Rig.StartOnLane(ahead, lane.GetRange(4, lane.Count - 4), car =>
+        {
+            arrivals++;
+            lane[^1].Free(car.Id);
+        });
+        var behind = m_Rig.ShowTruck(Vector3.Zero);
+        // Right behind it, so it queues as soon as the breakdown starts; on this straight road it would overtake
+        // the standing truck, so it may not, as before a bend or a crossing.
+        behind.EnableTaking = false;
+        m_Rig.StartOnLane(behind, lane.GetRange(3, lane.Count - 3), _ => arrivals++);
+        m_Rig.Host.RunUntil(() => ahead.IsBrokenRunning, 10.0, "the breakdown");
+        m_Rig.Host.RunUntil(() => behind.WaitNode is not null && behind.WaitNode.EntityID == ahead.Id, 3.0, "the queue");
+
+        m_Rig.Advance(7);
+
+        Assert.True(ahead.IsBrokenRunning);
+        Assert.Equal(ahead.Id, behind.WaitNode!.EntityID);
+        Assert.DoesNotContain(m_Rig.InfoLines, line => line.StartsWith("Gridlock", StringComparison.Ordinal));
+        m_Rig.Host.RunUntil(() => arrivals == 2, 60.0, "both arrivals");
     }
 }

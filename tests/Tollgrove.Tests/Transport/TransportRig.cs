@@ -92,6 +92,22 @@ internal sealed class TransportRig : IDisposable
         Host.RunUntil(() => car.GuidePath is not null, 1.0, "the lane's start");
     }
 
+    /// <summary>
+    /// A truck on node 1 of <paramref name="lane"/> (still holding node 0) behind a truck four times slower
+    /// holding node 2: the one behind starts its overtake for node 3 on the second frame.
+    /// </summary>
+    public (Car Ahead, Car Car) StartOvertake(List<RoadPathNode> lane)
+    {
+        var ahead = ShowTruck(new Vector3(20f, 0f, 20f));
+        ahead.MoveSpeed = 0.25f;
+        var car = ShowTruck(Vector3.Zero);
+        StartOnLane(car, lane);
+        lane[2].SetUsed(ahead.Id);
+        Step(2);
+        Assert.True(car.IsOverTaking);
+        return (ahead, car);
+    }
+
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
     public void Advance(double seconds) => Host.Advance(seconds);
