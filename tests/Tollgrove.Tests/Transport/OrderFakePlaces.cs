@@ -89,6 +89,9 @@ internal sealed class FakeOrderCity : ITransportCity
     /// <summary>Units delivered, one entry per unload that called in.</summary>
     public List<int> Deliveries { get; } = new();
 
+    /// <summary>Per unload that called in: the vehicle and the units it reserved for its next trip.</summary>
+    public List<(int Id, int Reserved)> Unloads { get; } = new();
+
     public DRBuilding? DRBuildingData => null;
 
     public RoleCityInfoBase? CityBaseInfo => Info;
@@ -153,6 +156,7 @@ internal sealed class FakeOrderCity : ITransportCity
         if (slot is null)
             return true;
         Deliveries.Add(car.LoadedProduct);
+        Unloads.Add((car.Id, car.PreloadProduct));
         slot.Current += car.LoadedProduct;
         return slot.Current >= slot.Max;
     }

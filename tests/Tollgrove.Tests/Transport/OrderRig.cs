@@ -18,9 +18,11 @@ internal sealed class OrderRig : IDisposable
     public const int ParkCount = 3;
     public const int RoadType = 301;
 
-    public OrderRig(int answerDelay = 1)
+    /// <param name="answerDelay">Frames before a path is answered.</param>
+    /// <param name="showDelay">Extra frames before a shown vehicle comes up.</param>
+    public OrderRig(int answerDelay = 1, int showDelay = 0)
     {
-        Transport = new TransportRig();
+        Transport = new TransportRig(showDelay);
         Grid.Road(RoadType, 0, 0, VillageCell, 0);
         Services = new OrderFakeServices(Grid) { Delay = answerDelay, Answer = StraightPath() };
         OrderServices.Current = Services;
