@@ -1,0 +1,136 @@
+using Quarn;
+
+namespace Tollgrove.Tests.Transport;
+
+public sealed class OrderTripPhaseTests
+{
+    private static CarBase FirstCar(OrderRig rig, TransportOrder order)
+    {
+        CarBase? car = null;
+        rig.RunUntil(() => (car = order.CarEntityDic.Values.FirstOrDefault(c => c is not null)) is not null, 5, "a vehicle");
+        return car!;
+    }
+
+    [Fact]
+    public void A_cancel_mid_trip_lets_each_vehicle_finish_and_the_order_goes_with_the_last()
+    {
+        using var rig = new OrderRig();
+        var order = rig.Add();
+        rig.RunUntil(() => order.CarEntityDic.Count == 2 && order.CarEntityDic.Values.All(c => c is { } car && car.IsSend()), 30, "two vehicles on the road");
+        order.CancelOrder();
+        Assert.Equal(TransportOrder.EOrderState.DeleteWait, order.CurrState);
+        Assert.False(order.IsRunning);
+        var before = rig.Village.CostCalls;
+        rig.RunUntil(() => rig.Orders.Count == 0, 300, "the cancelled order's end");
+        // They still took their goods and came back, but delivered nothing.
+        Assert.True(rig.Village.CostCalls >= before + 2);
+        Assert.Equal(0, rig.Slot.Current);
+        Assert.DoesNotContain(Constant.Sound.FinishOrder, rig.Services.Sounds);
+        Assert.Equal(0, rig.HeldNodes());
+        Assert.All(rig.City.Parks.Holders, h => Assert.Equal(0, h));
+    }
+
+    [Fact]
+    public void The_queue_or_a_park_is_chosen_on_arrival()
+    {
+        using var rig = new OrderRig();
+        rig.Fleet.Count = 1;
+        var order = rig.Add();
+        var car = FirstCar(rig, order);
+        rig.RunUntil(() => car.CarState == CarBase.ECarState.Back, 120, "the way back");
+        // The city gains a queue while the truck drives back.
+        rig.City.QueueCarMax = 2;
+        var queued = false;
+        rig.RunUntil(() => (queued |= rig.City.Queue.Contains(car.Id)) && car.IsUnload(), 120, "queued, then served");
+        Assert.True(queued);
+        Assert.Empty(rig.City.Queue);
+    }
+
+    [Fact]
+    public void Another_orders_queue_head_blocks_this_orders_queued_vehicles()
+    {
+        using var rig = new OrderRig();
+        rig.Fleet.Count = 1;
+        rig.City.QueueCarMax = 3;
+        var order = rig.Add();
+        var car = FirstCar(rig, order);
+        rig.RunUntil(() => car.CarState == CarBase.ECarState.Back, 120, "the way back");
+        const int otherHead = 99999;
+        rig.City.Queue.Insert(0, otherHead);
+        rig.RunUntil(() => car.IsInQueue(), 120, "in the queue");
+        rig.Frames(120);
+        Assert.True(car.IsInQueue());
+        Assert.Equal(new[] { otherHead, car.Id }, rig.City.Queue);
+        rig.City.Queue.Remove(otherHead);
+        rig.Frames(2);
+        Assert.True(car.IsUnload() || car.IsIdle() || car.CarState == CarBase.ECarState.Wait);
+        Assert.Empty(rig.City.Queue);
+    }
+
+    [Fact]
+    public void Without_stock_the_truck_waits_in_the_village_park_and_asks_every_second()
+    {
+        using var rig = new OrderRig();
+        rig.Fleet.Count = 1;
+        rig.Village.Stock = 0;
+        var order = rig.Add();
+        var car = FirstCar(rig, order);
+        rig.RunUntil(() => rig.Village.CostCalls == 1, 120, "the first ask");
+        Assert.Equal(car.Id, rig.Village.Parks.Holders[0]);
+        rig.Transport.Advance(3.01);
+        for (var i = 0; i < 3; i++)
+            rig.Frame();
+        Assert.InRange(rig.Village.CostCalls, 3, 5);
+        rig.Village.Stock = 10;
+        rig.RunUntil(() => car.IsUpload(), 3, "the load");
+    }
+
+    [Fact]
+    public void Clearing_frees_every_node_park_and_queue_entry_its_vehicles_hold()
+    {
+        using var rig = new OrderRig();
+        rig.City.QueueCarMax = 1;
+        var order = rig.Add();
+        rig.RunUntil(() => rig.HeldNodes() > 0 && rig.City.Parks.Holders.Any(h => h != 0), 30, "nodes and parks held");
+        var ids = order.CarEntityDic.Keys.ToList();
+        rig.City.Queue.Add(ids[0]);
+        order.ClearAll();
+        rig.Orders.Clear();
+        Assert.Equal(0, rig.HeldNodes());
+        Assert.All(rig.City.Parks.Holders, h => Assert.Equal(0, h));
+        Assert.Empty(rig.City.Queue);
+        rig.Frame();
+        Assert.Equal(0, rig.Transport.Loader.Count);
+    }
+
+    [Fact]
+    public void A_vehicle_that_comes_up_after_its_order_was_cleared_is_hidden_at_once()
+    {
+        using var rig = new OrderRig(showDelay: 10);
+        var order = rig.Add();
+        rig.RunUntil(() => order.CarEntityDic.Count == 1, 5, "a vehicle asked for");
+        order.ClearAll();
+        rig.Orders.Clear();
+        rig.Frames(20);
+        Assert.Equal(0, rig.Transport.Loader.Count);
+        Assert.All(rig.City.Parks.Holders, h => Assert.Equal(0, h));
+    }
+
+    [Fact]
+    public void A_vehicle_that_can_not_be_shown_frees_its_park_and_the_order_tries_again_logging_once()
+    {
+        using var rig = new OrderRig();
+        const int noModelType = 99;
+        rig.City.AddFleet(noModelType, 1);
+        var lines = new List<string>();
+        rig.Transport.Host.Runtime.LogReceived += (_, message, _) => lines.Add(message);
+        var order = rig.Add(carType: noModelType);
+        rig.RunUntil(() => order.CurrState == TransportOrder.EOrderState.Running, 1, "running");
+        rig.Frames(120);
+        Assert.Empty(order.CarEntityDic);
+        Assert.All(rig.City.Parks.Holders, h => Assert.Equal(0, h));
+        Assert.Single(lines, line => line.Contains("could not show a vehicle", StringComparison.Ordinal));
+        order.CancelOrder();
+        Assert.True(order.IsDeleted);
+    }
+}
