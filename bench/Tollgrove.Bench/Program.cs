@@ -109,6 +109,18 @@ public static class Program
         var soak = TrafficSoak.Run(incidents: true);
         traffic.Add(soak.Report);
 
+        // A minute of the shipped map's places: frames that save (a unit made, an income, a demand drawn) may
+        // allocate; any other frame that does fails the run.
+        string places;
+        int quietAllocations;
+        using (var scene = new PlacesScenario())
+        {
+            scene.Run(600);
+            var run = scene.Run(3600);
+            places = PlacesScenario.Describe(run);
+            quietAllocations = run.AllocatingQuietFrames;
+        }
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -124,12 +136,19 @@ public static class Program
 
         foreach (var line in traffic)
             Console.WriteLine(line);
+        Console.WriteLine(places);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 
         if (!soak.Clean)
         {
             Console.Error.WriteLine("the traffic soak found faults");
+            return 1;
+        }
+
+        if (quietAllocations > 0)
+        {
+            Console.Error.WriteLine("allocation in a places frame that saved nothing");
             return 1;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Tests.Map;
 
@@ -35,6 +36,8 @@ public sealed class AreaUnlockTests
     public void FirstRefresh_AtLevelTwo_HidesTheReachedMask_ThenReplaysItsUnlock_AndPlaysNoPlace()
     {
         using var rig = Loaded(1, 2);
+        // An open city plays its appearance when its model comes in; the refresh must not play it again.
+        TweenAnimations.Complete(rig.System.BuildingMap[1].ShowEntity!.VisibleRoot!.SceneObject, BuildingBase.ShowTweenId);
 
         rig.System.UpdateCondition(out var change);
         Assert.Equal(new[] { "Hide" }, rig.Masks[1]!.Calls);

@@ -87,6 +87,9 @@ public sealed class BuildingCallTests
         city.UnlockBuilding();
         rig.Settle();
         var show = TweenAnimations.Find(city.ShowEntity!.VisibleRoot!.SceneObject, BuildingBase.ShowTweenId)!;
+        // An open city plays its appearance once its model is in; an unlock asked before that adds nothing.
+        show.Complete();
+        rig.Settle();
         Assert.False(show.IsPlaying);
 
         city.UnlockBuilding();

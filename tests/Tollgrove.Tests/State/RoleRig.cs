@@ -37,6 +37,20 @@ internal sealed class RoleRig : IDisposable
         ["Event_PunishDiamond"] = "2",
         ["Event_PunishResource"] = "10",
         ["Event_PunishEnergy"] = "5",
+        // A city reads its demand parameters when it starts; the shipped values.
+        ["Order_CD"] = "10",
+        ["Order_Cancel_CD"] = "30",
+        ["Order_Choice_Product"] = "2,3",
+        ["Order_SatisfactionMax"] = "1,3;1.5,10;2,1000",
+        ["Order_SatisfactionBase"] = "20",
+        ["Order_SatisfactionReward"] = "3,5,8,8",
+        ["Order_Base"] = "2,3,4,5,6",
+        ["Order_Star"] = "1,2,3,4,5",
+        ["Order_Exp"] = "2,5,8,12,18",
+        ["Order_Reward_Multiple"] = "1,1.5,2",
+        ["Order_Exp_Multiple"] = "1,1.2,1.5",
+        ["Order_Satisfaction"] = "1,1.5,2",
+        ["Population_Value"] = "5",
     };
 
     private readonly List<string> m_Log = new();

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove;
 
@@ -16,6 +18,11 @@ public abstract partial class CityBase : BuildingBase
     protected readonly List<VillageBase> m_FarVillageList = new();
     protected readonly List<VillageBase> m_MiddleVillageList = new();
     protected readonly List<VillageBase> m_NearVillageList = new();
+
+    protected int[] m_FarVillageIdArr = Array.Empty<int>();
+    protected int[] m_MiddleVillageIdArr = Array.Empty<int>();
+    protected int[] m_NearVillageIdArr = Array.Empty<int>();
+    private bool m_VillageIdsParsed;
 
     public IReadOnlyList<VillageBase> FarVillageList => m_FarVillageList;
 
@@ -59,32 +66,51 @@ public abstract partial class CityBase : BuildingBase
         }
     }
 
-    /// <summary>Rebuilds the near, middle and far village lists from the building row: a village stays when it is on the map and open. Nothing while locked.</summary>
+    /// <summary>
+    /// Rebuilds the near, middle and far village lists from the ids of the building row: a village stays when
+    /// it is on the map and open, in the row's order. Nothing while locked. Demands only ever pick from these.
+    /// </summary>
     public void UpdateVillageDistance()
     {
         if (IsLock())
             return;
-        m_NearVillageList.Clear();
-        m_MiddleVillageList.Clear();
-        m_FarVillageList.Clear();
+        ParseVillageIds();
+        FillValid(m_NearVillageList, m_NearVillageIdArr);
+        FillValid(m_MiddleVillageList, m_MiddleVillageIdArr);
+        FillValid(m_FarVillageList, m_FarVillageIdArr);
+    }
+
+    /// <summary>Whether any village of the three lists is on the map and open.</summary>
+    public bool HasValidVillage() => m_NearVillageList.Count > 0 || m_MiddleVillageList.Count > 0 || m_FarVillageList.Count > 0;
+
+    private void FillValid(List<VillageBase> list, int[] ids)
+    {
+        list.Clear();
+        for (var i = 0; i < ids.Length; i++)
+        {
+            if (FindPlaced(ids[i]) is VillageBase village && !village.IsLock())
+                list.Add(village);
+        }
+    }
+
+    // The row's "near;middle;far" lists, read once: the area updates that refill the lists come often.
+    private void ParseVillageIds()
+    {
+        if (m_VillageIdsParsed)
+            return;
+        m_VillageIdsParsed = true;
         var distance = m_BuildingData?.Distance;
         if (string.IsNullOrEmpty(distance))
             return;
         var parts = distance.Split(';');
-        for (var i = 0; i < parts.Length && i < 3; i++)
+        if (parts.Length != 3)
         {
-            var list = i switch
-            {
-                0 => m_NearVillageList,
-                1 => m_MiddleVillageList,
-                _ => m_FarVillageList,
-            };
-            var ids = Utilities.UConvert.ParseIntArray(parts[i]);
-            for (var j = 0; j < ids.Length; j++)
-            {
-                if (FindPlaced(ids[j]) is VillageBase village && !village.IsLock())
-                    list.Add(village);
-            }
+            Log.Warning("Building " + m_BuildingId.ToString(CultureInfo.InvariantCulture) + " has the village lists \"" + distance
+                + "\", not three parts near;middle;far; it asks no village.");
+            return;
         }
+        m_NearVillageIdArr = Utilities.UConvert.ParseIntArray(parts[0]);
+        m_MiddleVillageIdArr = Utilities.UConvert.ParseIntArray(parts[1]);
+        m_FarVillageIdArr = Utilities.UConvert.ParseIntArray(parts[2]);
     }
 }
