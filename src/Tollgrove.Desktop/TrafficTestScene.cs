@@ -64,5 +64,6 @@ internal static class TrafficTestScene
         bed.Shuttle.CarTypes = new[] { 1, 2, 9 };
         bed.Shuttle.Add(Trucks);
         root.AddComponent<TrafficBedDriver>().Bed = bed;
+        TrafficTestSceneBus.Build(bed, root, centre + new Vector3(1.3f, 0f, 3f));
     }
 }

@@ -63,13 +63,13 @@ public sealed class TemplateCheckTests
     [Fact]
     public void AVehicleTypeWhoseModelHasNoTemplate_IsNamedAtItsRow()
     {
-        // The bus (type 3): its model is still to come.
-        var bus = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(3)!.EntityId)!.TemplateName);
+        // The steam locomotive (type 5): its model is still to come.
+        var locomotive = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(5)!.EntityId)!.TemplateName);
 
-        var problems = Check(GameTemplates(), TemplatesToCome.Paths.Where(path => path != bus).ToArray());
+        var problems = Check(GameTemplates(), TemplatesToCome.Paths.Where(path => path != locomotive).ToArray());
 
         Assert.Contains(problems, p => p.Table == "Entity");
-        Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 3 && p.Column == nameof(DRVehicleType.EntityId));
+        Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 5 && p.Column == nameof(DRVehicleType.EntityId));
     }
 
     [Theory]

@@ -35,8 +35,6 @@ public static class TemplatesToCome
         "Assets/Game/Entities/Buildings/Track.prefab",
         "Assets/Game/Entities/Buildings/Home.prefab",
         "Assets/Game/Entities/None.prefab",
-        "Assets/Game/Entities/Cars/Bus.prefab",
-        "Assets/Game/Entities/Cars/Coach.prefab",
         "Assets/Game/Entities/Cars/SteamLocomotive.prefab",
         "Assets/Game/Entities/Cars/GoodsWagon.prefab",
         "Assets/Game/Entities/Cars/CargoShip.prefab",
