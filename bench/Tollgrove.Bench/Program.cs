@@ -103,8 +103,12 @@ public static class Program
                 var (us, bytes) = drive.MeasureLaneStarts(500);
                 traffic.Add(string.Create(CultureInfo.InvariantCulture, $"{"traffic: one lane start (" + trucks + " trucks)",-40} {us,10:0.0} us/start {bytes,10:0.0} B/start"));
             }
+            // Incidents start 30 to 60 % along a lane: from 50 s in, most lanes have reached theirs.
             using (var withIncidents = new TrafficScenario(trucks, incidents: true))
-                traffic.Add(FrameBenchmark.Measure(string.Create(CultureInfo.InvariantCulture, $"traffic: {trucks} trucks, incidents on"), withIncidents.StepDriving, warmupFrames: 600, measuredFrames: 2400).ToString());
+            {
+                traffic.Add(FrameBenchmark.Measure(string.Create(CultureInfo.InvariantCulture, $"traffic: {trucks} trucks, incidents on"), withIncidents.StepDriving, warmupFrames: 3000, measuredFrames: 2400).ToString());
+                traffic.Add(withIncidents.Describe());
+            }
         }
         var soak = TrafficSoak.Run(incidents: true);
         traffic.Add(soak.Report);

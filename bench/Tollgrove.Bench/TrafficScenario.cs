@@ -86,8 +86,20 @@ public sealed class TrafficScenario : IDisposable
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / count, (double)bytes / count);
     }
 
-    public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"traffic: {Trucks} trucks on a {GridSize}x{GridSize} lattice, {GameUtils.PathCacheDic.Count} lane nodes, {Arrivals} arrivals while measuring");
+    public string Describe()
+    {
+        var running = 0;
+        var started = 0;
+        foreach (var car in _cars)
+        {
+            if (car.IsEventRunning)
+                running++;
+            if (car.EventRemainTime >= 0f)
+                started++;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"traffic: {Trucks} trucks on a {GridSize}x{GridSize} lattice, {GameUtils.PathCacheDic.Count} lane nodes, {Arrivals} arrivals, {started} incidents started ({running} still running)");
+    }
 
     public void Dispose() => _host.Dispose();
 }
