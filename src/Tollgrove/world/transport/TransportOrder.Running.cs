@@ -131,8 +131,7 @@ public sealed partial class TransportOrder
         {
             var data = CarData.Create(entityId, position, carType, m_CityView.BuildingId, m_VillageView.BuildingId);
             data.Rotation = Platform.Scene.Rotations.LookRotation(m_City!.GetCarParkDir(park));
-            // Buses come with their own show once they drive; until then a passenger order sends the same model kind.
-            id = loader.ShowCar(data, m_OnCarShown);
+            id = IsPeopleOrder() ? loader.ShowBus(data, m_OnCarShown) : loader.ShowCar(data, m_OnCarShown);
         }
         if (id == EntityLoader.UnknownEntityId)
             LogShowFailure(carType);
