@@ -133,4 +133,19 @@ public sealed class OrderTripPhaseTests
         order.CancelOrder();
         Assert.True(order.IsDeleted);
     }
+
+    [Fact]
+    public void The_orders_step_allocates_nothing_while_its_vehicles_drive_and_wait()
+    {
+        using var rig = new OrderRig();
+        rig.City.QueueCarMax = 1;
+        var order = rig.Add();
+        rig.RunUntil(() => order.CarEntityDic.Count == 2 && order.CarEntityDic.Values.All(c => c is { } car && car.IsSend()), 30, "two vehicles on the road");
+        var bytes = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 200; i++)
+                order.OnUpdate(OrderRig.Dt, OrderRig.Dt);
+        });
+        Assert.Equal(0, bytes);
+    }
 }
