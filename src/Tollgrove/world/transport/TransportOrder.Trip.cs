@@ -26,6 +26,9 @@ public sealed partial class TransportOrder
     private readonly CarBase.DelegateCar m_OnQueuePoint;
     private readonly CarBase.DelegateCar m_OnCityPark;
 
+    /// <summary>Reservations made in city parks: one a trip, each vehicle's first included.</summary>
+    public int TripCount { get; private set; }
+
     private bool IsEnding => m_CurrState is EOrderState.DeleteWait or EOrderState.Deleted;
 
     // The next load is reserved where the vehicle stands in the city park it holds.
@@ -37,6 +40,7 @@ public sealed partial class TransportOrder
         if (load < 0)
             load = 0;
         m_TravelDemandRemainCount -= load;
+        TripCount++;
         car.SetUnload(m_OnActionFinish, load);
     }
 
