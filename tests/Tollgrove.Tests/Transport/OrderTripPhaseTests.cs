@@ -148,4 +148,22 @@ public sealed class OrderTripPhaseTests
         });
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void A_vehicle_whose_model_fails_to_load_frees_its_park_and_the_order_tries_again()
+    {
+        using var rig = new OrderRig();
+        const int ghostType = 98;
+        GameInstance.DataTable.GetDataTable<DREntity>()!.ParseData("ghost truck\t2199\tGhostTruck\tCars\t0", null);
+        GameInstance.DataTable.GetDataTable<DRVehicleType>()!.ParseData("ghost\t98\t1\t98\t2199\tN\tI\t1\tD\t1,1,1", null);
+        rig.City.AddFleet(ghostType, 1);
+        var lines = new List<string>();
+        rig.Transport.Host.Runtime.LogReceived += (_, message, _) => lines.Add(message);
+        var order = rig.Add(carType: ghostType);
+        rig.RunUntil(() => order.CarEntityDic.Count == 1, 2, "a vehicle asked for");
+        rig.RunUntil(() => order.CarEntityDic.Count == 0, 5, "the failed load dropped");
+        Assert.All(rig.City.Parks.Holders, h => Assert.Equal(0, h));
+        rig.RunUntil(() => order.CarEntityDic.Count == 1, 2, "another try");
+        Assert.Single(lines, line => line.Contains("could not show a vehicle", StringComparison.Ordinal));
+    }
 }

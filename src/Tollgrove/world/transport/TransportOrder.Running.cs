@@ -17,6 +17,7 @@ public sealed partial class TransportOrder
     private readonly List<RoadPathNode> m_BackPathList = new();
     private readonly List<int> m_RoadTypes = new();
     private readonly List<int> m_RoadCounts = new();
+    private readonly List<int> m_LostIds = new();
     private readonly Action<Entity> m_OnCarShown;
     private bool m_ShowFailLogged;
 
@@ -111,6 +112,7 @@ public sealed partial class TransportOrder
                 m_CarCreateTimer = 0f;
             }
         }
+        DropLostShows();
         foreach (var pair in m_CarEntityDic)
         {
             var car = pair.Value;
@@ -145,6 +147,20 @@ public sealed partial class TransportOrder
             return;
         m_ShowFailLogged = true;
         Log.Warning("Order " + m_Tag + " could not show a vehicle of type " + carType.ToString(CultureInfo.InvariantCulture) + "; it tries again.");
+    }
+
+    // A vehicle still awaited that the entities neither load nor show any more failed to load: it never comes.
+    private void DropLostShows()
+    {
+        var manager = GameInstance.Entity;
+        foreach (var pair in m_CarEntityDic)
+        {
+            if (pair.Value is null && !manager.IsLoadingEntity(pair.Key) && !manager.HasEntity(pair.Key))
+                m_LostIds.Add(pair.Key);
+        }
+        for (var i = 0; i < m_LostIds.Count; i++)
+            DropFailedCar(m_LostIds[i]);
+        m_LostIds.Clear();
     }
 
     // A vehicle whose entity came up without a vehicle logic never drives: its park frees and the order tries again.
