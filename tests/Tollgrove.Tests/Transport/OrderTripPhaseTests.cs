@@ -166,4 +166,31 @@ public sealed class OrderTripPhaseTests
         rig.RunUntil(() => order.CarEntityDic.Count == 1, 2, "another try");
         Assert.Single(lines, line => line.Contains("could not show a vehicle", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_departure_whose_way_out_is_held_by_a_returner_waiting_for_its_park_leaves_after_a_while()
+    {
+        using var rig = new OrderRig();
+        rig.Slot.Max = 50;
+        rig.Fleet.Count = 1;
+        rig.City.Parks.Open = 1;
+        var order = rig.Add();
+        var returner = FirstCar(rig, order);
+        rig.RunUntil(() => returner.CarState == CarBase.ECarState.Send, 10, "the first truck's departure");
+        // A second truck comes into the one park and can not leave yet.
+        var firstNode = order.SendPathList[0];
+        rig.RunUntil(() => firstNode.EntityID != returner.Id, 30, "the first node left behind");
+        const int blocker = 424242;
+        firstNode.SetUsed(blocker);
+        rig.Fleet.Count = 2;
+        CarBase? departing = null;
+        rig.RunUntil(() => (departing = order.CarEntityDic.Values.FirstOrDefault(c => c is not null && !ReferenceEquals(c, returner))) is { } d && d.CarState == CarBase.ECarState.Wait, 10, "the second truck waiting");
+        // The first comes back to the full park; its last return node is the way out (a crossing, as on the shipped map).
+        rig.RunUntil(() => returner.CarState == CarBase.ECarState.Back && returner.GuidePath is null && !returner.IsMoving, 300, "the first truck waiting at the city");
+        firstNode.SetUsed(returner.Id);
+        rig.Frames((int)(CarBase.GridlockWaitTime / OrderRig.Dt) + 60);
+        Assert.Equal(CarBase.ECarState.Send, departing!.CarState);
+        Assert.Contains(rig.Transport.InfoLines, line => line.Contains("leaves over the node held by", StringComparison.Ordinal));
+        rig.RunUntil(() => returner.IsUnload() || returner.IsIdle() || returner.CarState == CarBase.ECarState.Wait, 10, "the first truck parked");
+    }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Globalization;
 using Quarn;
 using Tollgrove.Platform.Routines;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 
 namespace Tollgrove;
@@ -19,6 +21,8 @@ public sealed partial class TransportOrder
     private static readonly WaitForSeconds s_SendPoll = new(SendPollTime);
     private static readonly WaitForSeconds s_StockPoll = new(StockPollTime);
 
+    // Vehicles back at the city, on the last return node, waiting for the queue or a park.
+    private readonly HashSet<int> m_WaitingAtCity = new();
     private readonly CarBase.DelegateCar m_OnActionFinish;
     private readonly CarBase.DelegateCar m_OnArriveVillage;
     private readonly CarBase.DelegateCar m_OnVillagePark;
@@ -84,19 +88,37 @@ public sealed partial class TransportOrder
     {
         var id = car.Id;
         car.SetWait();
+        var waited = 0f;
         while (true)
         {
             var first = m_SendPathList[0];
-            if (!first.Used())
+            if (!first.Used() || (waited >= CarBase.GridlockWaitTime && IsCityEndCircle(first.EntityID, id)))
             {
+                if (first.Used())
+                    LogCityEndCircle(id, first.EntityID);
                 first.SetUsed(id);
                 SendCar(car);
                 yield break;
             }
             yield return s_SendPoll;
+            waited += SendPollTime;
             if (!IsMine(car, id))
                 yield break;
         }
+    }
+
+    // The way out is held by a vehicle of this order back at the city, waiting for a park or the queue that
+    // only this departure (or the queue it lets move) frees: neither would ever move, so this one goes.
+    private bool IsCityEndCircle(int holderId, int departingId)
+    {
+        var city = m_City!;
+        return m_WaitingAtCity.Contains(holderId) && city.CarParkIndex(departingId) >= 0 && city.GetAvailableCarPark(out _) < 0;
+    }
+
+    private void LogCityEndCircle(int departingId, int holderId)
+    {
+        Log.Info("Order " + m_Tag + ": vehicle " + departingId.ToString(CultureInfo.InvariantCulture) + " leaves over the node held by "
+            + holderId.ToString(CultureInfo.InvariantCulture) + ", which waits for the park it leaves.");
     }
 
     private void SendCar(CarBase car)
@@ -173,12 +195,14 @@ public sealed partial class TransportOrder
     {
         var id = car.Id;
         var city = m_City!;
+        m_WaitingAtCity.Add(id);
         while (!city.AddQueueCar(id))
         {
             yield return null;
             if (!IsMine(car, id))
                 yield break;
         }
+        m_WaitingAtCity.Remove(id);
         FreeLastReturnNode(id);
         var marker = city.GetCarParkPos(0);
         car.MoveToWithListener(marker?.Position ?? car.Transform.Position, m_OnQueuePoint, -1f);
@@ -204,12 +228,14 @@ public sealed partial class TransportOrder
         var city = m_City!;
         int park;
         System.Numerics.Vector3 position;
+        m_WaitingAtCity.Add(id);
         while ((park = city.GetAvailableCarPark(out position)) < 0)
         {
             yield return null;
             if (!IsMine(car, id))
                 yield break;
         }
+        m_WaitingAtCity.Remove(id);
         city.UseCarPark(park, id);
         FreeLastReturnNode(id);
         car.MoveToWithListener(position, m_OnCityPark, -1f);

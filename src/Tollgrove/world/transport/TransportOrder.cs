@@ -163,6 +163,7 @@ public sealed partial class TransportOrder : ITransportOrder
             loader?.HideEntity(pair.Key);
         }
         m_CarEntityDic.Clear();
+        m_WaitingAtCity.Clear();
         HideRemoved();
         m_SendPathList.Clear();
         m_BackPathList.Clear();
