@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Entities;
+using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
 
@@ -134,6 +135,9 @@ public sealed partial class TransportOrder
             var data = CarData.Create(entityId, position, carType, m_CityView.BuildingId, m_VillageView.BuildingId);
             data.Rotation = Platform.Scene.Rotations.LookRotation(m_City!.GetCarParkDir(park));
             id = IsPeopleOrder() ? loader.ShowBus(data, m_OnCarShown) : loader.ShowCar(data, m_OnCarShown);
+            // A record that was not shown stays with its caller.
+            if (id == EntityLoader.UnknownEntityId)
+                ReferencePool.Release(data);
         }
         if (id == EntityLoader.UnknownEntityId)
             LogShowFailure(carType);
