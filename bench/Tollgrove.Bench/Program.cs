@@ -7,6 +7,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains("--orders"))
+        {
+            var only = new List<string>();
+            var bytes = OrdersScenario.Run(only);
+            foreach (var line in only)
+                Console.WriteLine(line);
+            return bytes > 0 ? 1 : 0;
+        }
         var results = new List<FrameBenchmark.Result>();
         using (var scenario = new RuntimeFrameScenario())
             results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
@@ -120,6 +128,10 @@ public static class Program
         using (var scene = new PlacesScenario())
             places = FrameBenchmark.MeasureQuiet("places: shipped map, a minute of play", scene.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 3600).ToString();
 
+        // Real orders on the shipped map: the orders' own step must not allocate; trips are reported apart.
+        var orders = new List<string>();
+        var orderStepBytes = OrdersScenario.Run(orders);
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -135,10 +147,17 @@ public static class Program
 
         foreach (var line in traffic)
             Console.WriteLine(line);
-
         Console.WriteLine(places);
+        foreach (var line in orders)
+            Console.WriteLine(line);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
+
+        if (orderStepBytes > 0)
+        {
+            Console.Error.WriteLine("allocation in the orders' step");
+            return 1;
+        }
 
         if (!soak.Clean)
         {

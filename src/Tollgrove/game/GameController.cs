@@ -68,7 +68,7 @@ public sealed partial class GameController : Singleton<GameController>, IMainTas
     public bool IsHomeModeReady => GetHomeMode() is { Ready: true };
 
     /// <summary>Makes transport orders and checks their paths; the transport code sets it at launch, and without one no order starts.</summary>
-    public ITransportOrderFactory? OrderFactory { get; set; }
+    public ITransportOrderFactory? OrderFactory { get; set; } = new TransportOrderFactory();
 
     /// <summary>The toasts of the controller and of the player state.</summary>
     internal IToastPresenter Toasts { get; set; }

@@ -22,6 +22,7 @@ internal sealed class RoleRig : IDisposable
     {
         ["GDP_Default"] = "100",
         ["GDP_Index"] = "0.25",
+        ["Population_Model_Ratio"] = "10",
         ["SpeedUp_Used"] = "99",
         ["Power_Recovery"] = "600",
         ["SpeedUp_Recover"] = "10",

@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Tollgrove.Tests.Transport;
+
+/// <summary>
+/// Orders over and over on the hand grid: two products of one city from one village, each order made again
+/// once its demand is full, with the city's queue in use. Every ten seconds: no node, park or queue entry
+/// held without a live vehicle of an order, no vehicle standing still longer than the bound, and the orders
+/// and entities bounded.
+/// </summary>
+public sealed class OrderSoakTests
+{
+    // A vehicle behind a full load at the village (5 units at 0.5 s) and the queue waits a few trips at most.
+    private const float StandBound = 90f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Ten_minutes_of_orders_hold_nothing_without_a_live_vehicle_and_nothing_stands_for_ever(int queue)
+    {
+        using var rig = new OrderRig();
+        rig.City.QueueCarMax = queue;
+        const int secondProduct = OrderRig.ProductId + 1;
+        var second = rig.City.AddDemand(secondProduct, 5);
+        var faults = new List<string>();
+        var stands = new Dictionary<int, (System.Numerics.Vector3 Pos, float Time)>();
+        var delivered = 0;
+        var frames = (int)(600f / OrderRig.Dt);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (rig.Orders.Count(o => o.ProductType == OrderRig.ProductId) == 0)
+            {
+                delivered += rig.Slot.Current;
+                rig.Slot.Current = 0;
+                rig.Add();
+            }
+            if (rig.Orders.Count(o => o.ProductType == secondProduct) == 0)
+            {
+                delivered += second.Current;
+                second.Current = 0;
+                var order = TransportOrder.Create(rig.City, rig.Village, secondProduct);
+                order.AddCar(OrderRig.TruckType);
+                rig.Orders.Add(order);
+            }
+            rig.Frame();
+            TrackStands(rig, stands, faults);
+            if (frame % 600 == 0)
+                Audit(rig, faults, frame);
+            if (faults.Count > 0)
+                break;
+        }
+        Assert.Empty(faults);
+        Assert.True(delivered >= 40, "delivered " + delivered.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void TrackStands(OrderRig rig, Dictionary<int, (System.Numerics.Vector3 Pos, float Time)> stands, List<string> faults)
+    {
+        foreach (var order in rig.Orders)
+        {
+            foreach (var pair in order.CarEntityDic)
+            {
+                if (pair.Value is not { } car)
+                    continue;
+                var pos = car.Transform.Position;
+                var busy = car.IsUpload() || car.IsUnload();
+                stands.TryGetValue(pair.Key, out var stand);
+                stand = busy || pos != stand.Pos ? (pos, 0f) : (pos, stand.Time + OrderRig.Dt);
+                stands[pair.Key] = stand;
+                if (stand.Time > StandBound)
+                    faults.Add("vehicle " + pair.Key + " stands " + stand.Time.ToString("0", CultureInfo.InvariantCulture) + " s in " + car.CarState + " waiting for the node held by " + (car.WaitNode?.EntityID ?? 0));
+            }
+        }
+    }
+
+    private static void Audit(OrderRig rig, List<string> faults, int frame)
+    {
+        var live = new HashSet<int>();
+        foreach (var order in rig.Orders)
+        {
+            foreach (var id in order.CarEntityDic.Keys)
+                live.Add(id);
+        }
+        var when = "frame " + frame.ToString(CultureInfo.InvariantCulture) + ": ";
+        foreach (var node in GameUtils.PathCacheDic.Values)
+        {
+            if (node.Used() && !live.Contains(node.EntityID))
+                faults.Add(when + "a node held by " + node.EntityID + ", no live vehicle");
+        }
+        foreach (var holder in rig.City.Parks.Holders.Concat(rig.Village.Parks.Holders))
+        {
+            if (holder != 0 && !live.Contains(holder))
+                faults.Add(when + "a park held by " + holder + ", no live vehicle");
+        }
+        foreach (var id in rig.City.Queue)
+        {
+            if (!live.Contains(id))
+                faults.Add(when + "a queue entry " + id + ", no live vehicle");
+        }
+        if (rig.Orders.Count > 2)
+            faults.Add(when + rig.Orders.Count + " orders listed");
+        if (rig.Transport.Loader.Count > live.Count + 8)
+            faults.Add(when + rig.Transport.Loader.Count + " entities for " + live.Count + " vehicles");
+    }
+}
