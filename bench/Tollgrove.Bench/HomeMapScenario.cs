@@ -60,6 +60,9 @@ public sealed class HomeMapScenario : IDisposable
 
     public int ObjectCount => _system.BuildingMap.Count;
 
+    /// <summary>Whether the last frame rebuilt a chunk of static geometry (a static part moved, changed or came).</summary>
+    public bool ChunksRebuilt => _statics.RebuiltLastFrame > 0;
+
     public int LastPathPoints { get; private set; }
 
     public bool LastPathFailed { get; private set; }

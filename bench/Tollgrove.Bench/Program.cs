@@ -57,15 +57,15 @@ public static class Program
             var read = home.ReadMap(20);
             mapRead = string.Create(CultureInfo.InvariantCulture, $"{"home map: read the shipped map text",-40} {read.Milliseconds * 1000.0,10:0.0} us/read  {read.Kilobytes,10:0.0} KB/read (objects and models made, not a steady frame)");
             results.Add(FrameBenchmark.Measure("home map: full path scan", home.Scan, warmupFrames: 200, measuredFrames: 2000));
-            results.Add(FrameBenchmark.MeasureQuiet("home map: city 6 to farm 7 path + frame", home.StepPath, new GameBusyFrames(), warmupFrames: 200, measuredFrames: 2000));
+            results.Add(FrameBenchmark.MeasureQuiet("home map: city 6 to farm 7 path + frame", home.StepPath, new GameBusyFrames(() => home.ChunksRebuilt), warmupFrames: 200, measuredFrames: 2000));
             // 600 + 2400 frames are 50 s: the whole measurement lies between two heart-beats.
             home.RunPastHeartBeat();
-            results.Add(FrameBenchmark.MeasureQuiet("home map: game frame + cull + group", home.StepFrame, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
+            results.Add(FrameBenchmark.MeasureQuiet("home map: game frame + cull + group", home.StepFrame, new GameBusyFrames(() => home.ChunksRebuilt), warmupFrames: 600, measuredFrames: 2400));
             homeMap = home.Describe();
 
             home.StartPlacement(30);
             home.RunPastHeartBeat();
-            results.Add(FrameBenchmark.MeasureQuiet("home map: placing, 30 previews, tiles shown", home.StepFrame, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
+            results.Add(FrameBenchmark.MeasureQuiet("home map: placing, 30 previews, tiles shown", home.StepFrame, new GameBusyFrames(() => home.ChunksRebuilt), warmupFrames: 600, measuredFrames: 2400));
             placement = home.DescribePlacement();
             home.EndPlacement();
         }
