@@ -107,6 +107,9 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         obj.LastUseTime = _now;
         obj.SpawnCount = 0;
         _objects.Add(obj);
+        // The release check lists its candidates in this reused list: it grows here, when an object comes, so the
+        // check itself never allocates in a steady frame.
+        _candidates.EnsureCapacity(_objects.Count);
         _byTarget.Add(obj.Target, obj);
         if (!_byName.TryGetValue(obj.Name, out var named))
         {

@@ -159,6 +159,22 @@ public sealed class PoolTests
         Assert.Equal(new[] { 0, 1, 1, 0 }, items.Select(i => i.Released).ToArray());
     }
 
+    // The check runs on a timer in frames that do nothing else: even its first run must not allocate.
+    [Fact]
+    public void TheFirstReleaseCheck_AllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var pools = host.Runtime.Framework.Register(new ObjectPoolManager());
+        var pool = pools.CreateSingleSpawnObjectPool<Item>(capacity: 10);
+        for (var i = 0; i < 6; i++)
+            pool.Register(new Item("item"), spawned: false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pool.Release();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void SceneObjectInstance_DestroysItsObjectWhenReleased()
     {
