@@ -206,8 +206,7 @@ public abstract partial class CarBase : EntityBase
         m_MoveCompleteAction = OnMoveComplete;
         m_StartLaneAction = StartPendingLane;
         m_OverTakeCompleteAction = OnOverTakeComplete;
-        m_CountDownShown = OnCountDownShown;
-        m_CountDownEnd = OnCountDownEnd;
+        m_CountDown = MakeCountDownSlot();
         var stack = Transform.FindChildRecursively(StackName);
         if (stack is not null)
         {
