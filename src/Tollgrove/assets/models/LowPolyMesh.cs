@@ -45,10 +45,7 @@ public sealed class LowPolyMesh
     {
         var h = size * 0.5f;
         Begin();
-        m_Corners.Add(new Vector3(-h.X, 0f, -h.Z));
-        m_Corners.Add(new Vector3(h.X, 0f, -h.Z));
-        m_Corners.Add(new Vector3(h.X, 0f, h.Z));
-        m_Corners.Add(new Vector3(-h.X, 0f, h.Z));
+        AddBaseCorners(h);
         m_Corners.Add(new Vector3(-h.X, size.Y, 0f));
         m_Corners.Add(new Vector3(h.X, size.Y, 0f));
         Place(baseCentre, yaw);
@@ -60,15 +57,21 @@ public sealed class LowPolyMesh
         return this;
     }
 
+    // The four corners of a roof's rectangular base at height 0, as corners 0 to 3: (-x, -z), (+x, -z), (+x, +z), (-x, +z).
+    private void AddBaseCorners(Vector3 half)
+    {
+        m_Corners.Add(new Vector3(-half.X, 0f, -half.Z));
+        m_Corners.Add(new Vector3(half.X, 0f, -half.Z));
+        m_Corners.Add(new Vector3(half.X, 0f, half.Z));
+        m_Corners.Add(new Vector3(-half.X, 0f, half.Z));
+    }
+
     /// <summary>A four-sided pyramid (a hipped roof, a spire) of base <paramref name="size"/>.X by .Z and height .Y, standing on <paramref name="baseCentre"/>.</summary>
     public LowPolyMesh Pyramid(Vector3 baseCentre, Vector3 size, Color color, float yaw = 0f)
     {
         var h = size * 0.5f;
         Begin();
-        m_Corners.Add(new Vector3(-h.X, 0f, -h.Z));
-        m_Corners.Add(new Vector3(h.X, 0f, -h.Z));
-        m_Corners.Add(new Vector3(h.X, 0f, h.Z));
-        m_Corners.Add(new Vector3(-h.X, 0f, h.Z));
+        AddBaseCorners(h);
         m_Corners.Add(new Vector3(0f, size.Y, 0f));
         Place(baseCentre, yaw);
         for (var i = 0; i < 4; i++)
