@@ -171,7 +171,7 @@ public sealed class StationDemandTests
     }
 
     [Fact]
-    public void Demands_are_drawn_only_while_the_vehicle_stands_in_and_a_failed_draw_waits_its_cool_down()
+    public void Demands_are_drawn_only_while_the_vehicle_stands_in()
     {
         using var rig = new StationRig();
         var station = rig.Place(StationRig.Train);
@@ -188,7 +188,6 @@ public sealed class StationDemandTests
         record.VehicleState = EState.Stay;
         rig.Run(1);
         Assert.True(record.DemandInfoArr[0].IsValid);
-
     }
 
     [Fact]
