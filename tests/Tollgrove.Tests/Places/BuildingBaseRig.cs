@@ -122,6 +122,22 @@ internal sealed class BuildingBaseRig : IDisposable
         return building;
     }
 
+    /// <summary>The shipped place tables in place of the small ones: stars, income, queue, population, vehicle purchases, production, value, products, loading and parking.</summary>
+    public void ShippedPlaceTables()
+    {
+        var state = m_Role;
+        state.Shipped<DRStar>("Star");
+        state.Shipped<DRCityUpgrade>("CityUpgrade");
+        state.Shipped<DRCityQueue>("CityQueue");
+        state.Shipped<DRCitizen>("Citizen");
+        state.Shipped<DRCityVehicle>("CityVehicle");
+        state.Shipped<DRVillageMake>("VillageMake");
+        state.Shipped<DRVillageUpgrade>("VillageUpgrade");
+        state.Shipped<DRProduct>("Product");
+        state.Shipped<DRLoadEfficiency>("LoadEfficiency");
+        state.Shipped<DRParking>("Parking");
+    }
+
     /// <summary>Sets the effect value of staff <paramref name="staffId"/> at <paramref name="level"/> (the staff row's sign is +1).</summary>
     public void StaffValue(int staffId, int level, float value)
     {

@@ -46,16 +46,7 @@ internal sealed class StationRig : IDisposable
         var state = Base.State;
         if (paramOverrides.Length > 0)
             state.Params(paramOverrides);
-        state.Shipped<DRStar>("Star");
-        state.Shipped<DRCityUpgrade>("CityUpgrade");
-        state.Shipped<DRCityQueue>("CityQueue");
-        state.Shipped<DRCitizen>("Citizen");
-        state.Shipped<DRCityVehicle>("CityVehicle");
-        state.Shipped<DRVillageMake>("VillageMake");
-        state.Shipped<DRVillageUpgrade>("VillageUpgrade");
-        state.Shipped<DRProduct>("Product");
-        state.Shipped<DRLoadEfficiency>("LoadEfficiency");
-        state.Shipped<DRParking>("Parking");
+        Base.ShippedPlaceTables();
         state.Shipped<DRTrainOrder>("TrainOrder");
     }
 

@@ -1,6 +1,4 @@
 using Quarn;
-using Tollgrove.Platform.Framework.Events;
-using Tollgrove.Platform.Framework.Pools;
 
 namespace Tollgrove;
 
@@ -132,10 +130,7 @@ public partial class TradeStation
     public override int RewardExp(RoleCityInfoBase.DemandInfo demand)
     {
         ArgumentNullException.ThrowIfNull(demand);
-        var quality = GameInstance.DataTable.GetDataTable<DRProduct>()?.GetDataRow(demand.ProductTypeId)?.Quality ?? 0;
-        var exp = ParamUtil.OrderExpArr();
-        var perUnit = quality >= 1 && quality <= exp.Count ? exp[quality - 1] : 0;
-        return City.GoodsExp(ByDistance(ParamUtil.OrderExpMultipleArr(), demand.Distance), perUnit, demand.Max);
+        return City.GoodsExp(ByDistance(ParamUtil.OrderExpMultipleArr(), demand.Distance), ExpPerUnit(demand.ProductTypeId), demand.Max);
     }
 
     /// <summary>Coins of a claim: ⌈price × size⌉, the delivered units while an order still serves it. No income multiple.</summary>
@@ -204,18 +199,4 @@ public partial class TradeStation
         m_ShowEntity?.Bubble?.AddDemand(slot.ProductTypeId);
         UpdateDemandBubbleInfo(slot);
     }
-
-    // Nothing listens in the game; the event is there for the tools that watch deliveries.
-    private void FireDemandChange(int productId, RoleCityInfoBase.DemandInfo slot)
-    {
-        var events = GameInstance.Find<EventManager>();
-        var e = CityDemandChangeEventArgs.Create(this, productId, slot.Current, slot.Max);
-        if (events is null)
-            ReferencePool.Release(e);
-        else
-            events.Fire(this, e);
-    }
-
-    private static float ByDistance(IReadOnlyList<float> values, int distance)
-        => distance >= 1 && distance <= values.Count ? values[distance - 1] : 0f;
 }
