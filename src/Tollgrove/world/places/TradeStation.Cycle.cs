@@ -187,7 +187,7 @@ public partial class TradeStation
                 var path = enter ? 2 * t : 2 * t + 1;
                 if (index >= m_VehicleList.Count || path >= tracks.Length || tracks[path] is not { IsDestroyed: false } spline)
                     continue;
-                m_VehicleList[index].Transform.TweenSpline(spline, time).SetEase(Ease.InOutSine).SetId(RoutineTag).OnComplete(m_OnVehicleArrived);
+                m_VehicleList[index].Transform.TweenSpline(spline, time).SetEase(Ease.InOutQuad).SetId(RoutineTag).OnComplete(m_OnVehicleArrived);
             }
             if (m_MoveWaitVehicleCount <= 0)
                 yield break;
