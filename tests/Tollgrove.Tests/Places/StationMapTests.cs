@@ -65,9 +65,12 @@ public sealed class StationMapTests
         host.RunFrames(30);
         Assert.NotEqual(tracks[0].EndPoint, train.Transform.Position);
 
-        Seconds(host, () => record.VehicleState == EState.OutStay, 60);
+        // The trip runs on game time: speed-up shortens it.
+        GameInstance.Base.GameSpeed = 3f;
+        var leave = station.VehicleLeaveTotalTime;
+        Assert.InRange(Seconds(host, () => record.VehicleState == EState.OutStay, leave), 0.0, leave / 3 + 0.5);
         Assert.Equal(tracks[1].EndPoint, train.Transform.Position);
-        Seconds(host, () => record.VehicleState == EState.Stay, 120);
+        Seconds(host, () => record.VehicleState == EState.Stay, station.OutDelayTime + station.VehicleEnterTotalTime);
         Assert.Equal(tracks[0].EndPoint, train.Transform.Position);
 
         Assert.True(station.CanClaim(slot));
