@@ -166,6 +166,30 @@ public sealed class StationCycleTests
         Assert.Equal(120f, station.GetStationStateMaxTime());
     }
 
+    [Theory]
+    [InlineData(EState.Stay)]
+    [InlineData(EState.Leave)]
+    [InlineData(EState.OutStay)]
+    public void A_frame_that_changes_no_phase_and_saves_nothing_allocates_nothing(EState state)
+    {
+        using var rig = new StationRig("TrainStay=1");
+        rig.Village(9);
+        var station = Started(rig);
+        if (state != EState.Stay)
+            rig.RunUntil(station, state);
+        rig.Run(2);
+
+        // A third of a second over the three runs: less than the second the saved time may lag.
+        var bytes = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                station.OnUpdate(0.001f, 0.001f);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(station.TradeStationInfo!.DemandInfoArr[0].IsValid);
+    }
+
     // Station 40 with its locomotives and one wagon each, past a first frame without a vehicle (which starts
     // the stay in full), so the cycle starts at the beginning of a stay.
     private static TradeStation Started(StationRig rig, int pairs = 1, int vehicles = 1)
