@@ -33,7 +33,8 @@ internal sealed class BuildingBaseRig : IDisposable
     private readonly RoleRig m_Role;
     private readonly float[,] m_StaffValues = new float[StaffCount + 1, StaffLevels + 1];
 
-    public BuildingBaseRig(int answerDelayFrames = 1)
+    /// <param name="beforeInit">Tables a rig needs in place when the player state starts (its vehicle records follow the vehicle rows then).</param>
+    public BuildingBaseRig(int answerDelayFrames = 1, Action<RoleRig>? beforeInit = null)
     {
         var host = new HeadlessHost(utcStart: RoleRig.Start);
         Audio = new RecordingAudioBackend();
@@ -70,6 +71,7 @@ internal sealed class BuildingBaseRig : IDisposable
             roles.Add("staff\t" + Text(id) + "\t" + (id is 4 or 5 or 6 or 7 or 9 or 10 ? "2" : "1") + "\tN\tD\tS\tL\t0\t1\tE\tI");
         m_Role.Table<DRRole>(roles.ToArray());
         WriteStaffTable();
+        beforeInit?.Invoke(m_Role);
         GameAssets.RegisterAll(GameInstance.Resource);
         m_Role.Init();
         GameInstance.Sound.AddKitSoundGroups();
@@ -118,6 +120,22 @@ internal sealed class BuildingBaseRig : IDisposable
         Settle();
         Assert.NotNull(building.ShowEntity);
         return building;
+    }
+
+    /// <summary>The shipped place tables in place of the small ones: stars, income, queue, population, vehicle purchases, production, value, products, loading and parking.</summary>
+    public void ShippedPlaceTables()
+    {
+        var state = m_Role;
+        state.Shipped<DRStar>("Star");
+        state.Shipped<DRCityUpgrade>("CityUpgrade");
+        state.Shipped<DRCityQueue>("CityQueue");
+        state.Shipped<DRCitizen>("Citizen");
+        state.Shipped<DRCityVehicle>("CityVehicle");
+        state.Shipped<DRVillageMake>("VillageMake");
+        state.Shipped<DRVillageUpgrade>("VillageUpgrade");
+        state.Shipped<DRProduct>("Product");
+        state.Shipped<DRLoadEfficiency>("LoadEfficiency");
+        state.Shipped<DRParking>("Parking");
     }
 
     /// <summary>Sets the effect value of staff <paramref name="staffId"/> at <paramref name="level"/> (the staff row's sign is +1).</summary>

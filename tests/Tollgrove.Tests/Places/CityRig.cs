@@ -41,16 +41,7 @@ internal sealed class CityRig : IDisposable
             "farm 9\t9\t2\t3,3\tI\tBuilding_Name_9\t\t\t0",
             "farm 10\t10\t2\t3,3\tI\tBuilding_Name_10\t\t\t0",
             "resort\t37\t7\t4,4\tI\tBuilding_Name_37\t\t\t0");
-        state.Shipped<DRStar>("Star");
-        state.Shipped<DRCityUpgrade>("CityUpgrade");
-        state.Shipped<DRCityQueue>("CityQueue");
-        state.Shipped<DRCitizen>("Citizen");
-        state.Shipped<DRCityVehicle>("CityVehicle");
-        state.Shipped<DRVillageMake>("VillageMake");
-        state.Shipped<DRVillageUpgrade>("VillageUpgrade");
-        state.Shipped<DRProduct>("Product");
-        state.Shipped<DRLoadEfficiency>("LoadEfficiency");
-        state.Shipped<DRParking>("Parking");
+        Base.ShippedPlaceTables();
     }
 
     public BuildingBaseRig Base { get; }

@@ -53,6 +53,20 @@ internal sealed class RoleRig : IDisposable
         ["Order_Exp_Multiple"] = "1,1.2,1.5",
         ["Order_Satisfaction"] = "1,1.5,2",
         ["Population_Value"] = "5",
+        // A station reads its kind's parameters when it starts; the shipped values.
+        ["TrainStay"] = "120",
+        ["TrainDelay"] = "60",
+        ["TrainOrder_Multiple"] = "1.5",
+        ["TrainOrder_Diamond"] = "1,2,3",
+        ["ShipStay"] = "150",
+        ["ShipDelay"] = "120",
+        ["ShipOrder_Multiple"] = "2",
+        ["ShipOrder_Diamond"] = "2,3,4",
+        ["PlaneStay"] = "120",
+        ["PlaneDelay"] = "240",
+        ["PlaneOrder_Multiple"] = "3",
+        ["PlaneOrder_Diamond"] = "3,4,5",
+        ["Speed_Transfer"] = "0.05",
     };
 
     private readonly List<string> m_Log = new();

@@ -88,6 +88,17 @@ public sealed class GameContentValidatorTests
         AssertProblem(problems, "Param", 17, "Value", "GDP_Index");
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("4")]
+    public void AStationOfNoKind_IsNamedAtItsSubType(string subType)
+    {
+        using var content = new ContentCopy();
+        content.SetCell("Building", 42, "SubType", subType);
+
+        AssertProblem(content.Validate(), "Building", 42, "SubType", "an airport (3)");
+    }
+
     [Fact]
     public void TheTutorialsFixedIdsAndBudget_AreChecked()
     {

@@ -1,6 +1,4 @@
 using Quarn;
-using Tollgrove.Platform.Framework.Events;
-using Tollgrove.Platform.Framework.Pools;
 
 namespace Tollgrove;
 
@@ -121,17 +119,6 @@ public partial class City
         GameInstance.Sound.PlaySound(Constant.Sound.Claim);
         slot.Clear(m_CreateDemandCD);
         record.Save();
-    }
-
-    // Nothing listens in the game; the event is there for the tools that watch deliveries.
-    private void FireDemandChange(int productId, RoleCityInfoBase.DemandInfo slot)
-    {
-        var events = GameInstance.Find<EventManager>();
-        var e = CityDemandChangeEventArgs.Create(this, productId, slot.Current, slot.Max);
-        if (events is null)
-            ReferencePool.Release(e);
-        else
-            events.Fire(this, e);
     }
 
     // The toast of a claim; a scene without toasts (a bare test stage) shows none.

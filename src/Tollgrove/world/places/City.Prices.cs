@@ -42,10 +42,7 @@ public partial class City
         }
         else if (demand.IsProduct)
         {
-            var quality = GameInstance.DataTable.GetDataTable<DRProduct>()?.GetDataRow(demand.ProductTypeId)?.Quality ?? 0;
-            var exp = ParamUtil.OrderExpArr();
-            var perUnit = quality >= 1 && quality <= exp.Count ? exp[quality - 1] : 0;
-            basis = GoodsExp(ByDistance(ParamUtil.OrderExpMultipleArr(), demand.Distance), perUnit, demand.Max);
+            basis = GoodsExp(ByDistance(ParamUtil.OrderExpMultipleArr(), demand.Distance), ExpPerUnit(demand.ProductTypeId), demand.Max);
         }
         return Ceil(BuildingBuff.OrderIncomeRatio * basis);
     }
@@ -69,10 +66,6 @@ public partial class City
 
     /// <summary>Coins of a claim: ⌈ratio × (size × price) × income multiple⌉.</summary>
     public static int ClaimCoins(float orderRatio, int max, int price, int incomeMultiple) => Ceil(orderRatio * (max * price) * incomeMultiple);
-
-    // Distance classes 1 to 3 read positions 0 to 2; a class outside the list reads nothing.
-    private static float ByDistance(IReadOnlyList<float> values, int distance)
-        => distance >= 1 && distance <= values.Count ? values[distance - 1] : 0f;
 
     private static int Ceil(float value) => (int)MathF.Ceiling(value);
 }

@@ -89,8 +89,11 @@ internal static partial class TableChecks
         var stationStars = 0;
         foreach (var building in t.Building.GetAllDataRows())
         {
-            if (building.BuildingType == BuildingKind.TradeStation)
-                stationStars = Math.Max(stationStars, t.Star.GetMaxStar(building.Id));
+            if (building.BuildingType != BuildingKind.TradeStation)
+                continue;
+            stationStars = Math.Max(stationStars, t.Star.GetMaxStar(building.Id));
+            if (building.SubType < (int)StructDefine.EStationSubType.Train || building.SubType > (int)StructDefine.EStationSubType.Airplane)
+                c.Report("Building", building.Id, "SubType", "is " + Text(building.SubType) + "; a station is a train station (1), a harbour (2) or an airport (3).");
         }
         for (var star = 1; star <= stationStars; star++)
         {
