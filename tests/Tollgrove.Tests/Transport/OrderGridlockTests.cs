@@ -68,6 +68,14 @@ public sealed class OrderGridlockTests
             rig.Frames((int)(3 * CarBase.GridlockWaitTime / OrderRig.Dt));
             Assert.Equal(CarBase.ETripWait.Depart, departing.TripWait);
             Assert.Equal(CarBase.ETripWait.CityPark, returner.TripWait);
+            // The circle is there to see, and looking along it allocates nothing.
+            var holder = wayOutNode.EntityID;
+            Assert.True(departing.IsInClosedWait(holder));
+            Assert.Equal(0, Allocations.Steady(() =>
+            {
+                for (var i = 0; i < 100; i++)
+                    departing.IsInClosedWait(holder);
+            }));
             return;
         }
         rig.RunUntil(() => departing.TripWait != CarBase.ETripWait.Depart, 2 * CarBase.GridlockWaitTime, "the departure over the held node");

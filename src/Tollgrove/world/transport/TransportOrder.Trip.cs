@@ -110,7 +110,7 @@ public sealed partial class TransportOrder
     private void LogCityEndCircle(int departingId, int holderId)
     {
         Log.Info("Order " + m_Tag + ": vehicle " + departingId.ToString(CultureInfo.InvariantCulture) + " leaves over the node held by "
-            + holderId.ToString(CultureInfo.InvariantCulture) + ", which waits, in a circle of waits, for its own departure.");
+            + holderId.ToString(CultureInfo.InvariantCulture) + ", which waits, through a circle of waits, for this one to leave.");
     }
 
     private void SendCar(CarBase car)
