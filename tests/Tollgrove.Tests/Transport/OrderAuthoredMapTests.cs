@@ -170,6 +170,9 @@ public sealed class OrderAuthoredMapTests
         Assert.True(city.BuyCar(BusType), "buying a bus");
         var bus = OwnedType(city, StructDefine.ECarCategory.Bus);
 
+        // Two loads, the tours between them and the empty last trip take some 7 minutes of the game: the
+        // player's triple speed runs them in fewer frames.
+        GameController.Instance.SpeedMultiple = 3f;
         var order = Assert.IsType<TransportOrder>(run.Mode.AddOrder(city, holiday, slot.ProductTypeId));
         order.AddCar(bus);
         Assert.True(order.IsPeopleOrder());
@@ -182,7 +185,7 @@ public sealed class OrderAuthoredMapTests
             atVillage |= first is not null && holiday.CarParkIndex(first.Id) >= 0;
             figures = Math.Max(figures, first?.PassengerList.Count ?? 0);
             return slot.Finished;
-        }, 900, () => slot.Current + "/" + slot.Max + ", order " + order.CurrState + ", at the village " + atVillage);
+        }, 300, () => slot.Current + "/" + slot.Max + ", order " + order.CurrState + ", at the village " + atVillage);
 
         Assert.NotNull(first);
         Assert.True(atVillage, "the bus stopped at the holiday village");
