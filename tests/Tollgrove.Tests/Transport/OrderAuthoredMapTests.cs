@@ -256,4 +256,40 @@ public sealed class OrderAuthoredMapTests
         run.Rig.Host.Advance(0.5);
         Assert.DoesNotContain(GameUtils.PathCacheDic.Values, node => node.Used());
     }
+
+    // The bus turns off the tutorial road where the trucks drive on: lanes of two orders cross at (31, 39).
+    [Fact]
+    public void Goods_and_passengers_sharing_the_tutorial_road_are_both_delivered_and_leave_nothing_held()
+    {
+        using var run = new HomeMapRun(1, WithSavedRoads(spur: true)).Start(frames: 30);
+        var city = (City)run.Place(HomeMapRun.CityId);
+        var holiday = (HolidayVillage)run.Place(HolidayId);
+        var wheat = city.GetDemandInfo(CityRig.Wheat)!;
+        // Enough wheat for every truck to make trips while the buses come and go.
+        wheat.Max = 15;
+        var people = new RoleCityInfoBase.DemandInfo();
+        city.CityInfo!.DemandInfoArr.Add(people);
+        Assert.True(city.GeneratePeopleDemand(people));
+        Assert.True(RoleInfo.Instance.AddCoin(100000));
+        var trucks = 0;
+        while (trucks < 3 && city.BuyCar(1))
+            trucks++;
+        Assert.True(trucks >= 2, "buying trucks");
+        Assert.True(city.BuyCar(BusType), "buying a bus");
+        city.BuyCar(BusType);
+        GameController.Instance.SpeedMultiple = 3f;
+        var goods = (TransportOrder)run.Mode.AddOrder(city, (CountrySide)run.Place(HomeMapRun.CountrySideId), CityRig.Wheat)!;
+        goods.AddCar(OwnedType(city, StructDefine.ECarCategory.Car));
+        var buses = (TransportOrder)run.Mode.AddOrder(city, holiday, people.ProductTypeId)!;
+        buses.AddCar(OwnedType(city, StructDefine.ECarCategory.Bus));
+
+        RunUntil(run, () => wheat.Finished && people.Finished, 600, () => "wheat " + wheat.Current + "/" + wheat.Max + " (" + goods.CurrState + "), passengers "
+            + people.Current + "/" + people.Max + " (" + buses.CurrState + "), trucks " + trucks);
+
+        run.Rig.Host.Advance(0.5);
+        Assert.Empty(run.Mode.OrderList);
+        Assert.DoesNotContain(GameUtils.PathCacheDic.Values, node => node.Used());
+        Assert.All(Enumerable.Range(0, city.CarParkCount), i => Assert.Equal(0, city.GetCarParkHolder(i)));
+        Assert.True(goods.TripCount > trucks && buses.TripCount >= 2, "trips " + goods.TripCount + " and " + buses.TripCount);
+    }
 }
