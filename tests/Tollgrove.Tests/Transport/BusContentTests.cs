@@ -14,13 +14,19 @@ public sealed class BusContentTests
     {
         using var rig = new BusRig();
         var bus = rig.ShowBus(carType);
-        var on = bus.Transform.FindChildRecursively(Bus.GetOnName)!.Position;
-        var off = bus.Transform.FindChildRecursively(Bus.GetOffName)!.Position;
+        var onMarker = bus.Transform.FindChildRecursively(Bus.GetOnName)!;
+        var offMarker = bus.Transform.FindChildRecursively(Bus.GetOffName)!;
+        var on = onMarker.Position;
+        var off = offMarker.Position;
 
         Assert.True(on.Z > off.Z, "the front door is ahead of the rear door");
         Assert.True(on.X > BusArt.HalfWidth && off.X > BusArt.HalfWidth, "both doors open on the right");
-        // Passengers gather out on the pavement, not through the bus on its far side.
+        // Passengers gather out on the pavement, not through the bus on its far side: the gathering point lies
+        // 2 back along the front door's forward, so both markers face in through their doors (facing out would
+        // put it past the bus's road side).
         Assert.True(bus.GatherPoint.X > on.X + 1.9f);
+        Assert.True(System.Numerics.Vector3.Dot(onMarker.Forward, System.Numerics.Vector3.UnitX) < -0.99f, "the front door's marker faces in");
+        Assert.True(System.Numerics.Vector3.Dot(offMarker.Forward, System.Numerics.Vector3.UnitX) < -0.99f, "the rear door's marker faces in");
     }
 
     [Fact]

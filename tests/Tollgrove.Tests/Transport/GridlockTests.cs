@@ -139,4 +139,59 @@ public sealed class GridlockTests : IDisposable
         Assert.DoesNotContain(m_Rig.InfoLines, line => line.StartsWith("Gridlock", StringComparison.Ordinal));
         m_Rig.Host.RunUntil(() => arrivals == 2, 60.0, "both arrivals");
     }
+
+    // What the trucks' trips say they wait for between lanes, by serial id.
+    private sealed class HandTrip : ITripWaits
+    {
+        public Dictionary<int, int[]> Waits { get; } = new();
+
+        public bool AddWaitHolders(CarBase car, List<int> holders)
+        {
+            if (!Waits.TryGetValue(car.Id, out var ids))
+                return false;
+            holders.AddRange(ids);
+            return true;
+        }
+    }
+
+    // A truck on its lane waits for the node a truck at its lane's end holds, which waits for a car park held by
+    // two trucks waiting to leave. When both wait for the first truck, nobody can move; when one of them is about
+    // to go by itself (it unloads), the park frees in time, so the queue is left alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wait_for_a_full_car_park_is_stuck_only_while_every_vehicle_holding_it_is(bool bothWaitForTheLane)
+    {
+        var trip = new HandTrip();
+        var lane = m_Rig.Lane((0, 0), (0, 1), (0, 2));
+        var returner = m_Rig.ShowTruck(new Vector3(30f, 0f, 30f));
+        var leaving = m_Rig.ShowTruck(new Vector3(40f, 0f, 30f));
+        var other = m_Rig.ShowTruck(new Vector3(50f, 0f, 30f));
+        lane[1].SetUsed(returner.Id);
+        var driver = m_Rig.ShowTruck(Vector3.Zero);
+        m_Rig.StartOnLane(driver, lane);
+        foreach (var car in new[] { returner, leaving, other })
+            car.SetTrip(trip);
+        returner.SetTripWait(CarBase.ETripWait.CityPark);
+        trip.Waits[returner.Id] = new[] { leaving.Id, other.Id };
+        leaving.SetTripWait(CarBase.ETripWait.Depart);
+        trip.Waits[leaving.Id] = new[] { driver.Id };
+        if (bothWaitForTheLane)
+        {
+            other.SetTripWait(CarBase.ETripWait.Depart);
+            trip.Waits[other.Id] = new[] { driver.Id };
+        }
+
+        m_Rig.Advance(3 * CarBase.GridlockWaitTime);
+
+        var broke = m_Rig.InfoLines.Any(line => line.StartsWith("Gridlock", StringComparison.Ordinal));
+        Assert.Equal(bothWaitForTheLane, broke);
+        if (bothWaitForTheLane)
+        {
+            Assert.True(driver.GuidePath is null || driver.CurrentGuidPointIndex >= 2, "the truck drove on past the node it took");
+            return;
+        }
+        Assert.Equal(returner.Id, lane[1].EntityID);
+        Assert.Same(lane[1], driver.WaitNode);
+    }
 }

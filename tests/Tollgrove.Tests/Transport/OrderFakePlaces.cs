@@ -172,6 +172,10 @@ internal sealed class FakeOrderCity : ITransportCity
     public Vector3 GetCarParkDir(int index) => Parks.Facing;
 
     public Transform? GetCarParkPos(int index) => Parks.Marker(index);
+
+    public int CarParkCount => Parks.Holders.Length;
+
+    public int GetCarParkHolder(int index) => index >= 0 && index < Parks.Holders.Length ? Parks.Holders[index] : 0;
 }
 
 /// <summary>A village by hand: parks, an entrance and a stock per product.</summary>
@@ -243,4 +247,8 @@ internal sealed class FakeOrderVillage : ITransportVillage
     public Vector3 GetCarParkDir(int index) => Parks.Facing;
 
     public Transform? GetCarParkPos(int index) => Parks.Marker(index);
+
+    public int CarParkCount => Parks.Holders.Length;
+
+    public int GetCarParkHolder(int index) => index >= 0 && index < Parks.Holders.Length ? Parks.Holders[index] : 0;
 }

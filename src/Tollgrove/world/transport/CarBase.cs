@@ -294,6 +294,7 @@ public abstract partial class CarBase : EntityBase
         MaxRoadTypeId = 0;
         ResetEvent();
         ResetWait();
+        ResetTrip();
     }
 
     /// <summary>Frees every node of <paramref name="lane"/> this vehicle holds.</summary>

@@ -26,4 +26,10 @@ public interface ITransportPlace
 
     /// <summary>The marker of car park <paramref name="index"/>; none without markers.</summary>
     Transform? GetCarParkPos(int index);
+
+    /// <summary>Car parks the place has, open or not.</summary>
+    int CarParkCount { get; }
+
+    /// <summary>Serial id of the vehicle holding car park <paramref name="index"/>; 0 when free or past the parks.</summary>
+    int GetCarParkHolder(int index);
 }

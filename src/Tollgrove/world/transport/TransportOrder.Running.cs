@@ -192,7 +192,6 @@ public sealed partial class TransportOrder
     // Everything vehicle id holds through this order: its parks at both ends, its queue entry, its lane nodes.
     private void FreeHeld(int id)
     {
-        m_WaitingAtCity.Remove(id);
         m_City?.ReleaseCarPark(id);
         m_Village?.ReleaseCarPark(id);
         m_City?.RemoveQueueCar(id);

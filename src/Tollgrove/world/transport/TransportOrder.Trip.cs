@@ -21,8 +21,6 @@ public sealed partial class TransportOrder
     private static readonly WaitForSeconds s_SendPoll = new(SendPollTime);
     private static readonly WaitForSeconds s_StockPoll = new(StockPollTime);
 
-    // Vehicles back at the city, on the last return node, waiting for the queue or a park.
-    private readonly HashSet<int> m_WaitingAtCity = new();
     private readonly CarBase.DelegateCar m_OnActionFinish;
     private readonly CarBase.DelegateCar m_OnArriveVillage;
     private readonly CarBase.DelegateCar m_OnVillagePark;
@@ -88,14 +86,16 @@ public sealed partial class TransportOrder
     {
         var id = car.Id;
         car.SetWait();
+        car.SetTripWait(CarBase.ETripWait.Depart);
         var waited = 0f;
         while (true)
         {
             var first = m_SendPathList[0];
-            if (!first.Used() || (waited >= CarBase.GridlockWaitTime && IsCityEndCircle(first.EntityID, id)))
+            if (!first.Used() || (waited >= CarBase.GridlockWaitTime && VehicleHost.GridlockEscape && car.IsInClosedWait(first.EntityID)))
             {
                 if (first.Used())
                     LogCityEndCircle(id, first.EntityID);
+                car.SetTripWait(CarBase.ETripWait.None);
                 first.SetUsed(id);
                 SendCar(car);
                 yield break;
@@ -107,18 +107,10 @@ public sealed partial class TransportOrder
         }
     }
 
-    // The way out is held by a vehicle of this order back at the city, waiting for a park or the queue that
-    // only this departure (or the queue it lets move) frees: neither would ever move, so this one goes.
-    private bool IsCityEndCircle(int holderId, int departingId)
-    {
-        var city = m_City!;
-        return m_WaitingAtCity.Contains(holderId) && city.CarParkIndex(departingId) >= 0 && city.GetAvailableCarPark(out _) < 0;
-    }
-
     private void LogCityEndCircle(int departingId, int holderId)
     {
         Log.Info("Order " + m_Tag + ": vehicle " + departingId.ToString(CultureInfo.InvariantCulture) + " leaves over the node held by "
-            + holderId.ToString(CultureInfo.InvariantCulture) + ", which waits for the park it leaves.");
+            + holderId.ToString(CultureInfo.InvariantCulture) + ", which waits, through a circle of waits, for this one to leave.");
     }
 
     private void SendCar(CarBase car)
@@ -140,12 +132,14 @@ public sealed partial class TransportOrder
         var village = m_Village!;
         int park;
         System.Numerics.Vector3 position;
+        car.SetTripWait(CarBase.ETripWait.VillagePark);
         while ((park = village.GetAvailableCarPark(out position)) < 0)
         {
             yield return null;
             if (!IsMine(car, id))
                 yield break;
         }
+        car.SetTripWait(CarBase.ETripWait.None);
         village.UseCarPark(park, id);
         m_SendPathList[^1].Free(id);
         car.MoveToWithListener(position, m_OnVillagePark, -1f);
@@ -167,12 +161,14 @@ public sealed partial class TransportOrder
     private IEnumerator WaitCountryProductCor(CarBase car)
     {
         var id = car.Id;
+        car.SetTripWait(CarBase.ETripWait.Stock);
         while (!m_Village!.CostProduct(m_ProductType, car.PreloadProduct))
         {
             yield return s_StockPoll;
             if (!IsMine(car, id))
                 yield break;
         }
+        car.SetTripWait(CarBase.ETripWait.None);
         car.SetUpload(m_OnActionFinish);
     }
 
@@ -195,14 +191,14 @@ public sealed partial class TransportOrder
     {
         var id = car.Id;
         var city = m_City!;
-        m_WaitingAtCity.Add(id);
+        car.SetTripWait(CarBase.ETripWait.CityQueue);
         while (!city.AddQueueCar(id))
         {
             yield return null;
             if (!IsMine(car, id))
                 yield break;
         }
-        m_WaitingAtCity.Remove(id);
+        car.SetTripWait(CarBase.ETripWait.None);
         FreeLastReturnNode(id);
         var marker = city.GetCarParkPos(0);
         car.MoveToWithListener(marker?.Position ?? car.Transform.Position, m_OnQueuePoint, -1f);
@@ -220,6 +216,7 @@ public sealed partial class TransportOrder
             return;
         }
         car.SetInQueue();
+        car.SetTripWait(CarBase.ETripWait.InQueue);
     }
 
     private IEnumerator WaitCityCarparkCor(CarBase car)
@@ -228,14 +225,14 @@ public sealed partial class TransportOrder
         var city = m_City!;
         int park;
         System.Numerics.Vector3 position;
-        m_WaitingAtCity.Add(id);
+        car.SetTripWait(CarBase.ETripWait.CityPark);
         while ((park = city.GetAvailableCarPark(out position)) < 0)
         {
             yield return null;
             if (!IsMine(car, id))
                 yield break;
         }
-        m_WaitingAtCity.Remove(id);
+        car.SetTripWait(CarBase.ETripWait.None);
         city.UseCarPark(park, id);
         FreeLastReturnNode(id);
         car.MoveToWithListener(position, m_OnCityPark, -1f);
@@ -270,6 +267,7 @@ public sealed partial class TransportOrder
         if (park < 0)
             return;
         city.UseCarPark(park, first);
+        car.SetTripWait(CarBase.ETripWait.None);
         CarUnload(car);
         city.RemoveQueueCar(first);
     }

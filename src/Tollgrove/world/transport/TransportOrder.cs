@@ -13,9 +13,9 @@ namespace Tollgrove;
 /// outbound and a return lane of shared nodes, sends vehicles from free city parks while vehicles and demand
 /// remain, and ends when the demand is full or it is cancelled and its last vehicle is back. Its parts: this
 /// file (life cycle and path), TransportOrder.Running.cs (lanes, road type, creation, removal) and
-/// TransportOrder.Trip.cs (each vehicle's trip).
+/// TransportOrder.Trip.cs (each vehicle's trip), TransportOrder.Waits.cs (what a vehicle waits for, told to the gridlock check).
 /// </summary>
-public sealed partial class TransportOrder : ITransportOrder
+public sealed partial class TransportOrder : ITransportOrder, ITripWaits
 {
     public enum EOrderState
     {
@@ -163,7 +163,6 @@ public sealed partial class TransportOrder : ITransportOrder
             loader?.HideEntity(pair.Key);
         }
         m_CarEntityDic.Clear();
-        m_WaitingAtCity.Clear();
         HideRemoved();
         m_SendPathList.Clear();
         m_BackPathList.Clear();
@@ -302,6 +301,7 @@ public sealed partial class TransportOrder : ITransportOrder
         }
         car.ProductId = m_ProductType;
         car.MaxRoadTypeId = m_MaxRoadTypeId;
+        car.SetTrip(this);
         m_CarEntityDic[id] = car;
         CarUnload(car);
     }

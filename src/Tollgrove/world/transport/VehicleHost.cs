@@ -25,4 +25,7 @@ public static class VehicleHost
         get => KitContext.Current.State<VehicleHostState>().GridlockEscape;
         set => KitContext.Current.State<VehicleHostState>().GridlockEscape = value;
     }
+
+    /// <summary>The run's look along circles of waits, its lists reused.</summary>
+    internal static GridlockSearch Search => KitContext.Current.State<VehicleHostState>().Search;
 }

@@ -8,4 +8,6 @@ internal sealed class VehicleHostState
     public HomeVehicleHost Home { get; } = new();
 
     public bool GridlockEscape { get; set; } = true;
+
+    public GridlockSearch Search { get; } = new();
 }
