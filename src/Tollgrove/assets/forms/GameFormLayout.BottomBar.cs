@@ -9,7 +9,8 @@ namespace Tollgrove;
 
 public static partial class GameFormLayout
 {
-    private const float BottomButtonWidth = 220f;
+    private const float BottomButtonWidth = 210f;
+    private const float BottomSlot = 250f;
     private const float BottomButtonHeight = 176f;
     private const float SpeedSize = 176f;
 
@@ -22,11 +23,11 @@ public static partial class GameFormLayout
         panel.OffsetMax = new Vector2(0f, BottomPanelHeight);
         ui.Image(panel, s_Shade);
 
-        var build = BottomButton(ui, panel, BtnBuildName, -370f, ui, "U_Road", "UI_Game_Build");
-        var vehicle = BottomButton(ui, panel, VehicleButtonName, -130f, ui, "Vehicle_Truck", "UI_Game_Vehicle");
-        var role = BottomButton(ui, panel, RoleButtonName, 110f, roles, "Role_1", "UI_Game_Staff");
+        var build = BottomButton(ui, panel, BtnBuildName, -1.5f * BottomSlot, ui, "U_Road", "UI_Game_Build");
+        var vehicle = BottomButton(ui, panel, VehicleButtonName, -0.5f * BottomSlot, ui, "Vehicle_Truck", "UI_Game_Vehicle");
+        var role = BottomButton(ui, panel, RoleButtonName, 0.5f * BottomSlot, roles, "Role_1", "UI_Game_Staff");
 
-        var speedRect = ui.Anchored(panel.Transform, SpeedButtonName, new Vector2(0.5f, 0f), new Vector2(SpeedSize, SpeedSize), new Vector2(360f, BottomPanelHeight * 0.5f + 6f));
+        var speedRect = ui.Anchored(panel.Transform, SpeedButtonName, new Vector2(0.5f, 0f), new Vector2(SpeedSize, SpeedSize), new Vector2(1.5f * BottomSlot, BottomPanelHeight * 0.5f + 6f));
         var speed = ui.HoldButton(speedRect, "U_Round");
         speedRect.SceneObject.GetComponent<Image>()!.Color = Ink;
         var fill = ui.Fill(ui.Image(ui.Stretch(speedRect.Transform, "m_SpeedTimerFill"), "U_Round", ImageType.Simple, raycastTarget: false), FillMethod.Radial360, 1f, 2);
@@ -63,11 +64,11 @@ public static partial class GameFormLayout
         return (panel, build, vehicle, role, speed, fill, icon, rotate, rotate2, hold, refill);
     }
 
-    private static Button BottomButton(UiBuilder ui, RectTransform panel, string name, float x, UiBuilder iconBuilder, string icon, string term)
+    private static Button BottomButton(UiBuilder ui, RectTransform panel, string name, float centre, UiBuilder iconBuilder, string icon, string term)
     {
-        var rect = ui.Anchored(panel.Transform, name, new Vector2(0.5f, 0f), new Vector2(BottomButtonWidth, BottomButtonHeight), new Vector2(x + BottomButtonWidth * 0.5f, BottomPanelHeight * 0.5f));
+        var rect = ui.Anchored(panel.Transform, name, new Vector2(0.5f, 0f), new Vector2(BottomButtonWidth, BottomButtonHeight), new Vector2(centre, BottomPanelHeight * 0.5f));
         var button = ui.Button(rect, GameSprites.GameButton);
-        iconBuilder.Icon(ui.TopLeft(rect.Transform, UiBuilder.RoundButtonIconName, 50f, 14f, 120f, 100f), icon, raycastTarget: false);
+        iconBuilder.Icon(ui.TopLeft(rect.Transform, UiBuilder.RoundButtonIconName, (BottomButtonWidth - 120f) * 0.5f, 14f, 120f, 100f), icon, raycastTarget: false);
         ui.TermText(ui.TopLeft(rect.Transform, "Caption", 6f, 116f, BottomButtonWidth - 12f, 46f), term, s_ButtonLabel);
         return button;
     }

@@ -9,7 +9,7 @@ namespace Tollgrove;
 
 public static partial class GameFormLayout
 {
-    private const float BarWidth = 290f;
+    private const float BarWidth = 280f;
     private const float BarHeight = 56f;
     private const float CounterWidth = 232f;
     private const float CounterHeight = 64f;
@@ -28,11 +28,11 @@ public static partial class GameFormLayout
         ui.Image(badgeFace, "U_Round", ImageType.Sliced, raycastTarget: false).Color = Blue;
         var lv = ui.Text(ui.Stretch(badge.Transform, "m_TxtLv"), string.Empty, s_Badge);
 
-        var star = ui.TopLeft(panel.Transform, StarFillButtonName, 140f, 4f, BarWidth, BarHeight);
+        var star = ui.TopLeft(panel.Transform, StarFillButtonName, 150f, 4f, BarWidth, BarHeight);
         var starButton = ui.Button(star, "U_Bar_Bg");
         var starFill = ui.Fill(ui.Image(ui.Inset(star.Transform, "m_ImgStarProgress", 6f), "U_Bar_Fill_Yellow", ImageType.Sliced, raycastTarget: false), FillMethod.Horizontal, 0f);
-        var starIcon = ui.Icon(ui.Anchored(star.Transform, "m_ImgStar", UiBuilder.LeftMiddle, new Vector2(72f, 72f)), GameSprites.IconStar, raycastTarget: false);
-        var starText = ui.Text(ui.Inset(star.Transform, "m_TxtStarProgress", 36f, 0f, 8f, 0f), string.Empty, s_BarText);
+        var starIcon = ui.Icon(ui.Anchored(star.Transform, "m_ImgStar", UiBuilder.LeftMiddle, new Vector2(64f, 64f), new Vector2(20f, 0f)), GameSprites.IconStar, raycastTarget: false);
+        var starText = ui.Text(ui.Inset(star.Transform, "m_TxtStarProgress", 52f, 0f, 8f, 0f), string.Empty, s_BarText);
         var pStar = ui.Particles(starIcon.Transform, "PStar", GameSprites.IconStar);
         pStar.Loop = false;
         pStar.Duration = 0.3f;
@@ -45,11 +45,11 @@ public static partial class GameFormLayout
         pStar.StartLifetime = 0.6f;
         pStar.StartSize = new MinMaxFloat(20f, 34f);
 
-        var population = ui.TopLeft(panel.Transform, "PopulationBar", 140f, 74f, BarWidth, BarHeight);
+        var population = ui.TopLeft(panel.Transform, "PopulationBar", 150f, 74f, BarWidth, BarHeight);
         ui.Image(population, "U_Bar_Bg", ImageType.Sliced, raycastTarget: false);
         var populationFill = ui.Fill(ui.Image(ui.Inset(population.Transform, "m_ImgPopulationProgress", 6f), "U_Bar_Fill_Blue", ImageType.Sliced, raycastTarget: false), FillMethod.Horizontal, 0f);
-        ui.Icon(ui.Anchored(population.Transform, "ImgPopulation", UiBuilder.LeftMiddle, new Vector2(66f, 66f)), "Image_CityPopulation", raycastTarget: false);
-        var populationText = ui.Text(ui.Inset(population.Transform, "m_TxtPopulationProgress", 36f, 0f, 8f, 0f), string.Empty, s_BarText);
+        ui.Icon(ui.Anchored(population.Transform, "ImgPopulation", UiBuilder.LeftMiddle, new Vector2(60f, 60f), new Vector2(20f, 0f)), "Image_CityPopulation", raycastTarget: false);
+        var populationText = ui.Text(ui.Inset(population.Transform, "m_TxtPopulationProgress", 52f, 0f, 8f, 0f), string.Empty, s_BarText);
 
         var levelUp = ui.TopLeft(panel.Transform, LevelUpButtonName, 444f, 0f, 110f, 150f);
         var glow = ui.Anchored(levelUp.Transform, "Glow", new Vector2(0.5f, 1f), new Vector2(124f, 124f), new Vector2(0f, -55f));
@@ -84,6 +84,8 @@ public static partial class GameFormLayout
         var powerIcon = ui.Icon(ui.Anchored(energy.Transform, "m_ImgPower", UiBuilder.LeftMiddle, new Vector2(72f, 72f), new Vector2(30f, 0f)), GameSprites.IconPower, raycastTarget: false);
         var energyText = ui.Text(ui.Inset(energy.Transform, "m_TxtEnergy", 70f, 0f, 8f, 0f), string.Empty, s_BarText);
         var recovery = ui.TermText(ui.TopLeft(panel.Transform, "m_TxtEnergyRecovery", 0f, 3f * (CounterHeight + 14f) - 8f, CountersWidth, 40f), "String_Game_PowerRefill", s_Small);
+        // Until the first update counts it down.
+        recovery.SetParameterValueString("--:--");
         return (coinIcon, coin, diamondIcon, diamond, resourceIcon, resource, gdp, powerIcon, energyText, energyFill, recovery);
     }
 

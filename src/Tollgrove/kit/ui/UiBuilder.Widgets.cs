@@ -42,8 +42,11 @@ public sealed partial class UiBuilder
     public ParticleSystem Particles(Transform parent, string name, string spriteName)
     {
         var rect = Create(parent, name);
+        // Added while inactive: a system plays at its awakening unless told not to before it.
+        rect.SceneObject.SetActive(false);
         var system = rect.SceneObject.AddComponent<ParticleSystem>();
         system.PlayOnAwake = false;
+        rect.SceneObject.SetActive(true);
         system.SimulationSpace = ParticleSystemSimulationSpace.World;
         system.SpriteName = AssetUtility.GetSpriteAsset(m_SpriteFolder, spriteName);
         return system;
