@@ -12,7 +12,7 @@ namespace Tollgrove;
 /// main-task button. The bar hides on behalf of one form at a time, so a form that closes under another one
 /// that hid it does not bring it back.
 /// </summary>
-public sealed class GameForm : UIFormBase, IMainScreen
+public sealed partial class GameForm : UIFormBase, IMainScreen
 {
     private const int NoHider = 0;
 
