@@ -58,6 +58,13 @@ public sealed class SpeedUpHold
         m_Timer = m_RecoverSeconds;
     }
 
+    /// <summary>Forgets a hold without touching the refill clock, as the screen does when it opens.</summary>
+    public void ClearHold()
+    {
+        IsDown = false;
+        IsHeld = false;
+    }
+
     /// <summary>One frame of <paramref name="realDelta"/> seconds.</summary>
     public void Tick(float realDelta, ISpeedUpHost host)
     {
