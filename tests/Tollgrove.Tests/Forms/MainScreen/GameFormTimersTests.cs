@@ -1,0 +1,172 @@
+using Quarn;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.Tests.Forms.MainScreen;
+
+/// <summary>The main screen's clocks over the shipped map, driven through its widgets on the headless clock.</summary>
+public sealed class GameFormTimersTests
+{
+    private const string SpeedButton = "m_SpeedButton";
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void HoldingSpeedUp_WithThreeSecondsLeft_HurriesTheMapForThreeRealSeconds_ThenOffersTheAdWhileStillHeld(int delay)
+    {
+        using var run = new MainScreenRun(s => s.SetSpeedUpTime(3), delay);
+        var controller = GameController.Instance;
+
+        run.Host.Press(SpeedButton);
+        run.RunSeconds(0.5f);
+        Assert.Equal(3f, controller.SpeedMultiple);
+        run.RunSeconds(2.3f);
+        Assert.Equal(3f, controller.SpeedMultiple);
+        Assert.Equal(1, RoleInfo.Instance.SpeedupRemainTime);
+
+        run.RunSeconds(0.5f + delay / 60f);
+        Assert.Equal(1f, controller.SpeedMultiple);
+        Assert.Equal(0, RoleInfo.Instance.SpeedupRemainTime);
+        Assert.Equal(EAdType.AddSpeedupTime, run.OfferedAd);
+        Assert.True(run.Form.SpeedUp!.IsDown);
+
+        run.Host.Release();
+        run.RunSeconds(9.8f);
+        Assert.Equal(0, RoleInfo.Instance.SpeedupRemainTime);
+        run.RunSeconds(0.4f);
+        Assert.Equal(1, RoleInfo.Instance.SpeedupRemainTime);
+    }
+
+    [Theory]
+    [InlineData(GameController.LastGuideStep + 1, true)]
+    [InlineData(12, false)]
+    public void PressingSpeedUp_WithNoSecondsLeft_OffersTheAd_WhichBeforeTheMainTutorialsEndChangesNothing(int guideStep, bool offered)
+    {
+        using var run = new MainScreenRun(s =>
+        {
+            s.SetSpeedUpTime(0);
+            s.SetGuideStepId(guideStep);
+        });
+
+        run.Host.Press(SpeedButton);
+        run.RunSeconds(0.5f);
+
+        Assert.Equal(offered ? EAdType.AddSpeedupTime : null, run.OfferedAd);
+        Assert.Equal(1f, GameController.Instance.SpeedMultiple);
+        run.Host.Release();
+    }
+
+    [Theory]
+    [InlineData("bottom bar hidden")]
+    [InlineData("button switched off")]
+    [InlineData("form closed")]
+    public void AHoldThatEndsWithoutARelease_RunsTheReleaseSteps_AndTheSpeedReturnsToOne(string how)
+    {
+        using var run = new MainScreenRun(s => s.SetSpeedUpTime(50));
+        var form = run.Form;
+        run.Host.Press(SpeedButton);
+        run.RunSeconds(1.5f);
+        Assert.Equal(3f, GameController.Instance.SpeedMultiple);
+
+        switch (how)
+        {
+            case "bottom bar hidden":
+                form.ActiveBottomPanel(false, 77);
+                break;
+            case "button switched off":
+                form.View.SpeedButton.Enabled = false;
+                break;
+            default:
+                GameInstance.UI.CloseForm(Constant.UIFormId.GameForm);
+                break;
+        }
+        run.RunSeconds(0.5f);
+
+        Assert.False(form.SpeedUp!.IsDown);
+        Assert.Equal(1f, GameController.Instance.SpeedMultiple);
+        var left = RoleInfo.Instance.SpeedupRemainTime;
+        run.RunSeconds(3f);
+        Assert.True(RoleInfo.Instance.SpeedupRemainTime >= left, "no second is spent after the hold ended");
+    }
+
+    [Fact]
+    public void Energy_RegainsAPointPerIntervalOfRealTime_AtAnyGameSpeed()
+    {
+        using var run = new MainScreenRun();
+        var role = RoleInfo.Instance;
+        role.AddEnergy(role.EnergyMax - role.GetEnergy() - 3);
+        var start = role.GetEnergy();
+        GameController.Instance.SpeedMultiple = 2f;
+
+        run.RunSeconds(59.5f);
+        Assert.Equal(start, role.GetEnergy());
+        run.RunSeconds(1f);
+        Assert.Equal(start + 1, role.GetEnergy());
+        Assert.EndsWith("01:00", run.Host.GetUIText("m_TxtEnergyRecovery"));
+        Assert.True(run.Host.IsUIShown("m_TxtEnergyRecovery"));
+
+        run.RunSeconds(120f);
+        Assert.Equal(role.EnergyMax, role.GetEnergy());
+        Assert.False(run.Host.IsUIShown("m_TxtEnergyRecovery"));
+    }
+
+    [Fact]
+    public void DoubleIncome_CountsDownFromThirtyMinutes_AndAtZeroHidesWithTheMultipleBackToOne()
+    {
+        using var run = new MainScreenRun(s => s.SetDoubleIncomeTime(1800));
+        Assert.True(run.Host.IsUIShown("DoubleTimeTxt"));
+        Assert.Equal(2, RoleInfo.Instance.IncomeMultiple);
+        Assert.Contains(run.Host.GetUIText("DoubleTimeTxt"), new[] { "30:00", "29:59" });
+
+        run.RunSeconds(1f);
+        Assert.Equal("29:58", run.Host.GetUIText("DoubleTimeTxt"));
+        Assert.InRange(RoleInfo.Instance.DoubleIncomeTime, 1798, 1799);
+    }
+
+    [Fact]
+    public void DoubleIncome_OfAFewSeconds_HidesWhenTheyRunOut()
+    {
+        using var run = new MainScreenRun(s => s.SetDoubleIncomeTime(3));
+        Assert.True(run.Host.IsUIShown("DoubleTimeTxt"));
+
+        run.RunSeconds(3.2f);
+
+        Assert.False(run.Host.IsUIShown("DoubleTimeTxt"));
+        Assert.Equal(0, RoleInfo.Instance.DoubleIncomeTime);
+        Assert.Equal(1, RoleInfo.Instance.IncomeMultiple);
+    }
+
+    [Fact]
+    public void TheEventRing_ShowsTheSecondsLeftAndTheirShareOfTheLimit()
+    {
+        var now = Tollgrove.Tests.Startup.StartupRig.Start;
+        using var run = new MainScreenRun(s =>
+        {
+            s.SetRoleLevel(4);
+            s.SetRandomEventInfo(new RandomEventRecord(1, 0, now.AddSeconds(-15), now.AddSeconds(45), 1).ToText());
+        });
+        var expected = RoleInfo.Instance.RandomEvent.RemainEndSeconds;
+
+        Assert.True(run.Host.IsUIShown("EventButton"));
+        Assert.Equal(Utilities.Format.FormatSeconds((int)expected), run.Host.GetUIText("EventRemainTimeText"));
+        Assert.Equal((float)expected / 60f, run.Host.GetUIFillAmount("EventRemainTimeImage"), 2);
+    }
+
+    [Theory]
+    // offset; the kind whose count reached its requirement; claimed; badge lit
+    [InlineData(0, DailyTaskType.CityTripOrder, false, true)]
+    [InlineData(1, DailyTaskType.RailWayOrder, false, true)]
+    [InlineData(2, DailyTaskType.PortOrder, false, true)]
+    [InlineData(3, DailyTaskType.AirportOrder, false, true)]
+    [InlineData(0, DailyTaskType.PortOrder, false, false)]
+    [InlineData(3, DailyTaskType.AirportOrder, true, false)]
+    public void TheDailyTaskBadge_LightsForTheDaysRotatingTaskAtItsRequirement(int offset, DailyTaskType kind, bool claimed, bool lit)
+    {
+        using var run = new MainScreenRun(s => s.SetInt(SettingExtension.kDailyTaskRowOffset, offset));
+        var require = GameInstance.DataTable.GetDataTable<DRDailyTask>()!.GetAllDataRows().First(r => r.Type == kind).Require;
+        GameInstance.Setting.SetDailyTaskClaimed(kind, claimed);
+        GameInstance.Setting.AddDailyTaskCount(kind, require);
+        run.RunSeconds(0.1f);
+
+        Assert.Equal(lit, run.Host.IsUIShown("DailyTip"));
+    }
+}
