@@ -49,7 +49,7 @@ public sealed partial class GameForm : ISpeedUpHost, IDoubleIncomeSeconds
         // The longest count-downs shown: an energy interval, a whole double income, an event's time limit.
         var eventLimit = (int)MathF.Ceiling(ParamUtil.GetFloat(RoleRandomEventInfo.ParamTimeLimit));
         m_CountDownTexts.Prepare(Math.Max(Math.Max(secondsPerEnergy, doubleIncomeMax), eventLimit));
-        m_EnergyLine = new CountDownLineCache(m_CountDownTexts);
+        m_EnergyLine = new CountDownLineCache(m_CountDownTexts, secondsPerEnergy);
         m_BarFillDelay = new WaitForSeconds(BarFillDelaySeconds);
 
         View.SpeedButton.onPressDown.AddListener(OnSpeedPressDown);

@@ -24,7 +24,7 @@ public sealed class CountDownLineCacheTests : IDisposable
         text.SetTerm("Refill");
         var seconds = new CountDownTextCache();
         seconds.Prepare(60);
-        var lines = new CountDownLineCache(seconds);
+        var lines = new CountDownLineCache(seconds, 60);
 
         lines.Show(text, 60);
         var first = text.Text;
