@@ -38,6 +38,9 @@ public sealed partial class GameForm : ISpeedUpHost, IDoubleIncomeSeconds
     /// <summary>The speed-up button's clock; null before the form's init.</summary>
     internal SpeedUpHold? SpeedUp => m_SpeedUp;
 
+    /// <summary>The serial id of the speed-up sound while it plays.</summary>
+    internal int? SpeedSoundId => m_SpeedSoundId;
+
     /// <summary>Called once at the end of the form's init, after the buttons are wired.</summary>
     private void InitTimers()
     {

@@ -64,8 +64,10 @@ public sealed class GameFormTimersTests
         using var run = new MainScreenRun(s => s.SetSpeedUpTime(50));
         var form = run.Form;
         run.Host.Press(SpeedButton);
-        run.RunSeconds(1.5f);
+        run.RunSeconds(0.2f);
         Assert.Equal(3f, GameController.Instance.SpeedMultiple);
+        var sound = Assert.NotNull(form.SpeedSoundId);
+        Assert.True(Sounding(sound), "the speed-up sound plays while held");
 
         switch (how)
         {
@@ -79,6 +81,9 @@ public sealed class GameFormTimersTests
                 GameInstance.UI.CloseForm(Constant.UIFormId.GameForm);
                 break;
         }
+        run.Host.RunFrames(1);
+        Assert.False(Sounding(sound), "the speed-up sound was stopped, not only forgotten");
+        Assert.Null(form.SpeedSoundId);
         run.RunSeconds(0.5f);
 
         Assert.False(form.SpeedUp!.IsDown);
@@ -169,4 +174,50 @@ public sealed class GameFormTimersTests
 
         Assert.Equal(lit, run.Host.IsUIShown("DailyTip"));
     }
+
+    [Fact]
+    public void AWatchedSpeedUpAd_FillsTheBank_AndTheBarRunsUpAfterHalfASecond()
+    {
+        using var run = new MainScreenRun(s => s.SetSpeedUpTime(33));
+        var form = run.Form;
+        Assert.Equal(33f / 99f, form.View.SpeedTimerFill.FillAmount, 3);
+
+        form.ResetSpeedUpTime();
+        Assert.Equal(99, RoleInfo.Instance.SpeedupRemainTime);
+        Assert.True(form.View.PSpeedUp2.IsPlaying);
+        run.RunSeconds(0.4f);
+        Assert.Equal(33f / 99f, form.View.SpeedTimerFill.FillAmount, 3);
+        run.RunSeconds(0.6f);
+        Assert.InRange(form.View.SpeedTimerFill.FillAmount, 0.34f, 0.99f);
+        Assert.True(form.View.Rotate2Tween.IsPlaying);
+
+        run.RunSeconds(1f);
+        Assert.Equal(1f, form.View.SpeedTimerFill.FillAmount);
+        Assert.False(form.View.Rotate2Tween.IsPlaying);
+        Assert.False(form.View.PSpeedUp2.IsPlaying);
+    }
+
+    [Fact]
+    public void TheGiftButton_OpensTheOfferOfTheDrawnGift_AndSlidesInAndOut()
+    {
+        using var run = new MainScreenRun();
+        var form = run.Form;
+        GameInstance.Random.SetSeed(11);
+        var expected = RewardAdPicker.Pick(ParamUtil.ADRewardRateArr(), new Tollgrove.Platform.Framework.Utility.SharedRandom(11).GetRandom(RewardAdPicker.DrawBound));
+
+        form.OpenRewardAd();
+        run.RunSeconds(0.2f);
+        Assert.Equal(expected, run.OfferedAd);
+
+        var slideIn = Tollgrove.Platform.Tweens.TweenAnimations.Find(form.View.RewardGroup, GameFormLayout.InTweenId, includeInactive: true)!;
+        var slideOut = Tollgrove.Platform.Tweens.TweenAnimations.Find(form.View.RewardGroup, GameFormLayout.OutTweenId, includeInactive: true)!;
+        form.ShowRewardBtn(true);
+        Assert.True(slideIn.IsPlaying);
+        run.RunSeconds(2f);
+        form.ShowRewardBtn(false);
+        Assert.True(slideOut.IsPlaying);
+    }
+
+    private static bool Sounding(int serialId)
+        => GameInstance.Sound.IsLoadingSound(serialId) || GameInstance.Sound.GetPlayingSound(serialId) is { IsPlaying: true };
 }
