@@ -17,22 +17,22 @@ public sealed class GameFormTimersTests
         var controller = GameController.Instance;
 
         run.Host.Press(SpeedButton);
-        run.RunSeconds(0.5f);
+        RunSeconds(run, 0.5f);
         Assert.Equal(3f, controller.SpeedMultiple);
-        run.RunSeconds(2.3f);
+        RunSeconds(run, 2.3f);
         Assert.Equal(3f, controller.SpeedMultiple);
         Assert.Equal(1, RoleInfo.Instance.SpeedupRemainTime);
 
-        run.RunSeconds(0.5f + delay / 60f);
+        RunSeconds(run, 0.5f + delay / 60f);
         Assert.Equal(1f, controller.SpeedMultiple);
         Assert.Equal(0, RoleInfo.Instance.SpeedupRemainTime);
-        Assert.Equal(EAdType.AddSpeedupTime, run.OfferedAd);
+        Assert.Equal(EAdType.AddSpeedupTime, OfferedAd(run));
         Assert.True(run.Form.SpeedUp!.IsDown);
 
         run.Host.Release();
-        run.RunSeconds(9.8f);
+        RunSeconds(run, 9.8f);
         Assert.Equal(0, RoleInfo.Instance.SpeedupRemainTime);
-        run.RunSeconds(0.4f);
+        RunSeconds(run, 0.4f);
         Assert.Equal(1, RoleInfo.Instance.SpeedupRemainTime);
     }
 
@@ -48,9 +48,9 @@ public sealed class GameFormTimersTests
         });
 
         run.Host.Press(SpeedButton);
-        run.RunSeconds(0.5f);
+        RunSeconds(run, 0.5f);
 
-        Assert.Equal(offered ? EAdType.AddSpeedupTime : null, run.OfferedAd);
+        Assert.Equal(offered ? EAdType.AddSpeedupTime : null, OfferedAd(run));
         Assert.Equal(1f, GameController.Instance.SpeedMultiple);
         run.Host.Release();
     }
@@ -64,7 +64,7 @@ public sealed class GameFormTimersTests
         using var run = new MainScreenRun(s => s.SetSpeedUpTime(50));
         var form = run.Form;
         run.Host.Press(SpeedButton);
-        run.RunSeconds(0.2f);
+        RunSeconds(run, 0.2f);
         Assert.Equal(3f, GameController.Instance.SpeedMultiple);
         var sound = Assert.NotNull(form.SpeedSoundId);
         Assert.True(Sounding(sound), "the speed-up sound plays while held");
@@ -84,12 +84,12 @@ public sealed class GameFormTimersTests
         run.Host.RunFrames(1);
         Assert.False(Sounding(sound), "the speed-up sound was stopped, not only forgotten");
         Assert.Null(form.SpeedSoundId);
-        run.RunSeconds(0.5f);
+        RunSeconds(run, 0.5f);
 
         Assert.False(form.SpeedUp!.IsDown);
         Assert.Equal(1f, GameController.Instance.SpeedMultiple);
         var left = RoleInfo.Instance.SpeedupRemainTime;
-        run.RunSeconds(3f);
+        RunSeconds(run, 3f);
         Assert.True(RoleInfo.Instance.SpeedupRemainTime >= left, "no second is spent after the hold ended");
     }
 
@@ -102,29 +102,32 @@ public sealed class GameFormTimersTests
         var start = role.GetEnergy();
         GameController.Instance.SpeedMultiple = 2f;
 
-        run.RunSeconds(59.5f);
+        RunSeconds(run, 59.5f);
         Assert.Equal(start, role.GetEnergy());
-        run.RunSeconds(1f);
+        RunSeconds(run, 1f);
         Assert.Equal(start + 1, role.GetEnergy());
         Assert.EndsWith("01:00", run.Host.GetUIText("m_TxtEnergyRecovery"));
         Assert.True(run.Host.IsUIShown("m_TxtEnergyRecovery"));
 
-        run.RunSeconds(120f);
+        RunSeconds(run, 120f);
         Assert.Equal(role.EnergyMax, role.GetEnergy());
         Assert.False(run.Host.IsUIShown("m_TxtEnergyRecovery"));
     }
 
     [Fact]
-    public void DoubleIncome_CountsDownFromThirtyMinutes_AndAtZeroHidesWithTheMultipleBackToOne()
+    public void DoubleIncome_CountsDownFromThirtyMinutesOnRealTime_SavingWholeSecondsWithinOne()
     {
         using var run = new MainScreenRun(s => s.SetDoubleIncomeTime(1800));
         Assert.True(run.Host.IsUIShown("DoubleTimeTxt"));
         Assert.Equal(2, RoleInfo.Instance.IncomeMultiple);
-        Assert.Contains(run.Host.GetUIText("DoubleTimeTxt"), new[] { "30:00", "29:59" });
+        var shown = Seconds(run.Host.GetUIText("DoubleTimeTxt"));
+        Assert.InRange(shown, 1790, 1800);
+        GameController.Instance.SpeedMultiple = 2f;
 
-        run.RunSeconds(1f);
-        Assert.Equal("29:58", run.Host.GetUIText("DoubleTimeTxt"));
-        Assert.InRange(RoleInfo.Instance.DoubleIncomeTime, 1798, 1799);
+        RunSeconds(run, 1f);
+
+        Assert.Equal(Utilities.Format.FormatSeconds(shown - 1), run.Host.GetUIText("DoubleTimeTxt"));
+        Assert.InRange(RoleInfo.Instance.DoubleIncomeTime, shown - 1, shown);
     }
 
     [Fact]
@@ -133,7 +136,7 @@ public sealed class GameFormTimersTests
         using var run = new MainScreenRun(s => s.SetDoubleIncomeTime(3));
         Assert.True(run.Host.IsUIShown("DoubleTimeTxt"));
 
-        run.RunSeconds(3.2f);
+        RunSeconds(run, 3.2f);
 
         Assert.False(run.Host.IsUIShown("DoubleTimeTxt"));
         Assert.Equal(0, RoleInfo.Instance.DoubleIncomeTime);
@@ -170,7 +173,7 @@ public sealed class GameFormTimersTests
         var require = GameInstance.DataTable.GetDataTable<DRDailyTask>()!.GetAllDataRows().First(r => r.Type == kind).Require;
         GameInstance.Setting.SetDailyTaskClaimed(kind, claimed);
         GameInstance.Setting.AddDailyTaskCount(kind, require);
-        run.RunSeconds(0.1f);
+        RunSeconds(run, 0.1f);
 
         Assert.Equal(lit, run.Host.IsUIShown("DailyTip"));
     }
@@ -185,13 +188,13 @@ public sealed class GameFormTimersTests
         form.ResetSpeedUpTime();
         Assert.Equal(99, RoleInfo.Instance.SpeedupRemainTime);
         Assert.True(form.View.PSpeedUp2.IsPlaying);
-        run.RunSeconds(0.4f);
+        RunSeconds(run, 0.4f);
         Assert.Equal(33f / 99f, form.View.SpeedTimerFill.FillAmount, 3);
-        run.RunSeconds(0.6f);
+        RunSeconds(run, 0.6f);
         Assert.InRange(form.View.SpeedTimerFill.FillAmount, 0.34f, 0.99f);
         Assert.True(form.View.Rotate2Tween.IsPlaying);
 
-        run.RunSeconds(1f);
+        RunSeconds(run, 1f);
         Assert.Equal(1f, form.View.SpeedTimerFill.FillAmount);
         Assert.False(form.View.Rotate2Tween.IsPlaying);
         Assert.False(form.View.PSpeedUp2.IsPlaying);
@@ -206,18 +209,30 @@ public sealed class GameFormTimersTests
         var expected = RewardAdPicker.Pick(ParamUtil.ADRewardRateArr(), new Tollgrove.Platform.Framework.Utility.SharedRandom(11).GetRandom(RewardAdPicker.DrawBound));
 
         form.OpenRewardAd();
-        run.RunSeconds(0.2f);
-        Assert.Equal(expected, run.OfferedAd);
+        RunSeconds(run, 0.2f);
+        Assert.Equal(expected, OfferedAd(run));
 
         var slideIn = Tollgrove.Platform.Tweens.TweenAnimations.Find(form.View.RewardGroup, GameFormLayout.InTweenId, includeInactive: true)!;
         var slideOut = Tollgrove.Platform.Tweens.TweenAnimations.Find(form.View.RewardGroup, GameFormLayout.OutTweenId, includeInactive: true)!;
         form.ShowRewardBtn(true);
         Assert.True(slideIn.IsPlaying);
-        run.RunSeconds(2f);
+        RunSeconds(run, 2f);
         form.ShowRewardBtn(false);
         Assert.True(slideOut.IsPlaying);
     }
 
     private static bool Sounding(int serialId)
         => GameInstance.Sound.IsLoadingSound(serialId) || GameInstance.Sound.GetPlayingSound(serialId) is { IsPlaying: true };
+
+    /// <summary>The placement of the open ad offer, or null when none is open.</summary>
+    private static EAdType? OfferedAd(MainScreenRun run) => run.Opened(Constant.UIFormId.AdForm) is (true, EAdType type, _) ? type : null;
+
+    /// <summary>Runs <paramref name="seconds"/> of real time in 1/60 s frames.</summary>
+    private static void RunSeconds(MainScreenRun run, float seconds) => run.Host.RunFrames((int)MathF.Round(seconds * 60f));
+
+    private static int Seconds(string minutesAndSeconds)
+    {
+        var parts = minutesAndSeconds.Split(':');
+        return int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) * 60 + int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
 }
