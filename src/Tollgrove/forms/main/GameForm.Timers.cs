@@ -11,8 +11,6 @@ namespace Tollgrove;
 // and come from the cache of formatted seconds, so a steady frame allocates nothing.
 public sealed partial class GameForm : ISpeedUpHost, IDoubleIncomeSeconds
 {
-    private const string GiftInTween = "In";
-    private const string GiftOutTween = "Out";
     private const float BarFillDelaySeconds = 0.5f;
     private const float BarFillSeconds = 1f;
 
@@ -133,10 +131,10 @@ public sealed partial class GameForm : ISpeedUpHost, IDoubleIncomeSeconds
         var group = View.RewardGroup;
         if (show)
         {
-            TweenAnimations.Find(group, GiftInTween, includeInactive: true)?.Restart();
+            TweenAnimations.Find(group, GameFormLayout.InTweenId, includeInactive: true)?.Restart();
             return;
         }
-        TweenAnimations.Find(group, GiftOutTween, includeInactive: true)?.Restart();
+        TweenAnimations.Find(group, GameFormLayout.OutTweenId, includeInactive: true)?.Restart();
         m_GiftCoolDown.Restart();
     }
 
