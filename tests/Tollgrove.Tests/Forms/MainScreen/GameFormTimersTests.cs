@@ -27,9 +27,18 @@ public sealed class GameFormTimersTests
         Assert.Equal(1f, controller.SpeedMultiple);
         Assert.Equal(0, RoleInfo.Instance.SpeedupRemainTime);
         Assert.Equal(EAdType.AddSpeedupTime, OfferedAd(run));
-        Assert.True(run.Form.SpeedUp!.IsDown);
+        var form = run.Form;
+        Assert.True(form.SpeedUp!.IsDown);
+        // Out of seconds but still held: the icon turns, the particles play and the sound is kept until the release.
+        Assert.True(form.View.RotateTween.IsPlaying);
+        Assert.True(form.View.PSpeedUp.IsPlaying);
+        Assert.NotNull(form.SpeedSoundId);
 
         run.Host.Release();
+        run.Host.RunFrames(1);
+        Assert.False(form.View.RotateTween.IsPlaying);
+        Assert.False(form.View.PSpeedUp.IsPlaying);
+        Assert.Null(form.SpeedSoundId);
         RunSeconds(run, 9.8f);
         Assert.Equal(0, RoleInfo.Instance.SpeedupRemainTime);
         RunSeconds(run, 0.4f);
