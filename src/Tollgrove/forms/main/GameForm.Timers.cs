@@ -110,11 +110,16 @@ public sealed partial class GameForm : ISpeedUpHost, IDoubleIncomeSeconds
             ShowEventCountDown(randomEvent);
     }
 
-    /// <summary>Ends a speed-up hold the release will not end (the bar hidden, the form paused or closed).</summary>
+    /// <summary>
+    /// Ends a speed-up hold the release will not end (the bar hidden, the form paused or closed). The game speed
+    /// goes back to 1 at once: behind a pausing form no update of this screen would put it back.
+    /// </summary>
     private void EndSpeedUpHold()
     {
-        if (m_SpeedUp is { IsDown: true })
-            ReleaseSpeedUp();
+        if (m_SpeedUp is not { IsDown: true })
+            return;
+        ReleaseSpeedUp();
+        m_SpeedUp.Stop(this);
     }
 
     /// <summary>The gift button's click: draws the ad gift and opens its offer, past the tutorial gate and the offers' cool-downs.</summary>

@@ -90,6 +90,8 @@ public sealed class GameFormTimersTests
                 GameInstance.UI.CloseForm(Constant.UIFormId.GameForm);
                 break;
         }
+        if (how != "button switched off")
+            Assert.Equal(1f, GameController.Instance.SpeedMultiple);
         run.Host.RunFrames(1);
         Assert.False(Sounding(sound), "the speed-up sound was stopped, not only forgotten");
         Assert.Null(form.SpeedSoundId);
