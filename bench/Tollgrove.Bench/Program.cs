@@ -79,6 +79,19 @@ public static class Program
             homeMode = mode.Describe();
         }
 
+        string mainScreen;
+        using (var screen = new MainScreenScenario())
+        {
+            // Each measurement is 50 s between two heart-beats; held, the bank of 99 s outlasts it.
+            screen.RunPastHeartBeat();
+            screen.HoldSpeedUp();
+            results.Add(FrameBenchmark.MeasureQuiet("main screen: timers, speed-up held", screen.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
+            screen.ReleaseSpeedUp();
+            screen.RunPastHeartBeat();
+            results.Add(FrameBenchmark.MeasureQuiet("main screen: timers, released", screen.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
+            mainScreen = screen.Describe();
+        }
+
         string people;
         using (var walkers = new PeopleScenario(longWalks: true))
         {
@@ -142,6 +155,7 @@ public static class Program
         Console.WriteLine(homeMap);
         Console.WriteLine(placement);
         Console.WriteLine(homeMode);
+        Console.WriteLine(mainScreen);
         Console.WriteLine(people);
         Console.WriteLine(peopleChurn);
 

@@ -50,11 +50,12 @@ public sealed class GameLoopTests
     }
 
     [Fact]
-    public void HeartBeat_ReachesTheDiskEvery60SecondsOfRealTime_AtSpeed3_AndInTheFrameAfterItIsAskedFor()
+    public void HeartBeat_ReachesTheDiskEvery60SecondsOfRealTime_AtSpeed2_AndInTheFrameAfterItIsAskedFor()
     {
         using var rig = new StartupRig(answerDelay: 1);
         rig.RunToGame();
-        GameController.Instance.SpeedMultiple = 3f;
+        // Not the speed-up's multiple (3), which the main screen puts back to 1 while the button is up.
+        GameController.Instance.SpeedMultiple = 2f;
         var time = rig.Host.Runtime.Time;
 
         // The moments the beat changed in memory; at each the file on disk holds the same beat.
@@ -74,7 +75,7 @@ public sealed class GameLoopTests
         }, 130, "two heart-beats");
         // The timer must fall below 0, so a beat comes in the first frame after the 60 s have run out.
         Assert.InRange(beats[1] - beats[0], 60.0, 60.0 + 1.5 * rig.Host.FrameTime);
-        Assert.Equal(3f, time.TimeScale);
+        Assert.Equal(2f, time.TimeScale);
 
         rig.Host.Clock.Advance(TimeSpan.FromSeconds(5));
         GameController.Instance.UpdateHeartBeat();
