@@ -1,4 +1,5 @@
 using Quarn;
+using Tollgrove.Platform.Geometry;
 
 namespace Tollgrove;
 
@@ -79,25 +80,29 @@ public sealed partial class VehicleForm
         var info = CurInfo;
         if (Cost.Y <= 0 || info is null || !info.IsUnlock || RemainingSeconds(info) > 0.0)
             return;
-        var role = RoleInfo.Instance;
-        switch ((ECurrencyType)Cost.X)
-        {
-            case ECurrencyType.Coin:
-                if (!role.AddCoin(-Cost.Y))
-                    return;
-                break;
-            case ECurrencyType.Diamond:
-                if (!role.AddDiamond(-Cost.Y))
-                    return;
-                break;
-            default:
-                return;
-        }
+        if (!TryPay(RoleInfo.Instance, Cost))
+            return;
         GameInstance.Setting.SetCarUpgradeTime(info.CarType, GameInstance.Time.LocalNow);
         GameInstance.Sound.PlaySound(Constant.Sound.Upgrade);
         m_View!.PStar.Play();
         m_ShownSeconds = -1;
         UpdateCurItem();
+    }
+
+    /// <summary>
+    /// Spends <paramref name="fee"/>: its amount (y) in coins for currency 0, in diamonds for 3; any other
+    /// currency pays nothing. False when nothing was paid, also when the player has too little (the player
+    /// state then makes its own offer or toast).
+    /// </summary>
+    public static bool TryPay(RoleInfo role, Vector2Int fee)
+    {
+        ArgumentNullException.ThrowIfNull(role);
+        return (ECurrencyType)fee.X switch
+        {
+            ECurrencyType.Coin => role.AddCoin(-fee.Y),
+            ECurrencyType.Diamond => role.AddDiamond(-fee.Y),
+            _ => false,
+        };
     }
 
     private void OnAdClick()
