@@ -46,6 +46,7 @@ internal sealed class DesktopHost
     private ShutdownSignals? _signals;
     private readonly RaylibInput _input = new();
     private MapOverview? _overview;
+    private ShowcaseDriver? _showcase;
 #if DEBUG
     private readonly DebugTools _debug = new();
 #endif
@@ -70,7 +71,7 @@ internal sealed class DesktopHost
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         if (!IsWindowReady())
         {
             // Closing a window that never opened crashes the library, so just leave.
@@ -97,6 +98,9 @@ internal sealed class DesktopHost
         // A test scene changes saved settings (the tutorial step), which must never reach the player's save.
         if (_options.TestScene is not null)
             dataDir = Directory.CreateTempSubdirectory("Tollgrove-test-scene-").FullName;
+        // A showcase plays on a save of its own, never the player's.
+        if (_options.Showcase is { } showcase)
+            dataDir = ShowcaseSetup.PrepareDataFolder(showcase, _options.Language);
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
         var runtime = new Runtime(app, new SystemClock(), _input);
         // Host application: ads, analytics, background time and version name.
@@ -143,6 +147,8 @@ internal sealed class DesktopHost
         {
             // The game, as it starts on a phone: the launcher scene and its start-up procedures.
             GameLauncher.Launch(runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
+            if (_options.Showcase is { } shown)
+                _showcase = ShowcaseDriver.Start(runtime.World, shown);
             if (_options.MapOverview)
                 _overview = new MapOverview();
         }
@@ -209,7 +215,7 @@ internal sealed class DesktopHost
             }
             _overview?.Apply(runtime);
             frames++;
-            var last = _options.Frames is { } limit && frames >= limit;
+            var last = _options.Frames is { } limit ? frames >= limit : _options.ScreenshotPath is not null && _showcase is { Done: true };
 
             BeginDrawing();
             renderer.Draw(registry, NoCameraColor);

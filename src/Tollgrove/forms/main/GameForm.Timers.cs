@@ -32,6 +32,11 @@ public sealed partial class GameForm
     {
     }
 
+    /// <summary>Shows the daily-task badge when one of today's tasks waits to be claimed.</summary>
+    private void RefreshDailyTip()
+    {
+    }
+
     /// <summary>The gift button's click: draws the ad gift and opens its offer.</summary>
     public void OpenRewardAd()
     {
