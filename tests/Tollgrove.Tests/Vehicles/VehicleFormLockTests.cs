@@ -27,7 +27,9 @@ public sealed class VehicleFormLockTests
         Assert.True(run.Host.IsUIShown(CardPart(card, VehicleFormLayout.LockedPanelName)));
         Assert.False(run.Host.IsUIShown(CardPart(card, VehicleFormLayout.UnlockedPanelName)));
         Assert.False(run.Host.IsUIShown(CardPart(card, VehicleFormLayout.ChooseMarkName)));
-        Assert.Equal((term, value), run.Binding(CardPart(card, VehicleFormLayout.LockedPanelName + "/" + VehicleFormLayout.UnlockLevelTextName)));
+        Assert.Equal((term, value), run.Binding(CardPart(card, VehicleFormLayout.LockedPanelName + "/" + VehicleFormLayout.LockPlateName + "/" + VehicleFormLayout.UnlockLevelTextName)));
+        // The locked type still shows what it is.
+        Assert.StartsWith("Vehicle_Name_", run.Binding(CardPart(card, VehicleFormLayout.ItemNameTextName)).Term, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -49,6 +49,20 @@ public sealed class VehicleFormTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
+    public void TheMainScreensVehicleButton_OpensTheFormWithoutArgument(int delay)
+    {
+        using var run = new VehicleFormRun(delay);
+        run.Host.Click(GameFormLayout.VehicleButtonName);
+        run.Host.RunUntil(() => run.Form is { Available: true }, 5, "the vehicle form to open");
+        run.Settle();
+
+        Assert.Equal((0, 0, Truck), (run.Form!.CurTypeIndex, run.Form.CurIndex, run.Form.CurType!.Type));
+        Assert.True(run.Host.IsUIShown(UpgradeButton));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
     public void ATabAndACard_ChangeTheDetails_TheTabWithTheClickAndTheFirstCard(int delay)
     {
         using var run = new VehicleFormRun(delay, level: 5);

@@ -52,6 +52,7 @@ public static class VehicleFormLayout
     // A card's children, named as the card's fields.
     public const string LockedPanelName = "LockedPanel";
     public const string UnlockedPanelName = "UnlockedPanel";
+    public const string LockPlateName = "LockPlate";
     public const string UnlockLevelTextName = "UnlockLevelText";
     public const string ItemNameTextName = "NameText";
     public const string ItemLevelTextName = "LevelText";
@@ -105,11 +106,11 @@ public static class VehicleFormLayout
     private static readonly UiTextStyle s_Desc = new(28, Rgb(0x5A, 0x4A, 0x3A), TextAnchor.UpperLeft) { HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
     private static readonly UiTextStyle s_Button = new(38, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Cost = new(38, White) { FontStyle = FontStyle.Bold, RaycastTarget = false };
-    private static readonly UiTextStyle s_Lock = new(34, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
+    private static readonly UiTextStyle s_Lock = new(32, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
     private static readonly UiTextStyle s_ItemName = new(36, Ink) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_ItemLevel = new(32, Rgb(0x5A, 0x4A, 0x3A)) { RaycastTarget = false };
     private static readonly Color s_Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color s_LockShade = new(0.08f, 0.08f, 0.1f, 0.62f);
+    private static readonly Color s_LockShade = new(0.2f, 0.18f, 0.16f, 0.35f);
     private static readonly Color s_ModelBack = new(1f, 1f, 1f, 0.55f);
 
     public static SceneObject Build(SpriteLibrary sprites, Transform? parent)
@@ -271,14 +272,16 @@ public static class VehicleFormLayout
         var button = ui.Stretch(rect.Transform, MainButtonName);
         item.MainButton = ui.Button(button, "U_Panel_Inner");
 
-        var unlocked = ui.Stretch(rect.Transform, UnlockedPanelName);
-        var frame = ui.TopLeft(unlocked.Transform, "IconFrame", 16f, 10f, 130f, 130f);
+        // The picture and the name show on every card; a locked one keeps them under its shade.
+        var frame = ui.TopLeft(rect.Transform, "IconFrame", 16f, 10f, 130f, 130f);
         var icon = ui.Anchored(frame.Transform, IconName, UiBuilder.Centre, new Vector2(SpriteDrawing.IconSize));
         // The icon takes its sprite's own size when it arrives; drawn twice as large.
         icon.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         item.Icon = ui.Image(icon, Color.White, raycastTarget: false);
         item.Icon.PreserveAspect = true;
-        item.NameText = ui.Text(ui.TopLeft(unlocked.Transform, ItemNameTextName, 170f, 20f, 520f, 60f), string.Empty, s_ItemName);
+        item.NameText = ui.Text(ui.TopLeft(rect.Transform, ItemNameTextName, 170f, 20f, 420f, 60f), string.Empty, s_ItemName);
+
+        var unlocked = ui.Stretch(rect.Transform, UnlockedPanelName);
         item.LevelText = ui.Text(ui.TopLeft(unlocked.Transform, ItemLevelTextName, 170f, 80f, 400f, 50f), string.Empty, s_ItemLevel);
         var max = ui.TopLeft(unlocked.Transform, ItemMaxPanelName, 170f, 80f, 160f, 50f);
         ui.Image(max, "U_Button_Yellow", ImageType.Sliced, raycastTarget: false);
@@ -287,11 +290,14 @@ public static class VehicleFormLayout
         item.MaxPanel = max.SceneObject;
         item.UnlockedPanel = unlocked.SceneObject;
 
-        // Over a locked type: a shade with the lock and what opens it. It takes no touch; the card ignores the click.
+        // Over a locked type: a light shade, and on the right a plate with the lock and what opens the type. It
+        // takes no touch; the card ignores the click.
         var locked = ui.Stretch(rect.Transform, LockedPanelName);
         ui.Image(locked, s_LockShade, raycastTarget: false);
-        ui.Icon(ui.TopLeft(locked.Transform, "LockIcon", 46f, 35f, 80f, 80f), "U_Lock", raycastTarget: false);
-        item.UnlockLevelText = ui.Text(ui.TopLeft(locked.Transform, UnlockLevelTextName, 170f, 20f, Inner - 200f, 110f), string.Empty, s_Lock);
+        var plate = ui.TopLeft(locked.Transform, LockPlateName, Inner - 396f, 20f, 380f, 110f);
+        ui.Image(plate, "U_Panel_Dark", ImageType.Sliced, raycastTarget: false);
+        ui.Icon(ui.TopLeft(plate.Transform, "LockIcon", 16f, 21f, 68f, 68f), "U_Lock", raycastTarget: false);
+        item.UnlockLevelText = ui.Text(ui.TopLeft(plate.Transform, UnlockLevelTextName, 90f, 5f, 280f, 100f), string.Empty, s_Lock);
         locked.SceneObject.SetActive(false);
         item.LockedPanel = locked.SceneObject;
 

@@ -5,8 +5,8 @@ using Tollgrove.Platform.UI;
 namespace Tollgrove;
 
 /// <summary>
-/// One card of the vehicle form's list: a vehicle type's picture, name and level (or its top-level mark), the
-/// frame of the selected card, and over a type the player has not got yet a lock with what opens it. A click on
+/// One card of the vehicle form's list: a vehicle type's picture and name, its level (or its top-level mark), the
+/// frame of the selected card, and over a type the player has not got yet a shade and a lock with what opens it. A click on
 /// an unlocked card selects it and tells the form (<see cref="VehicleItemArgs"/>); a locked card ignores clicks.
 /// The widget references are set by the form's template; cards are copies of it.
 /// </summary>
@@ -77,6 +77,11 @@ public sealed class VehicleItem : Component
         RoleLevel = RoleInfo.Instance.Level;
         Index = index;
         var type = info.DRVehicleTypeData;
+        if (type is not null)
+        {
+            (m_IconLoad ??= new VehicleItemSprite(Icon, nativeSize: true)).Load(type.Image);
+            NameText?.SetTerm(type.Name);
+        }
         if (!info.IsUnlock)
         {
             ChooseMark?.SetActive(false);
@@ -91,11 +96,6 @@ public sealed class VehicleItem : Component
         }
         LockedPanel?.SetActive(false);
         UnlockedPanel?.SetActive(true);
-        if (type is not null)
-        {
-            (m_IconLoad ??= new VehicleItemSprite(Icon, nativeSize: true)).Load(type.Image);
-            NameText?.SetTerm(type.Name);
-        }
         var current = info.DRVehicleData;
         var atTop = current is null || DRTableExtension.NextLevel(current) is null;
         LevelText?.SceneObject.SetActive(!atTop);
