@@ -123,6 +123,25 @@ public sealed class VehicleFormTests
         Assert.Equal(10000 - 150, RoleInfo.Instance.GetCoinCount(), 6);
     }
 
+    [Fact]
+    public void TheCountDown_AllocatesNothingWhileItsSecondStands()
+    {
+        using var run = new VehicleFormRun();
+        var form = run.Open();
+        run.Host.Click(UpgradeButton);
+        run.Settle();
+        form.UpdateCountDown();
+
+        var bytes = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                form.UpdateCountDown();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(run.Host.IsUIShown(AdButton));
+    }
+
     [Theory]
     // level, the seconds its upgrade waits ("UpgradeVehicle_Time" 60,30)
     [InlineData(1, 60)]

@@ -52,6 +52,13 @@ public sealed partial class VehicleForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
+        UpdateCountDown();
+    }
+
+    // While the video button shows, the count-down of the shown type's wait; once the wait has passed the button
+    // goes (the upgrade button comes back with the refresh that follows the home mode's upgrade event).
+    internal void UpdateCountDown()
+    {
         var view = m_View;
         if (view is null || !view.AdButton.SceneObject.ActiveSelf || CurInfo is null || CurType is null)
             return;
