@@ -79,6 +79,8 @@ public sealed class VehicleFormTests
         Assert.Equal((1, 0, Bus), (form.CurTypeIndex, form.CurIndex, form.CurType!.Type));
         Assert.Equal(("Vehicle_Name_3", "10"), (run.Binding(NameText).Term, run.Host.GetUIText(CapacityText)));
         Assert.Equal(new[] { 3, 4 }, form.PageTypes.Select(t => t.Type));
+        Assert.NotNull(GameInstance.ModelShow.GetModel("Cars/Bus"));
+        Assert.Null(GameInstance.ModelShow.GetModel("Cars/BigTruck"));
         Assert.False(run.Host.IsUIShown(Card(2)));
         Assert.Equal(
             Utilities.Format.ParseColor(VehicleForm.SelPageColorText),
@@ -96,6 +98,7 @@ public sealed class VehicleFormTests
         using var run = new VehicleFormRun(delay);
         var form = run.Open();
         var host = run.Host;
+        var model = GameInstance.ModelShow.GetModel("Cars/Truck");
 
         var sounds = run.SoundsOf(() => host.Click(UpgradeButton));
 
@@ -121,6 +124,9 @@ public sealed class VehicleFormTests
         Assert.True(host.IsUIShown(UpgradeButton));
         Assert.Equal(("24", "500"), (host.GetUIText(SpeedText), host.GetUIText(CostText)));
         Assert.Equal(10000 - 150, RoleInfo.Instance.GetCoinCount(), 6);
+        // The refreshes kept the truck's model in the picture rather than loading it again.
+        Assert.NotNull(model);
+        Assert.Same(model, GameInstance.ModelShow.GetModel("Cars/Truck"));
     }
 
     [Fact]

@@ -89,7 +89,10 @@ public sealed partial class VehicleForm
         var entity = GameInstance.DataTable.GetDataTable<DREntity>()?.GetDataRow(type.EntityId);
         if (show is null || entity is null)
             return;
-        var texture = show.ShowWithTexture(entity.TemplateName, System.Numerics.Vector3.Zero, type.Size, ModelShowComponent.ClearType.Model);
+        // The model already there stays (a refresh after an upgrade would otherwise load it again); another goes.
+        var name = entity.TemplateName;
+        var clear = show.GetModel(name) is null ? ModelShowComponent.ClearType.Model : ModelShowComponent.ClearType.None;
+        var texture = show.ShowWithTexture(name, System.Numerics.Vector3.Zero, type.Size, clear);
         if (texture is not null)
             m_View!.ModelIcon.Texture = texture;
     }
