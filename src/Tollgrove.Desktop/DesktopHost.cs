@@ -55,7 +55,8 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        var dataDir = _options.ResolveDataDir();
+        // A showcase plays on a save of its own, never the player's (nor another game's lock).
+        var dataDir = _options.Showcase is { } showcase ? ShowcaseSetup.PrepareDataFolder(showcase, _options.Language) : _options.ResolveDataDir();
         // Before anything reads the folder, so a refused second game touches nothing of the first's.
         using var folderLock = ExitCodes.TakeDataFolder(dataDir);
         if (folderLock is null)
@@ -98,9 +99,6 @@ internal sealed class DesktopHost
         // A test scene changes saved settings (the tutorial step), which must never reach the player's save.
         if (_options.TestScene is not null)
             dataDir = Directory.CreateTempSubdirectory("Tollgrove-test-scene-").FullName;
-        // A showcase plays on a save of its own, never the player's.
-        if (_options.Showcase is { } showcase)
-            dataDir = ShowcaseSetup.PrepareDataFolder(showcase, _options.Language);
         var app = new AppServices(dataDir, AppServices.FindContentRoot(AppContext.BaseDirectory), HostPlatform.Desktop);
         var runtime = new Runtime(app, new SystemClock(), _input);
         // Host application: ads, analytics, background time and version name.

@@ -13,7 +13,7 @@ public static partial class GameFormLayout
     private const float ColumnTop = TopBarHeight + Margin;
     private const float RoundSize = 124f;
     private const float RoundStep = 172f;
-    private const float RightColumnWidth = 150f;
+    private const float RightColumnWidth = 156f;
     private const float TransportSlotHeight = 100f;
 
     /// <summary>How far the gift button's group slides off the screen's right edge when out.</summary>
@@ -83,8 +83,8 @@ public static partial class GameFormLayout
 
         var doubleSlot = Slot(ui, column, "DoubleGroup", 2);
         var doubleButton = ui.RoundButton(doubleSlot.Transform, DoubleButtonName, RoundSize, "U_Round", OrangeDark, "U_AD_Double", s_TopMiddle, new Vector2(0f, -RoundSize * 0.5f));
-        Caption(ui, doubleSlot.Transform, "UI_Game_Double", -10f, RoundSize + 2f, RightColumnWidth + 20f);
-        var doubleIncome = ui.Anchored(doubleSlot.Transform, DoubleIncomeName, s_TopMiddle, new Vector2(RightColumnWidth, 44f), new Vector2(0f, -RoundSize + 8f));
+        Caption(ui, doubleSlot.Transform, "UI_Game_Double", 0f, RoundSize + 2f, RightColumnWidth);
+        var doubleIncome = ui.Anchored(doubleSlot.Transform, DoubleIncomeName, s_TopMiddle, new Vector2(RightColumnWidth, 44f), new Vector2(0f, -(RoundSize - 30f)));
         ui.Image(doubleIncome, "U_Bar_Bg", ImageType.Sliced, raycastTarget: false);
         // The bar is the display's first child, as the timers find it.
         var doubleBar = ui.Fill(ui.Image(ui.Inset(doubleIncome.Transform, "DoubleBar", 4f), "U_Bar_Fill_Yellow", ImageType.Sliced, raycastTarget: false), FillMethod.Horizontal, 0f);
@@ -110,7 +110,7 @@ public static partial class GameFormLayout
     {
         var slot = Slot(ui, column, name + "Slot", index);
         var button = ui.RoundButton(slot.Transform, name, RoundSize, "U_Round", face, icon, s_TopMiddle, new Vector2(0f, -RoundSize * 0.5f));
-        Caption(ui, slot.Transform, term, -10f, RoundSize + 2f, RightColumnWidth + 20f);
+        Caption(ui, slot.Transform, term, 0f, RoundSize + 2f, RightColumnWidth);
         return button;
     }
 

@@ -127,7 +127,11 @@ public static partial class GameFormLayout
 
     
 
-    // A labelled text under a button or bar: the caption of a round button, the label of a bottom button.
-    private static UIText Caption(UiBuilder ui, Transform parent, string term, float x, float y, float width, float height = 36f)
-        => ui.TermText(ui.TopLeft(parent, "Caption", x, y, width, height), term, s_Caption);
+    // The caption under a round button, on a dark pill so it reads over any ground of the map.
+    private static UIText Caption(UiBuilder ui, Transform parent, string term, float x, float y, float width, float height = 38f)
+    {
+        var rect = ui.TopLeft(parent, "Caption", x, y, width, height);
+        ui.Image(rect, "U_Panel_Dark", ImageType.Sliced, raycastTarget: false).Color = new Color(1f, 1f, 1f, 0.7f);
+        return ui.TermText(ui.Stretch(rect.Transform, "Text"), term, s_Caption);
+    }
 }
