@@ -23,6 +23,7 @@ public static class GameAssets
         FormAssets.Register,
         RemoveFormAssets.Register,
         BuildFormAssets.Register,
+        VehicleFormAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

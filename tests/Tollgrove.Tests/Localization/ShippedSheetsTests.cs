@@ -8,10 +8,12 @@ namespace Tollgrove.Tests.Localization;
 /// <summary>The translation sheets and the default dictionary the game ships.</summary>
 public sealed partial class ShippedSheetsTests
 {
-    /// <summary>Terms the kit names outside <see cref="Constant.Language"/>: toasts, host messages and the tutorial texts.</summary>
+    /// <summary>Terms the kit names outside <see cref="Constant.Language"/>: toasts, host messages, the tutorial texts and the forms' own.</summary>
     private static readonly string[] KitTerms = new[] { "String_Unlock_Station", "Push_Coin", "Push_12Hour", "Area_Lock" }
         .Concat(Enumerable.Range(1, 44).Select(i => "String_Guide" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)))
         .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
+        .Concat(Enumerable.Range(1, 6).Select(i => "UI_Vehicle_Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        .Concat(new[] { "UI_Vehicle_Title", "UI_Vehicle_Level", "UI_Vehicle_Speed", "UI_Vehicle_Load", "UI_Vehicle_Upgrade", "UI_Vehicle_Finish", "UI_Vehicle_Max", "UI_Vehicle_ItemMax" })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -28,10 +28,14 @@ internal sealed class StartupRig : IDisposable
     private readonly Action<LogLevel, string, string> _onLog;
 
     /// <param name="answerDelay">Extra frames every asynchronous answer of the launch waits (the late-answer knob).</param>
-    public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US", int answerDelay = 0)
+    /// <param name="audio">The sound device the launch finds (a recording one, to see which sounds start); none: the silent one.</param>
+    public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US", int answerDelay = 0,
+        Tollgrove.Platform.Sound.IAudioBackend? audio = null)
     {
         Host = new HeadlessHost(dataPath, Start, contentRoot: contentRoot);
         Host.AnswerDelayFrames = answerDelay;
+        if (audio is not null)
+            Host.Runtime.App.RegisterBuiltinResource(Tollgrove.Platform.Sound.SoundManager.AudioBackendResourceName, audio);
         Recorder = new RecordingHost();
         _onLog = (level, message, _) =>
         {

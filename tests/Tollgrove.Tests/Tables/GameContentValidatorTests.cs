@@ -117,6 +117,32 @@ public sealed class GameContentValidatorTests
         AssertProblem(problems, "Star", 601, "Order", "middle bubble");
     }
 
+    [Theory]
+    // A seven-day type's lock names day 2 (unlock -1) or day 5 (any other negative); that day must give the type.
+    [InlineData("VehicleType", 4, "Unlock", "-2", "VehicleType", 4, "Unlock", "day 5")]
+    [InlineData("7Days", 2, "Param", "9", "VehicleType", 4, "Unlock", "day 2")]
+    [InlineData("7Days", 5, "MainType", "1", "VehicleType", 9, "Unlock", "day 5")]
+    // Every level after the first has a price above 0.
+    [InlineData("Vehicle", 12, "Fee", "0,0", "Vehicle", 12, "Fee", "no price")]
+    public void AVehicleThatCanNotBeHad_IsNamed(string table, int id, string column, string value, string problemTable, int problemRow, string problemColumn, string fragment)
+    {
+        using var content = new ContentCopy();
+        content.SetCell(table, id, column, value);
+
+        AssertProblem(content.Validate(), problemTable, problemRow, problemColumn, fragment);
+    }
+
+    [Fact]
+    public void AnyNegativeUnlockBelowMinusOne_IsTheDayFiveGift()
+    {
+        using var content = new ContentCopy();
+        content.SetCell("VehicleType", 9, "Unlock", "-7");
+
+        // The copy holds the tables and sheets only, so the map's own line is the one problem left.
+        var problem = Assert.Single(content.Validate());
+        Assert.Equal("MapData/Home.txt", problem.Table);
+    }
+
     [Fact]
     public void ATermMissingInOneLanguage_IsNamedWithTheLanguage()
     {

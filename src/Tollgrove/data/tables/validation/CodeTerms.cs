@@ -34,6 +34,7 @@ public static class CodeTerms
         for (var i = 1; i <= GuideTexts; i++)
             terms.Add("String_Guide" + i.ToString("00", CultureInfo.InvariantCulture));
         terms.AddRange(BuildFormLayout.Terms);
+        terms.AddRange(VehicleFormLayout.Terms);
         return terms;
     }
 }

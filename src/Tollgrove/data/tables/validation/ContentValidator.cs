@@ -41,6 +41,7 @@ public sealed class ContentValidator
         validator.Add("values", TableChecks.ValuesInRange);
         validator.Add("fixed ids", TableChecks.FixedIdsHaveTheirKinds);
         validator.Add("road vehicles", TableChecks.VehiclesCanDrive);
+        validator.Add("vehicle gifts", TableChecks.VehicleGiftsMatchTheirLocks);
         validator.Add("incidents", TableChecks.IncidentsCanRun);
         validator.Add("tutorial budget", TableChecks.TutorialIsAffordable);
         validator.Add("parameters", TableChecks.ParametersRead);

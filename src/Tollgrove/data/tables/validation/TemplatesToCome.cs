@@ -14,7 +14,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/OrderForm.prefab",
         "Assets/Game/UI/UIForms/UpgradeForm.prefab",
         "Assets/Game/UI/UIForms/OrderSelect.prefab",
-        "Assets/Game/UI/UIForms/VehicleForm.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/AdForm.prefab",
         "Assets/Game/UI/UIForms/LevelUp.prefab",
