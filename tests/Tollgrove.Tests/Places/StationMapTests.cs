@@ -65,10 +65,11 @@ public sealed class StationMapTests
         host.RunFrames(30);
         Assert.NotEqual(tracks[0].EndPoint, train.Transform.Position);
 
-        // The trip runs on game time: speed-up shortens it.
-        GameInstance.Base.GameSpeed = 3f;
+        // The trip runs on game time: a faster game shortens it. (Not the speed-up's own multiple, which the main
+        // screen puts back to 1 while its button is up.)
+        GameInstance.Base.GameSpeed = 2f;
         var leave = station.VehicleLeaveTotalTime;
-        Assert.InRange(Seconds(host, () => record.VehicleState == EState.OutStay, leave), 0.0, leave / 3 + 0.5);
+        Assert.InRange(Seconds(host, () => record.VehicleState == EState.OutStay, leave), 0.0, leave / 2 + 0.5);
         Assert.Equal(tracks[1].EndPoint, train.Transform.Position);
         Seconds(host, () => record.VehicleState == EState.Stay, station.OutDelayTime + station.VehicleEnterTotalTime);
         Assert.Equal(tracks[0].EndPoint, train.Transform.Position);

@@ -170,9 +170,10 @@ public sealed class OrderAuthoredMapTests
         Assert.True(city.BuyCar(BusType), "buying a bus");
         var bus = OwnedType(city, StructDefine.ECarCategory.Bus);
 
-        // Two loads, the tours between them and the empty last trip take some 7 minutes of the game: the
-        // player's triple speed runs them in fewer frames.
-        GameController.Instance.SpeedMultiple = 3f;
+        // Two loads, the tours between them and the empty last trip take some 7 minutes of the game: a doubled
+        // game speed runs them in fewer frames (not the speed-up's multiple, which the main screen puts back to 1
+        // while its button is up).
+        GameController.Instance.SpeedMultiple = 2f;
         var order = Assert.IsType<TransportOrder>(run.Mode.AddOrder(city, holiday, slot.ProductTypeId));
         order.AddCar(bus);
         Assert.True(order.IsPeopleOrder());
@@ -185,7 +186,7 @@ public sealed class OrderAuthoredMapTests
             atVillage |= first is not null && holiday.CarParkIndex(first.Id) >= 0;
             figures = Math.Max(figures, first?.PassengerList.Count ?? 0);
             return slot.Finished;
-        }, 300, () => slot.Current + "/" + slot.Max + ", order " + order.CurrState + ", at the village " + atVillage);
+        }, 450, () => slot.Current + "/" + slot.Max + ", order " + order.CurrState + ", at the village " + atVillage);
 
         Assert.NotNull(first);
         Assert.True(atVillage, "the bus stopped at the holiday village");
@@ -277,7 +278,7 @@ public sealed class OrderAuthoredMapTests
         Assert.True(trucks >= 2, "buying trucks");
         Assert.True(city.BuyCar(BusType), "buying a bus");
         city.BuyCar(BusType);
-        GameController.Instance.SpeedMultiple = 3f;
+        GameController.Instance.SpeedMultiple = 2f;
         var goods = (TransportOrder)run.Mode.AddOrder(city, (CountrySide)run.Place(HomeMapRun.CountrySideId), CityRig.Wheat)!;
         goods.AddCar(OwnedType(city, StructDefine.ECarCategory.Car));
         var buses = (TransportOrder)run.Mode.AddOrder(city, holiday, people.ProductTypeId)!;

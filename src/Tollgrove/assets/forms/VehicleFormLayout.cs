@@ -81,7 +81,7 @@ public static class VehicleFormLayout
     public static readonly string[] Terms = PageTerms.Concat(new[] { TitleTerm, LevelTerm, SpeedTerm, LoadTerm, UpgradeTerm, AdTerm, MaxTerm, ItemMaxTerm }).ToArray();
 
     /// <summary>The sprite of the video button.</summary>
-    public const string AdSprite = "DailyTask_Ad";
+    public const string AdSprite = GameSprites.AdVideo;
 
     /// <summary>Height of a card in reference units.</summary>
     public const float ItemHeight = 150f;
