@@ -35,10 +35,10 @@ public class Vehicle : Component, IStationMover
     /// <summary>The model on the carrier, or none until its load has arrived.</summary>
     public EntityObj? VehicleObj => m_VehicleObj;
 
-    /// <summary>The loader models are shown through: the current mode's unless one is set (the test scene's, a test's).</summary>
+    /// <summary>The loader models are shown through: the run's vehicle host's (the current mode's) unless one is set.</summary>
     public EntityLoader? EntityLoader
     {
-        get => m_EntityLoader ?? GameController.Instance.Mode?.EntityLoader;
+        get => m_EntityLoader ?? VehicleHost.Current.EntityLoader;
         set => m_EntityLoader = value;
     }
 
@@ -73,12 +73,16 @@ public class Vehicle : Component, IStationMover
         SceneObject.Destroy(SceneObject);
     }
 
-    /// <summary>The model's entity row for vehicle type <paramref name="carType"/>, or 0 when the player holds no record of the type (or it has no row).</summary>
+    /// <summary>
+    /// The model's entity row for vehicle type <paramref name="carType"/>, or 0 when the player holds no record
+    /// of the type (or it has no row). The record comes through the run's vehicle host: the player's in the
+    /// game, the bed's in the test scene and the benchmark.
+    /// </summary>
     protected static int ModelEntityId(int carType)
     {
         if (carType <= 0)
             return 0;
-        return RoleInfo.Instance.GetCarData(carType)?.DRVehicleTypeData?.EntityId ?? 0;
+        return VehicleHost.Current.GetCarData(carType)?.DRVehicleTypeData?.EntityId ?? 0;
     }
 
     /// <summary>
