@@ -78,8 +78,8 @@ public static class StationTracks
             },
             new[]
             {
-                new Vector3(4.5f, BasinWater, -3.4f), new Vector3(8f, BasinWater, -3.6f), new Vector3(10.5f, BasinWater, -5.5f),
-                new Vector3(12f, -0.2f, -9f), new Vector3(16f, LakeWater, -15f), new Vector3(26f, LakeWater, -24f),
+                new Vector3(4.5f, BasinWater, -3.4f), new Vector3(7.5f, BasinWater, -3.8f), new Vector3(9f, BasinWater, -5.6f),
+                new Vector3(10f, -0.2f, -8.5f), new Vector3(13f, LakeWater, -11f), new Vector3(16f, LakeWater, -15f), new Vector3(26f, LakeWater, -24f),
                 new Vector3(38f, LakeWater, -31f), new Vector3(46f, LakeWater, -34.5f), new Vector3(52f, SeaWater, -35f),
                 new Vector3(95f, SeaWater, -35f),
             },

@@ -89,5 +89,35 @@ public sealed class StationModelTests
         Assert.True(StationVehicleArt.WagonLength < Train.BodyLength && StationVehicleArt.LocomotiveLength < Train.BodyLength * 2f - StationVehicleArt.WagonLength);
     }
 
+    [Fact]
+    public void On_the_shipped_map_ships_sail_on_water_and_trains_run_on_open_ground_between_the_edge_ridges()
+    {
+        using var run = new HomeMapRun(1, GameFixtures.PastTutorial).Start();
+        var grid = run.System.GridMap!;
+        foreach (var station in run.System.BuildingMap.Values.OfType<TradeStation>().Where(s => !s.IsAirplane))
+        {
+            var inner = station.ShowEntity!.InnerData!;
+            foreach (var track in inner.TrackArr)
+            {
+                for (var i = 0; i <= 400; i++)
+                {
+                    var point = track.GetPoint(i / 400f);
+                    var cell = grid.GetGridItem(point);
+                    if (cell is null)
+                        continue;
+                    var at = "station " + station.BuildingId.ToString(CultureInfo.InvariantCulture) + " at " + point + " on cell (" + cell.WidthIndex.ToString(CultureInfo.InvariantCulture) + ", " + cell.HeightIndex.ToString(CultureInfo.InvariantCulture) + ")";
+                    // The ridge round the map is up to two cells deep: the line and the sea lane pass through it.
+                    var edge = cell.WidthIndex < 2 || cell.WidthIndex >= HomeMapSettings.Width - 2 || cell.HeightIndex < 2 || cell.HeightIndex >= HomeMapSettings.Height - 2;
+                    if (edge || ReferenceEquals(cell.PlaceObj, station))
+                        continue;
+                    if (station.IsShipStation)
+                        Assert.True(cell.GridType == EGridItemType.River, "A ship sails over land: " + at);
+                    else
+                        Assert.True(cell.GridType == EGridItemType.Ground, "The railway crosses " + cell.GridType + ": " + at);
+                }
+            }
+        }
+    }
+
     private static bool Outside(Vector3 point, Vector2 size) => point.X < 0f || point.Z < 0f || point.X > size.X || point.Z > size.Y;
 }
