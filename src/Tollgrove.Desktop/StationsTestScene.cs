@@ -10,7 +10,8 @@ namespace Tollgrove.Desktop;
 /// wagons, two cargo ships, two cargo planes) cycling on their own tracks at game speed 3, without the rest of
 /// the game. The stations stand in a row on islands in a sea as deep as the lake; the camera visits the train
 /// at its platform, the ships at their berths and the planes at their stands (five seconds each while they
-/// stay), then rides beside the train as it leaves (<see cref="StationsTestSceneCamera"/>).
+/// stay), then rides beside the train as it leaves, after a ship sailing out and a plane landing
+/// (<see cref="StationsTestSceneCamera"/>).
 /// </summary>
 internal static class StationsTestScene
 {

@@ -7,11 +7,16 @@ namespace Tollgrove.Desktop;
 /// <summary>
 /// Runs the stations scene's bed every frame and moves its camera by real time: over the train at its
 /// platform, the harbour's berths and the airport's stands for <see cref="VisitSeconds"/> each, then along
-/// beside the train as it leaves and runs on.
+/// beside the train as it leaves and runs on, then after the first ship sailing out and the first plane
+/// coming in to land.
 /// </summary>
 internal sealed class StationsTestSceneCamera : Component
 {
     public const float VisitSeconds = 5f;
+
+    /// <summary>Real seconds until the camera leaves the train for the first ship, and the ship for the first plane.</summary>
+    public const float TrainRideUntil = 35f;
+    public const float ShipRideUntil = 44f;
 
     public StationBed? Bed { get; set; }
 
@@ -44,9 +49,19 @@ internal sealed class StationsTestSceneCamera : Component
                 from = new Vector3(0f, 24f, -20f);
                 break;
             default:
-                // Beside the train: its head a little ahead of the middle of the view.
-                look = bed.Train.Movers[0].Transform.Position - new Vector3(4f, 0f, 0f);
-                from = new Vector3(0f, 20f, -20f);
+                if (real < TrainRideUntil)
+                {
+                    // Beside the train: its head a little ahead of the middle of the view.
+                    look = bed.Train.Movers[0].Transform.Position - new Vector3(4f, 0f, 0f);
+                    from = new Vector3(0f, 20f, -20f);
+                }
+                else
+                {
+                    // Then after the first ship on its way out, and the first plane coming in.
+                    var vehicle = real < ShipRideUntil ? bed.Harbour.Movers[0] : bed.Airport.Movers[0];
+                    look = vehicle.Transform.Position;
+                    from = new Vector3(0f, 22f, -22f);
+                }
                 break;
         }
         camera.Position = look + from;
