@@ -15,6 +15,13 @@ public static class Program
                 Console.WriteLine(line);
             return bytes > 0 ? 1 : 0;
         }
+        if (args.Contains("--stations"))
+        {
+            var station = RunStations(out var described);
+            Console.WriteLine(station);
+            Console.WriteLine(described);
+            return station.QuietBytes > 0 ? 1 : 0;
+        }
         var results = new List<FrameBenchmark.Result>();
         using (var scenario = new RuntimeFrameScenario())
             results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
@@ -141,6 +148,10 @@ public static class Program
         using (var scene = new PlacesScenario())
             places = FrameBenchmark.MeasureQuiet("places: shipped map, a minute of play", scene.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 3600).ToString();
 
+        // The stations' vehicles cycling: frames that show a model (or hear of one) are counted apart; the others must not allocate.
+        results.Add(RunStations(out var stationsLine));
+        Console.WriteLine(stationsLine);
+
         // Real orders on the shipped map: the orders' own step must not allocate; trips are reported apart.
         var orders = new List<string>();
         var orderStepBytes = OrdersScenario.Run(orders);
@@ -189,5 +200,13 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    private static FrameBenchmark.Result RunStations(out string described)
+    {
+        using var stations = new StationsScenario();
+        var result = FrameBenchmark.MeasureQuiet("stations: 3 full fleets cycling, speed 3", stations.Step, new GameBusyFrames(), warmupFrames: stations.CycleFrames, measuredFrames: stations.CycleFrames);
+        described = stations.Describe();
+        return result;
     }
 }

@@ -132,7 +132,10 @@ internal sealed class DesktopHost
         else if (_options.TestScene is not null)
         {
             // A test scene without the game; it sets up what it needs itself.
-            TrafficTestScene.Build(runtime);
+            if (_options.TestScene == StationsTestScene.Name)
+                StationsTestScene.Build(runtime);
+            else
+                TrafficTestScene.Build(runtime);
         }
         else if (_options.BenchScene is { } benchCount)
         {

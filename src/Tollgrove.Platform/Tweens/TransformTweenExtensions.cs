@@ -28,9 +28,9 @@ public static class TransformTweenExtensions
     public static Tweener TweenLocalRotateEuler(this Transform transform, Vector3 endDegrees, float duration)
         => TweenEngine.Current.LocalRotateEuler(transform, endDegrees, duration);
 
-    /// <summary>Along <paramref name="spline"/> from its start to its end at an even pace (see <see cref="TweenEngine.FollowSpline"/>).</summary>
-    public static Tweener TweenSpline(this Transform transform, Spline spline, float duration, bool faceTravel = true)
-        => TweenEngine.Current.FollowSpline(transform, spline, duration, faceTravel);
+    /// <summary>Along <paramref name="spline"/> from its start to its end, at an even pace unless eased (see <see cref="TweenEngine.FollowSpline"/>).</summary>
+    public static Tweener TweenSpline(this Transform transform, Spline spline, float duration, bool faceTravel = true, Ease ease = Ease.Linear)
+        => TweenEngine.Current.FollowSpline(transform, spline, duration, faceTravel, ease);
 
     /// <summary>Kills every tween on this transform; returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false)

@@ -169,16 +169,19 @@ public sealed class TweenEngine : IEngineHook
         => OnTransform(TweenProperty.LocalEulerAngles, transform, new Vector4(endDegrees, 0f), duration);
 
     /// <summary>
-    /// Moves <paramref name="transform"/> along <paramref name="spline"/> from its start (0) to its end (1) at an
-    /// even pace over <paramref name="duration"/> seconds; with <paramref name="faceTravel"/> it also turns to look
-    /// along the curve. Linked to the transform's object; an ease (a station's ease-in-out) bends the pace.
+    /// Moves <paramref name="transform"/> along <paramref name="spline"/> from its start (0) to its end (1) over
+    /// <paramref name="duration"/> seconds; with <paramref name="faceTravel"/> it also turns to look along the
+    /// curve. Linked to the transform's object. The pace is even unless <paramref name="ease"/> bends it: the
+    /// eased fraction is a fraction of the length, so a station's ease-in-out starts and stops gently on its
+    /// track while passengers, who walk at an even pace, keep <see cref="Ease.Linear"/>.
     /// </summary>
-    public Tweener FollowSpline(Transform transform, Spline spline, float duration, bool faceTravel = true)
+    public Tweener FollowSpline(Transform transform, Spline spline, float duration, bool faceTravel = true, Ease ease = Ease.Linear)
     {
         ArgumentNullException.ThrowIfNull(spline);
         var tween = WithFrom(OnTransform(TweenProperty.SplineProgress, transform, new Vector4(1f, 0f, 0f, 0f), duration), Vector4.Zero);
         tween.Spline = spline;
         tween.FaceTravel = faceTravel;
+        tween.Ease = ease;
         return tween;
     }
 

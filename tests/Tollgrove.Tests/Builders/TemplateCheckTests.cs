@@ -64,10 +64,13 @@ public sealed class TemplateCheckTests
     [Fact]
     public void AVehicleTypeWhoseModelHasNoTemplate_IsNamedAtItsRow()
     {
-        // The steam locomotive (type 5): its model is still to come.
+        // The game's templates but the steam locomotive's (type 5), which is not on the list either.
         var locomotive = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(5)!.EntityId)!.TemplateName);
+        var withoutLocomotive = new TemplateLibrary();
+        foreach (var path in GameTemplates().Paths.Where(path => path != locomotive))
+            withoutLocomotive.Register(path, () => new SceneObject("Stand-in"));
 
-        var problems = Check(GameTemplates(), TemplatesToCome.Paths.Where(path => path != locomotive).ToArray());
+        var problems = Check(withoutLocomotive, TemplatesToCome.Paths);
 
         Assert.Contains(problems, p => p.Table == "Entity");
         Assert.Contains(problems, p => p.Table == "VehicleType" && p.RowId == 5 && p.Column == nameof(DRVehicleType.EntityId));

@@ -30,14 +30,14 @@ public static class MapAssets
         {
             WaitArea = ResortArt.WaitArea,
         },
-        Station("TrainStation", static (m, star) => StationArt.Train(m, Train, star), Array.Empty<System.Numerics.Vector3>()),
-        Station("Harbour", static (m, star) => StationArt.Harbour(m, HarbourSpec, star), Array.Empty<System.Numerics.Vector3>()),
-        Station("Airport", static (m, star) => StationArt.Airport(m, AirportSpec, star), StationArt.AirportStands),
+        Station("TrainStation", static (m, star) => StationArt.Train(m, TrainSpec, star), StationTracks.Train, Array.Empty<StationStand>()) with { Fixed = StationTracks.Rails },
+        Station("Harbour", static (m, star) => StationArt.Harbour(m, HarbourSpec, star), StationTracks.Harbour, Array.Empty<StationStand>()),
+        Station("Airport", static (m, star) => StationArt.Airport(m, AirportSpec, star), StationTracks.Airport, StationTracks.AirportStands),
     };
 
     private static PlaceSpec Resort => Places[5];
 
-    private static PlaceSpec Train => Places[6];
+    private static PlaceSpec TrainSpec => Places[6];
 
     private static PlaceSpec HarbourSpec => Places[7];
 
@@ -77,8 +77,8 @@ public static class MapAssets
         return self;
     }
 
-    private static PlaceSpec Station(string name, Action<LowPolyMesh, int> look, IReadOnlyList<System.Numerics.Vector3> stays)
-        => new(name, 4, 3, PlaceEntrance.EdgeCell, CityBubble: true, 8f, look) { StayPoints = stays };
+    private static PlaceSpec Station(string name, Action<LowPolyMesh, int> look, IReadOnlyList<StationTrackPair> tracks, IReadOnlyList<StationStand> stays)
+        => new(name, 4, 3, PlaceEntrance.EdgeCell, CityBubble: true, 8f, look) { TrackPairs = tracks, StayPoints = stays };
 
     private static void Entity(GameAssetRegistry registry, string name, TemplateBuilder builder)
         => registry.Templates.Register(AssetUtility.GetEntityAsset(Constant.EntitySubFolder.Building + name), builder);

@@ -43,7 +43,10 @@ public static class PlaceModel
                 ParkedCar(meshes, look, park, ParkPosition(spec, park));
             look.SetActive(star == 1);
         }
-        InnerData(models, root, spec);
+        var inner = InnerData(models, root, spec);
+        // Under "InnerData", which the switch between the looks leaves alone.
+        if (spec.Fixed is { } fixedArt)
+            meshes.Part(inner, N.FixedArt, spec.Name + "." + N.FixedArt, fixedArt);
         if (spec.CityBubble)
             PlaceBubbleLayout.City(sprites, root, spec.BubbleHeight);
         else
@@ -108,7 +111,7 @@ public static class PlaceModel
         grow.Ease = Ease.OutBack;
     }
 
-    private static void InnerData(ModelBuilder models, SceneObject root, PlaceSpec spec)
+    private static SceneObject InnerData(ModelBuilder models, SceneObject root, PlaceSpec spec)
     {
         var inner = models.Group(root, N.InnerData, Vector3.Zero);
         var markers = inner.AddComponent<BuildingInnerData>();
@@ -130,11 +133,14 @@ public static class PlaceModel
             models.Anchor(area, "Corner2", wait.Max);
             markers.TrackArr = ResortTour.Tracks(models, inner);
         }
+        if (spec.TrackPairs is { } pairs)
+            markers.TrackArr = StationTracks.Add(models, inner, pairs);
         if (spec.StayPoints is { } stays)
         {
             var stay = models.Anchor(inner, N.StayPos, Vector3.Zero);
             for (var i = 0; i < stays.Count; i++)
-                models.Anchor(stay, "Stay" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), stays[i], new Vector3(0f, 90f, 0f));
+                models.Anchor(stay, N.Stay(i + 1), stays[i].Position).Transform.LocalRotation = Rotations.LookRotation(stays[i].Facing);
         }
+        return inner;
     }
 }

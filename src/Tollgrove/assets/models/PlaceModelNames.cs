@@ -41,8 +41,13 @@ public static class PlaceModelNames
     /// <summary>The holiday village's waiting area: its children 0 and 1 are two opposite corners.</summary>
     public const string Wait = "Wait";
 
-    /// <summary>A station's stay point root (an airport's children are its stands).</summary>
+    /// <summary>A station's stay point root (an airport's children are its stands, "Stay1" on, each facing the parked vehicle's way).</summary>
     public const string StayPos = "StayPos";
+
+    public const string StayPrefix = "Stay";
+
+    /// <summary>A place's art that is the same at every star, under "InnerData" (the train station's long rails).</summary>
+    public const string FixedArt = "Fixed";
 
     public const string BubbleCity = "Bubble_Tips_City";
 
@@ -68,6 +73,8 @@ public static class PlaceModelNames
     public static string ParkPoint(int number) => ParkPointPrefix + number.ToString(CultureInfo.InvariantCulture);
 
     public static string EnterPoint(int number) => EnterPointPrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    public static string Stay(int number) => StayPrefix + number.ToString(CultureInfo.InvariantCulture);
 
     public static string Bubble(int index) => "Bubble" + index.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,17 +12,13 @@ namespace Tollgrove;
 /// </summary>
 internal static class StationArt
 {
-    /// <summary>The airport's stands on the apron, where planes stay (local; facing along +x).</summary>
-    public static IReadOnlyList<Vector3> AirportStands { get; } = new[] { new Vector3(-6f, 0f, -1f), new Vector3(-1f, 0f, -1f), new Vector3(4f, 0f, -1f) };
-
     public static void Train(LowPolyMesh m, PlaceSpec spec, int star)
     {
         PlaceArt.Pad(m, 4, 3, GreyLight, Grey);
         PlaceArt.ParkingStrip(m, spec);
         var y = PlaceArt.PadHeight;
-        // Two tracks along the whole back, a platform between them and the hall.
+        // A siding along the back; the platform track (StationTracks.Rails) runs on past both ends of the pad.
         Track(m, new Vector3(0f, y, -5.8f));
-        Track(m, new Vector3(0f, y, -3.4f));
         m.Box(new Vector3(0f, y + 0.2f, -1.5f), new Vector3(19.4f, 0.4f, 1.6f), CreamDark);
         m.Box(new Vector3(0f, y + 0.41f, -2.25f), new Vector3(19.4f, 0.02f, 0.12f), Gold);
         var hallLength = 5f + star * 1.6f;
@@ -86,8 +82,9 @@ internal static class StationArt
         for (var i = 0; i < 8; i++)
             m.Flat(new Vector3(-8.4f + i * 2.4f, y + 0.05f, -5.3f), new Vector2(1.2f, 0.18f), WallWhite);
         m.Box(new Vector3(0f, y + 0.02f, -1.2f), new Vector3(19.6f, 0.04f, 4.4f), Grey);
-        for (var i = 0; i < AirportStands.Count; i++)
-            m.Flat(AirportStands[i] + new Vector3(0f, y + 0.05f, 0f), new Vector2(2.4f, 0.12f), Gold);
+        // The stands' lead-in lines, along the way the planes stand.
+        for (var i = 0; i < StationTracks.AirportStands.Count; i++)
+            m.Flat(StationTracks.AirportStands[i].Position with { Y = y + 0.05f }, new Vector2(3.2f, 0.12f), Gold);
         var terminal = 6f + star * 1.4f;
         m.Box(new Vector3(-2f, y + 1f, 2.6f), new Vector3(terminal, 2f, 2.8f), WallWhite);
         m.Box(new Vector3(-2f, y + 1.1f, 1.18f), new Vector3(terminal - 0.6f, 1f, 0.06f), Glass);

@@ -1,6 +1,6 @@
 namespace Tollgrove;
 
-/// <summary>The road vehicles' templates: the trucks, the buses and the count-down over a loading vehicle.</summary>
+/// <summary>The vehicles' templates: the trucks, the buses, the count-down over a loading vehicle and the stations' trains, ships and planes.</summary>
 public static class TransportAssets
 {
     public static void Register(GameAssetRegistry registry)
@@ -8,5 +8,6 @@ public static class TransportAssets
         TruckArt.Register(registry);
         BusArt.Register(registry);
         CountDownLayout.Register(registry);
+        StationVehicleArt.Register(registry);
     }
 }

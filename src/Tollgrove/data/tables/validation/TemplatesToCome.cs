@@ -34,10 +34,5 @@ public static class TemplatesToCome
         "Assets/Game/Entities/Buildings/Track.prefab",
         "Assets/Game/Entities/Buildings/Home.prefab",
         "Assets/Game/Entities/None.prefab",
-        "Assets/Game/Entities/Cars/SteamLocomotive.prefab",
-        "Assets/Game/Entities/Cars/GoodsWagon.prefab",
-        "Assets/Game/Entities/Cars/CargoShip.prefab",
-        "Assets/Game/Entities/Cars/CargoPlane.prefab",
-        "Assets/Game/Entities/Cars/ExpressLocomotive.prefab",
     };
 }
