@@ -24,7 +24,7 @@ public sealed class OrdersScenario : IDisposable
 
     public int Asked { get; }
 
-    /// <summary>Fleets of 100 and 500 vehicles in all: the lines of each, and whether the orders' step or a quiet frame allocated.</summary>
+    /// <summary>Fleets of 100 and 500 vehicles in all, then the soak: the lines of each, and false when the orders' step or a quiet frame allocated or the soak found faults.</summary>
     public static bool Run(List<string> lines)
     {
         ArgumentNullException.ThrowIfNull(lines);
@@ -42,7 +42,9 @@ public sealed class OrdersScenario : IDisposable
             clean &= bytes == 0;
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"{"orders: the 4 orders' step (" + vehicles + ")",-40} {us,10:0.0} us/frame {bytes / (double)StepFrames,10:0.0} B/frame"));
         }
-        return clean;
+        var soak = OrdersSoak.Run();
+        lines.Add(soak.Report);
+        return clean && soak.Clean;
     }
 
     public string Describe(double filledSeconds)

@@ -155,7 +155,7 @@ public static class Program
 
         if (!ordersClean)
         {
-            Console.Error.WriteLine("allocation in the orders' step or their quiet frames");
+            Console.Error.WriteLine("allocation in the orders' step or their quiet frames, or faults in the orders soak");
             return 1;
         }
 
