@@ -21,6 +21,9 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
     private int _lines;
     private int _linesBefore;
     private int _pooled;
+    private readonly System.Diagnostics.Stopwatch _frame = new();
+    private double _quietMs;
+    private int _quietFrames;
 
     public OrderPhaseFrames(Runtime runtime, IReadOnlyList<TransportOrder> orders)
     {
@@ -37,16 +40,21 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
     /// <summary>Vehicle phase changes seen (a vehicle coming or going counts as one).</summary>
     public int PhaseChanges { get; private set; }
 
+    /// <summary>Mean time of the frames that were neither busy nor a trip phase, in microseconds (the step alone: the looks around it are not timed).</summary>
+    public double QuietMicroseconds => _quietFrames > 0 ? _quietMs * 1000.0 / _quietFrames : 0;
+
     public void Mark()
     {
         _game.Mark();
         _linesBefore = _lines;
         _pooled = Pooled();
         Read(_phases);
+        _frame.Restart();
     }
 
     public bool Busy()
     {
+        _frame.Stop();
         // A logged line (a gridlock broken, say) is an event of its own, not a steady frame.
         // So is the pools' periodic release of objects unused too long (their models destroyed).
         _gameBusy = _game.Busy() || _lines != _linesBefore || Pooled() < _pooled;
@@ -65,7 +73,13 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
         PhaseChanges += changes;
         if (changes > 0 && !_gameBusy)
             PhaseFrames++;
-        return _gameBusy || changes > 0;
+        var busy = _gameBusy || changes > 0;
+        if (!busy)
+        {
+            _quietMs += _frame.Elapsed.TotalMilliseconds;
+            _quietFrames++;
+        }
+        return busy;
     }
 
     private int Pooled()

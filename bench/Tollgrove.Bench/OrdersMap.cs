@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quarn;
-using Tollgrove.Platform.Navigation;
+using Tollgrove.Desktop;
 
 namespace Tollgrove.Bench;
 
@@ -16,7 +16,6 @@ public sealed class OrdersMap : IDisposable
     public const int PlayerLevel = 12;
     public const int TruckType = 1;
     private const int FirstRoadUid = 30001;
-    private const int DirtId = 301;
 
     private readonly ReadyGame _game;
     private readonly List<TransportOrder> _orders = new();
@@ -104,9 +103,7 @@ public sealed class OrdersMap : IDisposable
                     system.DeleteObjById(standing.UId);
                 }
                 system.SetGridItemType(cell, EGridItemType.Ground);
-                var line = string.Join(",", (uid++).ToString(CultureInfo.InvariantCulture), DirtId.ToString(CultureInfo.InvariantCulture), "0",
-                    w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), "0", "0");
-                if (!system.AddBuildingByData(line, out var result))
+                if (!OrdersSetup.TryLayDirt(system, uid++, w, h, out var result))
                     throw new InvalidOperationException("Dirt on (" + w + ", " + h + "): " + result);
             }
         }
@@ -124,12 +121,7 @@ public sealed class OrdersMap : IDisposable
         var product = village.GetProductInfo(branch.ProductId) ?? throw new InvalidOperationException("Country side " + branch.VillageId + " makes no product " + branch.ProductId);
         product.RoleProductData.Storage = 100_000_000;
         var record = city.CityInfo!;
-        var slot = record.GetDemandInfo(branch.ProductId);
-        if (slot is null)
-        {
-            slot = new RoleCityInfoBase.DemandInfo(branch.ProductId);
-            record.DemandInfoArr.Insert(0, slot);
-        }
+        var slot = OrdersSetup.Slot(record, branch.ProductId);
         slot.DemandType = RoleCityInfoBase.EDemandType.Product;
         slot.Current = 0;
         slot.Max = 100_000_000;

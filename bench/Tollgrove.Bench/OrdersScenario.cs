@@ -24,11 +24,18 @@ public sealed class OrdersScenario : IDisposable
 
     public int Asked { get; }
 
-    /// <summary>Fleets of 100 and 500 vehicles in all, then the soak: the lines of each, and false when the orders' step or a quiet frame allocated or the soak found faults.</summary>
+    /// <summary>No vehicle, fleets of 100 and 500 vehicles in all, then the soak: the lines of each, and false when the orders' step or a quiet frame allocated or the soak found faults.</summary>
     public static bool Run(List<string> lines)
     {
         ArgumentNullException.ThrowIfNull(lines);
         var clean = true;
+        // The same map and orders with no vehicle: what the frames cost before a truck drives.
+        using (var empty = new OrdersScenario(0))
+        {
+            var frames = empty.MeasureFrames();
+            clean &= frames.Result.QuietBytes == 0;
+            lines.Add(frames.Line);
+        }
         foreach (var vehicles in new[] { 100, 500 })
         {
             using var scene = new OrdersScenario(vehicles);
@@ -59,8 +66,10 @@ public sealed class OrdersScenario : IDisposable
     /// <summary>Whole frames: time and bytes per frame, the quiet frames' bytes, and the busy frames' bytes per trip begun meanwhile.</summary>
     public (FrameBenchmark.Result Result, string Line) MeasureFrames()
     {
-        var trips = _map.Trips;
         var host = _map.Game.Host;
+        // A game minute at speed 1 first (the fill ran at speed 8): the game's code is compiled at its full tier by then.
+        host.Advance(60.0);
+        var trips = _map.Trips;
         var phases = new OrderPhaseFrames(host.Runtime, _map.Orders);
         var result = FrameBenchmark.MeasureQuiet(string.Create(CultureInfo.InvariantCulture, $"orders: {Asked} vehicles, whole frames"), host.Step,
             phases, warmupFrames: 0, measuredFrames: MeasuredFrames);
@@ -68,7 +77,7 @@ public sealed class OrdersScenario : IDisposable
         var busyBytes = result.TotalBytes - result.QuietBytes;
         var perPhase = phases.PhaseChanges > 0 ? (double)busyBytes / phases.PhaseChanges : 0;
         return (result, string.Create(CultureInfo.InvariantCulture,
-            $"{result}\n  of them {phases.PhaseFrames} only for trip phases; {phases.PhaseChanges} phases, {began} trips began; busy frames {perPhase:0} B a phase"));
+            $"{result}\n  of them {phases.PhaseFrames} only for trip phases; {phases.PhaseChanges} phases, {began} trips began; busy frames {perPhase:0} B a phase; the quiet frames {phases.QuietMicroseconds:0.0} us each"));
     }
 
     /// <summary>Frames of the orders' own steps alone (no vehicle moves meanwhile), with the bytes they allocated in all.</summary>
