@@ -1,14 +1,19 @@
+using System.Diagnostics;
+using Quarn;
 using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Tweens;
 
 namespace Tollgrove.Bench;
 
 /// <summary>
-/// The running game's busy frames (<see cref="GameBusyFrames"/>) and also the frames in which a vehicle of the
-/// orders entered a new trip phase, a line was logged or the pools released objects (its state, lane or straight move changed, its cargo stack began to rise or sink, or it came or went): each phase
-/// starts a routine of the order, which allocates its enumerator once. Those frames' bytes are the trips' cost,
-/// reported per trip; the other frames are held to the steady rule. The look at the vehicles happens outside
-/// the measured step, so its own work is not counted.
+/// The running game's busy frames (<see cref="GameBusyFrames"/>), and also the frames that logged a line, fired
+/// an event (a show that completed, a currency change), made a tween beyond the pool or released pooled objects,
+/// and the frames in which a vehicle of the orders entered a new trip phase (its state, lane or straight move
+/// changed, its cargo stack began to rise or sink, or it came or went): each phase starts a routine of the order,
+/// which allocates its enumerator once. The phase frames' bytes are the trips' cost, reported per trip; the other
+/// frames are held to the steady rule. The looks at the game happen outside the measured step, so their own work
+/// is not counted.
 /// </summary>
 public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
 {
@@ -21,7 +26,8 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
     private int _lines;
     private int _linesBefore;
     private int _pooled;
-    private readonly System.Diagnostics.Stopwatch _frame = new();
+    private int _tweens;
+    private readonly Stopwatch _frame = new();
     private double _quietMs;
     private int _quietFrames;
 
@@ -37,6 +43,9 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
     /// <summary>Frames whose only business was a trip phase.</summary>
     public int PhaseFrames { get; private set; }
 
+    /// <summary>Whether the frame <see cref="Busy"/> last looked at was busy only with trip phases.</summary>
+    public bool LastWasPhaseOnly { get; private set; }
+
     /// <summary>Vehicle phase changes seen (a vehicle coming or going counts as one).</summary>
     public int PhaseChanges { get; private set; }
 
@@ -48,6 +57,7 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
         _game.Mark();
         _linesBefore = _lines;
         _pooled = Pooled();
+        _tweens = Tweens();
         Read(_phases);
         _frame.Restart();
     }
@@ -56,8 +66,9 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
     {
         _frame.Stop();
         // A logged line (a gridlock broken, say) is an event of its own, not a steady frame.
-        // So is the pools' periodic release of objects unused too long (their models destroyed).
-        _gameBusy = _game.Busy() || _lines != _linesBefore || Pooled() < _pooled;
+        // So is the pools' periodic release of objects unused too long (their models destroyed), an event fired (a
+        // show that completed, a currency change: the bus delivers it next frame) and a tween made beyond the pool.
+        _gameBusy = _game.Busy() || _lines != _linesBefore || Pooled() < _pooled || GameInstance.Event.QueuedCount > 0 || Tweens() > _tweens;
         Read(_next);
         var changes = 0;
         foreach (var pair in _next)
@@ -71,7 +82,8 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
                 changes++;
         }
         PhaseChanges += changes;
-        if (changes > 0 && !_gameBusy)
+        LastWasPhaseOnly = changes > 0 && !_gameBusy;
+        if (LastWasPhaseOnly)
             PhaseFrames++;
         var busy = _gameBusy || changes > 0;
         if (!busy)
@@ -80,6 +92,12 @@ public sealed class OrderPhaseFrames : FrameBenchmark.IBusyFrames
             _quietFrames++;
         }
         return busy;
+    }
+
+    private static int Tweens()
+    {
+        var engine = TweenEngine.Current;
+        return engine.ActiveCount + engine.PooledTweenCount + engine.PooledSequenceCount;
     }
 
     private int Pooled()

@@ -12,7 +12,8 @@ namespace Tollgrove.Bench;
 /// 8, audited every game second. No lane node, car park or queue entry may be held by an id that is not a vehicle
 /// of an order; no vehicle may stand still (same place, same state) longer than <see cref="StandBound"/> (a
 /// breakdown lasts 10 s, a load at most a few); the order list, the entities and the running routines must stay
-/// within what the fleets explain. The report names the longest stand and what that vehicle waited for.
+/// within what the fleets explain; and the frames that neither save, show, start a trip phase nor release pooled
+/// objects (<see cref="OrderPhaseFrames"/>) must allocate nothing. The report names the longest stand and what that vehicle waited for.
 /// </summary>
 public static class OrdersSoak
 {
@@ -20,6 +21,7 @@ public static class OrdersSoak
     public const double GameSeconds = 2 * 3600.0;
     public const float Speed = 8f;
     private const int FleetPerOrder = 25;
+    private const int WarmFrames = 60;
 
     private static readonly FieldInfo s_ParkSigns = typeof(BuildingBase).GetField("m_ParkUseSignArr", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
@@ -40,17 +42,27 @@ public static class OrdersSoak
         // Only the game's frames are timed and counted, not the audits between them.
         var watch = new Stopwatch();
         var bytes = 0L;
+        var quietBytes = 0L;
+        var phaseBytes = 0L;
+        var phases = new OrderPhaseFrames(host.Runtime, map.Orders);
         GameInstance.Base.GameSpeed = Speed;
         var frames = (int)Math.Ceiling(GameSeconds / Speed / Tollgrove.Platform.Runtime.HeadlessHost.DefaultFrameTime);
         var next = 0.0;
         var clock = 0.0;
         for (var i = 0; i < frames; i++)
         {
+            phases.Mark();
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Start();
             host.Step();
             watch.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frameBytes;
+            // The first second of frames is left out of the steady rule: a first use in the game's start fills a table there.
+            if (!phases.Busy())
+                quietBytes += i >= WarmFrames ? frameBytes : 0;
+            else if (phases.LastWasPhaseOnly)
+                phaseBytes += frameBytes;
             clock += GameInstance.Time.DeltaTime;
             if (clock < next)
                 continue;
@@ -94,11 +106,14 @@ public static class OrdersSoak
             faults.Add("entities reached " + maxEntities + ", above " + entityBound);
         if (maxRoutines > routineBound)
             faults.Add("running routines reached " + maxRoutines + ", above " + routineBound);
+        if (quietBytes > 0)
+            faults.Add("the frames without a save, show, phase or pool release allocated " + quietBytes + " B");
         if (maxOrders > map.Orders.Count)
             faults.Add("the order list reached " + maxOrders);
         var began = map.Trips - trips;
         var report = string.Create(CultureInfo.InvariantCulture,
-            $"{"orders soak: 4 orders x 25 trucks, 2 game h",-40} {watch.Elapsed.TotalMilliseconds * 1000.0 / frames,10:0.0} us/frame {(double)bytes / frames,10:0.0} B/frame  at speed {Speed:0}; {began} trips began ({(began > 0 ? bytes / (double)began : 0):0} B of whole frames a trip: unloads paid and saved, models shown), "
+            $"{"orders soak: 4 orders x 25 trucks, 2 game h",-40} {watch.Elapsed.TotalMilliseconds * 1000.0 / frames,10:0.0} us/frame {(double)bytes / frames,10:0.0} B/frame  at speed {Speed:0}; {began} trips began ({(began > 0 ? bytes / (double)began : 0):0} B of whole frames a trip: unloads paid and saved, models shown; "
+            + $"{(began > 0 ? phaseBytes / (double)began : 0):0} B a trip in {phases.PhaseFrames} frames busy only with trip phases; the other quiet frames {quietBytes} B), "
             + $"at most {maxVehicles} vehicles, {maxEntities} entities ({entitiesBefore} before), {maxRoutines} routines ({routinesBefore} before), {maxOrders} orders; longest stand {longest:0} s ({longestReport}); {faults.Count} faults");
         for (var i = 0; i < Math.Min(faults.Count, 10); i++)
             report += "\n  " + faults[i];
