@@ -10,10 +10,10 @@ public static class Program
         if (args.Contains("--orders"))
         {
             var only = new List<string>();
-            var bytes = OrdersScenario.Run(only);
+            var clean = OrdersScenario.Run(only);
             foreach (var line in only)
                 Console.WriteLine(line);
-            return bytes > 0 ? 1 : 0;
+            return clean ? 0 : 1;
         }
         if (args.Contains("--stations"))
         {
@@ -154,7 +154,7 @@ public static class Program
 
         // Real orders on the shipped map: the orders' own step must not allocate; trips are reported apart.
         var orders = new List<string>();
-        var orderStepBytes = OrdersScenario.Run(orders);
+        var ordersClean = OrdersScenario.Run(orders);
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
@@ -178,9 +178,9 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 
-        if (orderStepBytes > 0)
+        if (!ordersClean)
         {
-            Console.Error.WriteLine("allocation in the orders' step");
+            Console.Error.WriteLine("allocation in the orders' step or their quiet frames, or faults in the orders soak");
             return 1;
         }
 

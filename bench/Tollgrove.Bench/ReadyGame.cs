@@ -1,6 +1,8 @@
 using Quarn;
 using Tollgrove.Platform.Host;
+using Tollgrove.Desktop;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Bench;
 
@@ -9,11 +11,16 @@ public sealed class ReadyGame : IDisposable
 {
     private readonly string _dataPath;
 
-    public ReadyGame()
+    private static readonly DateTime s_Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="pastTutorialLevel">When given, the game starts on a player past the tutorial at that level.</param>
+    public ReadyGame(int? pastTutorialLevel = null)
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
-        Host = new HeadlessHost(_dataPath);
+        if (pastTutorialLevel is { } level)
+            PastTutorialStore.Write(_dataPath, new ManualClock(s_Start), level);
+        Host = new HeadlessHost(_dataPath, s_Start);
         Log.ConsoleEnabled = false;
         GameLauncher.Launch(Host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
         Host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");
