@@ -43,6 +43,7 @@ public static class OrdersSoak
         var watch = new Stopwatch();
         var bytes = 0L;
         var quietBytes = 0L;
+        var firstQuiet = string.Empty;
         var phaseBytes = 0L;
         var phases = new OrderPhaseFrames(host.Runtime, map.Orders);
         GameInstance.Base.GameSpeed = Speed;
@@ -60,7 +61,11 @@ public static class OrdersSoak
             bytes += frameBytes;
             // The first second of frames is left out of the steady rule: a first use in the game's start fills a table there.
             if (!phases.Busy())
+            {
+                if (i >= WarmFrames && frameBytes > 0 && quietBytes == 0)
+                    firstQuiet = "the first at frame " + i.ToString(CultureInfo.InvariantCulture) + ", " + frameBytes.ToString(CultureInfo.InvariantCulture) + " B";
                 quietBytes += i >= WarmFrames ? frameBytes : 0;
+            }
             else if (phases.LastWasPhaseOnly)
                 phaseBytes += frameBytes;
             clock += GameInstance.Time.DeltaTime;
@@ -107,7 +112,7 @@ public static class OrdersSoak
         if (maxRoutines > routineBound)
             faults.Add("running routines reached " + maxRoutines + ", above " + routineBound);
         if (quietBytes > 0)
-            faults.Add("the frames without a save, show, phase or pool release allocated " + quietBytes + " B");
+            faults.Add("the frames without a save, show, phase or pool release allocated " + quietBytes + " B (" + firstQuiet + ")");
         if (maxOrders > map.Orders.Count)
             faults.Add("the order list reached " + maxOrders);
         var began = map.Trips - trips;
