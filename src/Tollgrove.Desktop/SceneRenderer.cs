@@ -183,6 +183,8 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void Draw3D(Camera camera, RenderRegistry registry)
     {
         Rl.Rlgl.DrawRenderBatchActive();
+        // The clear goes to the driver before the scene: a software rasterizer clears while the scene is sent.
+        GlFlush.Now();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
         Rl.Rlgl.LoadIdentity();
