@@ -7,6 +7,7 @@ internal static class Showcases
     private static readonly Showcase[] All =
     [
         new MainShowcase(),
+        new BuildingRowsShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
