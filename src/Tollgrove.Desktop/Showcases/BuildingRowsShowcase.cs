@@ -8,7 +8,7 @@ namespace Tollgrove.Desktop;
 
 /// <summary>
 /// The building form's cards side by side over the ready map, as the form fills them: the tutorial city's
-/// income row, its first truck and first order, the country side's first product, the resort's check-in
+/// income row, its first truck and first order, the country side's second product (locked at first), the resort's check-in
 /// efficiency and first sight place. For a look at the cards before the form around them.
 /// </summary>
 internal sealed class BuildingRowsShowcase : Showcase
@@ -43,7 +43,7 @@ internal sealed class BuildingRowsShowcase : Showcase
             Place(ui, canvas, ItemOrder.BuildTemplate, 2, 0).Show(city, 0, static () => { });
         }
         if (farm is not null)
-            Place(ui, canvas, ItemProduct.BuildTemplate, 0, 1).Show(farm, 0);
+            Place(ui, canvas, ItemProduct.BuildTemplate, 0, 1).Show(farm, 1);
         if (resort is not null)
         {
             Place(ui, canvas, ItemSight.BuildTemplate, 1, 1).Show(resort, ItemSight.Attribute_Efficiency);
