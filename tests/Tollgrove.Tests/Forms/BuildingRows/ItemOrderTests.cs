@@ -149,6 +149,25 @@ public sealed class ItemOrderTests
     }
 
     [Fact]
+    public void A_transport_cancelled_under_a_running_display_ends_it_without_a_refresh()
+    {
+        using var rig = new OrderRig();
+        rig.Start(Demand(Slot.InTransport));
+        var row = rig.Show(0);
+        rig.Frames(1);
+
+        rig.Slots[0].Clear(30f);
+        row.Show(rig.Town, 0, rig.Fresh, (_, demand) => demand.IsTransporting);
+        rig.Frames(3);
+
+        Assert.False(row.EnableTransportProgress);
+        Assert.True(row.EnableCountDown);
+        Assert.Equal(0, rig.Refreshes);
+        Assert.True(RowsRig.Shown(row.panelFresh));
+        Assert.False(RowsRig.Shown(row.panelTransport));
+    }
+
+    [Fact]
     public void A_slot_of_no_units_counts_as_full_its_display_ends_and_refreshes_once()
     {
         using var rig = new OrderRig();
