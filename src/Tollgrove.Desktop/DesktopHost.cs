@@ -46,6 +46,7 @@ internal sealed class DesktopHost
     private ShutdownSignals? _signals;
     private readonly RaylibInput _input = new();
     private MapOverview? _overview;
+    private ShowcaseDriver? _showcase;
 #if DEBUG
     private readonly DebugTools _debug = new();
 #endif
@@ -54,7 +55,8 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        var dataDir = _options.ResolveDataDir();
+        // A showcase plays on a save of its own, never the player's (nor another game's lock).
+        var dataDir = _options.Showcase is { } showcase ? ShowcaseSetup.PrepareDataFolder(showcase, _options.Language) : _options.ResolveDataDir();
         // Before anything reads the folder, so a refused second game touches nothing of the first's.
         using var folderLock = ExitCodes.TakeDataFolder(dataDir);
         if (folderLock is null)
@@ -70,7 +72,7 @@ internal sealed class DesktopHost
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         if (!IsWindowReady())
         {
             // Closing a window that never opened crashes the library, so just leave.
@@ -143,6 +145,8 @@ internal sealed class DesktopHost
         {
             // The game, as it starts on a phone: the launcher scene and its start-up procedures.
             GameLauncher.Launch(runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
+            if (_options.Showcase is { } shown)
+                _showcase = ShowcaseDriver.Start(runtime.World, shown);
             if (_options.MapOverview)
                 _overview = new MapOverview();
         }
@@ -209,7 +213,7 @@ internal sealed class DesktopHost
             }
             _overview?.Apply(runtime);
             frames++;
-            var last = _options.Frames is { } limit && frames >= limit;
+            var last = _options.Frames is { } limit ? frames >= limit : _options.ScreenshotPath is not null && _showcase is { Done: true };
 
             BeginDrawing();
             renderer.Draw(registry, NoCameraColor);

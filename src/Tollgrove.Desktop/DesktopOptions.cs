@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const int DefaultHeadlessFrames = 300;
 
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: Tollgrove.Desktop [--frames N] [--screenshot FILE.png] [--headless] [--data-dir DIR] [--ui-test]\n"
         + "                        [--bench-scene N [--bench-moving M]] [--test-scene NAME] [--no-instancing] [--map-overview]\n"
         + "  --frames N         stop after N frames through a normal shutdown (exit code 0)\n"
@@ -22,7 +22,12 @@ public sealed class DesktopOptions
         + "  --test-scene NAME  a test scene instead of the game (\"traffic\": trucks on a generated grid of roads;\n"
         + "                     its saved settings go to a temporary folder)\n"
         + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them\n"
-        + "  --map-overview     debug view: once the game scene is up, the main camera looks at the whole map from above";
+        + "  --map-overview     debug view: once the game scene is up, the main camera looks at the whole map from above\n"
+        + "  --window WxH       the window's size in pixels (default 540x960), e.g. 1280x720\n"
+        + "  --showcase NAME    the game on a temporary data folder, brought to a named state once the map is ready;\n"
+        + "                     with --screenshot (and no --frames) the picture is taken once it has settled:\n"
+        + Showcases.Usage + "\n"
+        + "  --language NAME    with --showcase: the game's language (English, ChineseSimplified, ChineseTraditional, Korean)";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -52,6 +57,18 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the main camera is held over the whole map (a debug pose) once the game scene is up.</summary>
     public bool MapOverview { get; private set; }
+
+    /// <summary>The window's width in pixels.</summary>
+    public int WindowWidth { get; private set; } = DesktopHost.DefaultWidth;
+
+    /// <summary>The window's height in pixels.</summary>
+    public int WindowHeight { get; private set; } = DesktopHost.DefaultHeight;
+
+    /// <summary>The showcase to bring the game to (<c>--showcase NAME</c>), or null.</summary>
+    internal Showcase? Showcase { get; private set; }
+
+    /// <summary>The language a showcase starts in (<c>--language NAME</c>), or null for the device's.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>The data folder of a windowed run: the option, else LocalApplicationData/Tollgrove.</summary>
     public string ResolveDataDir()
@@ -111,6 +128,21 @@ public sealed class DesktopOptions
                 case "--map-overview":
                     options.MapOverview = true;
                     break;
+                case "--window":
+                    var size = Value(args, ref i, arg);
+                    (options.WindowWidth, options.WindowHeight) = ParseWindow(size);
+                    break;
+                case "--showcase":
+                    var name = Value(args, ref i, arg);
+                    options.Showcase = Showcases.Find(name)
+                        ?? throw new ArgumentException("--showcase knows " + string.Join(", ", Showcases.Names.Select(n => "\"" + n + "\"")) + ", not '" + name + "'.");
+                    break;
+                case "--language":
+                    var language = Value(args, ref i, arg);
+                    if (Array.IndexOf(Languages, language) < 0)
+                        throw new ArgumentException("--language knows " + string.Join(", ", Languages) + ", not '" + language + "'.");
+                    options.Language = language;
+                    break;
                 case "--help":
                 case "-h":
                     options.ShowHelp = true;
@@ -129,10 +161,31 @@ public sealed class DesktopOptions
             throw new ArgumentException("--bench-scene measures drawing in the window; it cannot be combined with --headless or --ui-test.");
         if (options.TestScene is not null && (options.Headless || options.UITest || options.BenchScene is not null || options.MapOverview))
             throw new ArgumentException("--test-scene shows its scene in the window; it cannot be combined with --headless, --ui-test, --bench-scene or --map-overview.");
+        if (options.Showcase is not null && (options.Headless || options.UITest || options.BenchScene is not null || options.TestScene is not null || options.DataDir is not null))
+            throw new ArgumentException("--showcase shows the game in the window on a temporary data folder; it cannot be combined with --headless, --ui-test, --bench-scene, --test-scene or --data-dir.");
+        if (options.Language is not null && options.Showcase is null)
+            throw new ArgumentException("--language sets the language of a showcase's fresh save; give --showcase NAME too.");
         if (options.BenchMoving is not null && options.BenchScene is null)
             throw new ArgumentException("--bench-moving sets the moving parts of --bench-scene; give --bench-scene N too.");
         return options;
     }
+
+    private static readonly string[] Languages = ["English", "ChineseSimplified", "ChineseTraditional", "Korean"];
+
+    // "WxH" in pixels, each side from 200 to 8192.
+    private static (int Width, int Height) ParseWindow(string text)
+    {
+        var x = text.IndexOf('x', StringComparison.Ordinal);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide)
+            return (width, height);
+        throw new ArgumentException("--window needs WIDTHxHEIGHT in pixels, each from " + MinWindowSide + " to " + MaxWindowSide + ", e.g. 1280x720, not '" + text + "'.");
+    }
+
+    private const int MinWindowSide = 200;
+    private const int MaxWindowSide = 8192;
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)
     {

@@ -51,6 +51,7 @@ public static class GameLauncher
         framework.Get<SoundManager>()!.AddKitSoundGroups();
         var ui = framework.Get<UIFormManager>()!;
         ui.UseKitGroupHelper();
+        UiBuilder.FitFormsToScreen(ui);
         ui.AddUIGroup(Constant.DefaultUIGroup, 0);
         ui.AddUIGroup(Constant.DialogFormGroup, 1);
         ui.AddUIGroup(Constant.TopFormGroup, 2);

@@ -3,6 +3,7 @@ using Tollgrove.ContentValidation;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
 using Tollgrove.Tests.Tables;
 
 namespace Tollgrove.Tests.Builders;
@@ -99,6 +100,60 @@ public sealed class TemplateCheckTests
         Assert.Contains("no roof", problem.Message, StringComparison.Ordinal);
         Assert.Null(host.Runtime.World.Find("Fine"));
     }
+
+    [Fact]
+    public void EveryTextOfTheShippedTemplates_ShowsATermOfAllFourSheets_OrIsLeftForTheCode()
+    {
+        using var host = new HeadlessHost();
+        var resources = host.Runtime.Framework.Register(new ResourceManager(host.Runtime.App.ContentRoot, host.Runtime.Time));
+        GameAssets.RegisterAll(resources);
+        new SceneObject("Input").AddComponent<InputController>();
+        var validator = new ContentValidator();
+        validator.Add("template instantiation", TemplateChecks.TemplatesInstantiate(resources.Templates, host.Runtime));
+
+        var problems = validator.Validate(Shipped, ShippedSheets);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    // the text a template builds: a term, or words; whether the check reports it
+    [InlineData("term:Remove_Title", null)]
+    [InlineData("term:No_Such_Term", "English sheets lack it")]
+    [InlineData("words:Build", "without a term")]
+    [InlineData("words:0/1", null)]
+    [InlineData("words:", null)]
+    public void ATemplateTextWithWords_OrWithATermASheetLacks_IsReportedAtItsPath(string text, string? problem)
+    {
+        using var host = new HeadlessHost();
+        var templates = new TemplateLibrary();
+        templates.Register("Assets/Game/UI/UIForms/Sample.prefab", () =>
+        {
+            var root = RectTransform.Create("Sample");
+            var ui = new UiBuilder();
+            var label = ui.Create(root.Transform, "Label");
+            var value = text[(text.IndexOf(':', StringComparison.Ordinal) + 1)..];
+            if (text.StartsWith("term:", StringComparison.Ordinal))
+                ui.TermText(label, value, new UiTextStyle(30, Tollgrove.Platform.Rendering.Color.White));
+            else
+                ui.Text(label, value, new UiTextStyle(30, Tollgrove.Platform.Rendering.Color.White));
+            return root.SceneObject;
+        });
+        var validator = new ContentValidator();
+        validator.Add("template instantiation", TemplateChecks.TemplatesInstantiate(templates, host.Runtime));
+
+        var problems = validator.Validate(Shipped, ShippedSheets);
+
+        if (problem is null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        var found = Assert.Single(problems, p => p.Message.Contains(problem, StringComparison.Ordinal));
+        Assert.Contains("Sample/Label", found.Message, StringComparison.Ordinal);
+    }
+
+    private static readonly TranslationSheets ShippedSheets = TranslationSheets.LoadFromFolder(Path.Combine(TableTestContent.ContentRoot, "Localization"));
 
     /// <summary>The game's registered templates: the rows they cover pass, whatever is still to come.</summary>
     private static TemplateLibrary GameTemplates()

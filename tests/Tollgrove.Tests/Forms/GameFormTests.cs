@@ -12,7 +12,7 @@ namespace Tollgrove.Tests.Forms;
 public sealed class GameFormTests
 {
     private const string BottomPanel = Layout.RootName + "/" + Layout.BottomPanelName;
-    private const string MainTask = Layout.RootName + "/" + Layout.MainTaskName;
+    private const string MainTask = Layout.MainTaskName;
 
     [Theory]
     [InlineData(1)]
@@ -70,7 +70,7 @@ public sealed class GameFormTests
         Assert.True(data.Ad);
         Assert.True(Tollgrove.Platform.Rendering.CameraUtility.TryWorldToScreenPoint(city, out var screen));
         Assert.Equal(new Vector2(screen.X, screen.Y), new Vector2(data.Start.X, data.Start.Y));
-        Assert.Equal(form.View!.CoinTarget.Transform.Position, data.End);
+        Assert.Equal(form.View.ImgCoin.Transform.Position, data.End);
     }
 
     [Fact]

@@ -1,122 +1,188 @@
-using System.Globalization;
-using System.Numerics;
 using Quarn;
-using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.UI;
 
 namespace Tollgrove;
 
 /// <summary>
-/// The main screen (form 1), open under every other form while the map runs. For now it holds the bottom
-/// button bar (empty until the build button comes), the counters' places the fly-in effects head for and the
-/// main-task button. The bar hides on behalf of one form at a time, so a form that closes under another one
-/// that hid it does not bring it back.
+/// The main screen (form 1), open under every other form while the map runs: the player's values, the current
+/// main task, the boosts and the buttons to the other forms. It plays no sound of its own when it opens or
+/// closes. Its displays follow the player's state through the currency, player-state, daily-task and
+/// random-event events; its timers and boosts run in its update (GameForm.Timers.cs).
 /// </summary>
-public sealed class GameForm : UIFormBase, IMainScreen
+public sealed partial class GameForm : KitForm, IMainScreen
 {
-    private const int NoHider = 0;
+    /// <summary>No form has hidden the bottom bar.</summary>
+    public const int NoHider = -1;
 
-    private GameFormView? m_View;
-    private int m_BottomHiderSerialId = NoHider;
+    /// <summary>The tutorial step after which the main-task, gift, double-income and seven-day buttons and the debug panel show.</summary>
+    public const int ButtonsGuideStep = 12;
+
+    /// <summary>The tutorial step after which the staff button looks active.</summary>
+    public const int RoleGuideStep = 13;
+
+    private GameFormView m_View = null!;
+    private readonly EventHandler<GameEventArgs> m_OnCurrencyChange;
+    private readonly EventHandler<GameEventArgs> m_OnRoleInfoChange;
+    private readonly EventHandler<GameEventArgs> m_OnDailyTaskUpdate;
+    private readonly EventHandler<GameEventArgs> m_OnRandomEventChange;
+    private bool m_Subscribed;
+
+    public GameForm()
+    {
+        m_OnCurrencyChange = OnCurrencyChange;
+        m_OnRoleInfoChange = OnRoleInfoChange;
+        m_OnDailyTaskUpdate = OnDailyTaskUpdate;
+        m_OnRandomEventChange = OnRandomEventChange;
+    }
 
     /// <summary>The parts the layout built.</summary>
-    public GameFormView? View => m_View;
+    public GameFormView View => m_View;
 
-    /// <summary>The bottom bar's build button, which opens the road build form; the tutorial points at it.</summary>
-    public Button? BtnBuild => m_View?.BtnBuild;
+    /// <summary>Whether the asset allows the debug panel (debug builds set it).</summary>
+    public bool DebugMode { get; set; }
+
+    /// <summary>The serial id of the form that hid the bottom bar; <see cref="NoHider"/> when none did.</summary>
+    public int HideBottomSourceId { get; private set; } = NoHider;
+
+    /// <summary>Where the main task's progress comes from.</summary>
+    public IMainTaskRules TaskRules { get; set; } = SavedStatusTaskRules.Instance;
+
+    // The widgets the tutorial points at and other forms reach.
+    public Button BtnBuild => m_View.BuildBtn;
+
+    public Button BtnVehicle => m_View.VehicleButton;
+
+    public LongPressButton BtnSpeedUp => m_View.SpeedButton;
+
+    public Button BtnLevelUp => m_View.LevelUpButton;
+
+    public RectTransform BottomPanel => m_View.BottomPanel;
+
+    public Button BtnRole => m_View.RoleButton;
+
+    public Button BtnStarFill => m_View.StarFillButton;
+
+    public Button BtnMainTask => m_View.BtnMainTask;
 
     /// <summary>Whether the bottom button bar shows.</summary>
-    public bool BottomPanelActive => m_View?.BottomPanel.ActiveSelf ?? false;
+    public bool BottomPanelActive => m_View.BottomPanel.SceneObject.ActiveSelf;
 
     /// <summary>Gives the form the parts its layout built; the template calls it once.</summary>
     public void Bind(GameFormView view) => m_View = view ?? throw new ArgumentNullException(nameof(view));
 
-    // The main screen stands from the first frame of the map; the open sound would mark every start.
-    public override bool EnableSoundOpen() => false;
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        m_View?.BtnBuild.OnClick.AddListener(OnBuildClick);
+        if (m_View is null)
+            throw new InvalidOperationException("The main screen's layout bound no parts.");
+        WireButtons();
+        m_View.EventButton.SceneObject.SetActive(false);
+        m_View.LevelUpButton.SceneObject.SetActive(false);
+        InitTimers();
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_BottomHiderSerialId = NoHider;
-        m_View?.BottomPanel.SetActive(true);
+        RefreshCurrencies();
+        Subscribe();
+        // The stations' transport panels come with their own forms; their slots stay empty and hidden meanwhile.
+        RefreshEnergy();
+        RefreshPlayer();
+        ApplyGuideStep(GameInstance.Setting.GetGuideStepId());
+        HideBottomSourceId = NoHider;
+        m_View.BottomPanel.SceneObject.SetActive(true);
+        OpenTimers();
         RefreshMainTask();
+        RefreshDailyTip();
     }
 
-    public void ActiveBottomPanel(bool active, int serialId)
+    protected override void OnClose(bool isShutdown, object? userData)
     {
-        if (m_View is null)
-            return;
-        if (!active)
-        {
-            m_BottomHiderSerialId = serialId;
-            m_View.BottomPanel.SetActive(false);
-            return;
-        }
-        if (m_BottomHiderSerialId != NoHider && m_BottomHiderSerialId != serialId)
-            return;
-        m_BottomHiderSerialId = NoHider;
-        m_View.BottomPanel.SetActive(true);
+        CloseTimers();
+        Unsubscribe();
+        base.OnClose(isShutdown, userData);
+    }
+
+    protected override void OnPause()
+    {
+        // A form that pauses the main screen stops its update; a hold would go on spending without it.
+        EndSpeedUpHold();
+        base.OnPause();
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        UpdateTimers(elapseSeconds, realElapseSeconds);
     }
 
     /// <summary>
-    /// Hidden once every main task is claimed; otherwise the current task's description (its target as the
-    /// parameter), "current/target", the bar and the done mark. Until the tasks count their own progress a
-    /// task's target is one step, reached when its status says done.
+    /// Shows the buttons the tutorial has reached by <paramref name="guideStep"/>: the main-task, gift,
+    /// double-income and seven-day buttons past step 12, the staff button's active look past step 13, and the
+    /// debug panel past step 12 when the asset allows it.
     /// </summary>
-    public void RefreshMainTask()
+    public void ApplyGuideStep(int guideStep)
     {
-        if (m_View is null)
-            return;
-        var controller = GameController.Instance;
-        if (controller.IsTaskFinished)
+        var pastButtons = guideStep > ButtonsGuideStep;
+        ActiveBtnMainTask(pastButtons);
+        ActiveRewardButtons(pastButtons);
+        ActiveBtnRole(guideStep > RoleGuideStep);
+        ActiveDebugBtn(DebugMode && pastButtons);
+    }
+
+    public void ActiveBtnMainTask(bool active) => m_View.BtnMainTask.SceneObject.SetActive(active);
+
+    /// <summary>Shows or hides the gift, double-income and seven-day buttons together.</summary>
+    public void ActiveRewardButtons(bool active)
+    {
+        m_View.RewardButton.SceneObject.SetActive(active);
+        m_View.DoubleButton.SceneObject.SetActive(active);
+        m_View.BtnDailyReward.SceneObject.SetActive(active);
+    }
+
+    public void ActiveDebugBtn(bool active) => m_View.DebugPanel?.SceneObject.SetActive(active);
+
+    public void ActiveBottomPanel(bool active, int serialId)
+    {
+        if (!active)
         {
-            m_View.MainTask.SetActive(false);
+            HideBottomSourceId = serialId;
+            // The hold button goes with the bar; its release would never come.
+            EndSpeedUpHold();
+            m_View.BottomPanel.SceneObject.SetActive(false);
             return;
         }
-        var setting = GameInstance.Setting;
-        var row = GameInstance.DataTable.GetDataTable<DRMainTask>()?.GetDataRow(setting.GetCurrentTaskId());
-        if (row is null)
+        if (HideBottomSourceId != NoHider && HideBottomSourceId != serialId)
             return;
-        const int target = 1;
-        var current = setting.GetTaskStatus(row.Id) >= GameController.TaskStatusDone ? target : 0;
-        m_View.MainTask.SetActive(true);
-        m_View.TaskDes.SetTerm(row.Des);
-        m_View.TaskDes.SetParameterValueInt(target);
-        m_View.TaskProgress.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-        m_View.TaskBar.FillAmount = current / (float)target;
-        m_View.TaskDone.SetActive(current == target);
+        HideBottomSourceId = NoHider;
+        m_View.BottomPanel.SceneObject.SetActive(true);
     }
 
-    private static void OnBuildClick()
+    private void Subscribe()
     {
-        GameInstance.Sound.PlaySound(Constant.Sound.ButtonTap);
-        GameInstance.UI.OpenForm(Constant.UIFormId.RoadBuild);
+        if (m_Subscribed)
+            return;
+        var events = GameInstance.Event;
+        events.Subscribe(CurrencyChangeEventArgs.EventId, m_OnCurrencyChange);
+        events.Subscribe(RoleInfoChangeEventArgs.EventId, m_OnRoleInfoChange);
+        events.Subscribe(DailyTaskUpdateArgs.EventId, m_OnDailyTaskUpdate);
+        events.Subscribe(RandomEventChangedEventArgs.EventId, m_OnRandomEventChange);
+        m_Subscribed = true;
     }
 
-    public int? PlayEffectCoin(Vector3 position, bool isAd = false) => PlayEffect(EffectFormData.EffectType.Coin, position, m_View?.CoinTarget, isAd);
-
-    public int? PlayEffectDiamond(Vector3 position, bool isAd = false) => PlayEffect(EffectFormData.EffectType.Diamond, position, m_View?.DiamondTarget, isAd);
-
-    public int? PlayEffectResource(Vector3 position, bool isAd = false) => PlayEffect(EffectFormData.EffectType.Resource, position, m_View?.ResourceTarget, isAd);
-
-    public int? PlayEffectEnergy(Vector3 position, bool isAd = false) => PlayEffect(EffectFormData.EffectType.Energy, position, m_View?.EnergyTarget, isAd);
-
-    public int? PlayEffectStar(Vector3 position) => PlayEffect(EffectFormData.EffectType.Star, position, m_View?.StarTarget, false);
-
-    // The effect form lies on the screen overlay: the burst starts at the world point's place on the screen
-    // and flies to the counter's place there.
-    private static int? PlayEffect(EffectFormData.EffectType type, Vector3 worldStart, RectTransform? counter, bool isAd)
+    private void Unsubscribe()
     {
-        if (counter is null || !CameraUtility.TryWorldToScreenPoint(worldStart, out var screen))
-            return null;
-        var start = new Vector3(screen.X, screen.Y, 0f);
-        var end = counter.Transform.Position;
-        return GameInstance.UI.OpenForm(Constant.UIFormId.EffectForm, EffectFormData.Create(type, start, end, isAd));
+        if (!m_Subscribed || !GameInstance.HasRuntime)
+            return;
+        var events = GameInstance.Event;
+        events.Unsubscribe(CurrencyChangeEventArgs.EventId, m_OnCurrencyChange);
+        events.Unsubscribe(RoleInfoChangeEventArgs.EventId, m_OnRoleInfoChange);
+        events.Unsubscribe(DailyTaskUpdateArgs.EventId, m_OnDailyTaskUpdate);
+        events.Unsubscribe(RandomEventChangedEventArgs.EventId, m_OnRandomEventChange);
+        m_Subscribed = false;
     }
+
+    private void OnDailyTaskUpdate(object? sender, GameEventArgs e) => RefreshDailyTip();
 }

@@ -3,6 +3,7 @@ using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
+using Tollgrove.Platform.UIForms;
 
 namespace Quarn;
 
@@ -65,6 +66,22 @@ public sealed partial class UiBuilder
         if (raycast)
             root.SceneObject.AddComponent<GraphicRaycaster>();
         return root;
+    }
+
+    /// <summary>
+    /// Scales the forms' root canvas of <paramref name="forms"/> from the reference resolution so the whole
+    /// reference area fits the screen (<see cref="ScreenMatchMode.Expand"/>): in a window wider or taller than
+    /// 9 by 16 the canvas grows along that axis instead of cutting the layouts' edges off.
+    /// </summary>
+    public static CanvasScaler FitFormsToScreen(UIFormManager forms)
+    {
+        ArgumentNullException.ThrowIfNull(forms);
+        var root = forms.InstanceRoot.SceneObject;
+        var scaler = root.GetComponent<CanvasScaler>() ?? root.AddComponent<CanvasScaler>();
+        scaler.UIScaleMode = UIScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        return scaler;
     }
 
     /// <summary>A rect covering its parent exactly.</summary>

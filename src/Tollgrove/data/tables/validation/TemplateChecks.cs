@@ -2,6 +2,7 @@ using Quarn;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove.ContentValidation;
 
@@ -9,7 +10,9 @@ namespace Tollgrove.ContentValidation;
 /// The checks that hold the tables to the code-built templates: every asset path of the forms table, the entity
 /// table and the vehicle types' models has a registered template unless it is on the list of templates still to
 /// come (<see cref="TemplatesToCome"/>), that list names only paths the tables use and nothing registered, and
-/// every registered template instantiates without an error line.
+/// every registered template instantiates without an error line. With translation sheets at hand, every text a
+/// template builds either shows a term found in all four sheets or is left without words for the code to fill,
+/// so no language shows another's words.
 /// </summary>
 public static class TemplateChecks
 {
@@ -62,7 +65,8 @@ public static class TemplateChecks
 
     /// <summary>
     /// Instantiates every registered template in <paramref name="runtime"/> (in path order, each destroyed at once)
-    /// and reports each one that throws or logs an error line while it is built.
+    /// and reports each one that throws or logs an error line while it is built, and, when the context has the
+    /// translation sheets, each text of it that holds words without a term or names a term a sheet lacks.
     /// </summary>
     public static Action<ContentCheckContext> TemplatesInstantiate(TemplateLibrary templates, Runtime runtime)
     {
@@ -73,6 +77,7 @@ public static class TemplateChecks
             var paths = new List<string>(templates.Paths);
             paths.Sort(StringComparer.Ordinal);
             var errors = new List<string>();
+            var texts = new List<UIText>();
             void Listen(LogLevel level, string message, string stackTrace)
             {
                 if (level >= LogLevel.Error)
@@ -86,6 +91,8 @@ public static class TemplateChecks
                 try
                 {
                     var root = templates.Get(path)!.Instantiate();
+                    if (context.Sheets is { } sheets)
+                        CheckTexts(context, sheets, path, root, texts);
                     SceneObject.DestroyImmediate(root);
                 }
                 catch (Exception ex)
@@ -100,6 +107,51 @@ public static class TemplateChecks
                     context.Report(TemplatesTable, null, path, "does not instantiate cleanly: " + error);
             }
         };
+    }
+
+    /// <summary>The template's texts, the inactive ones too, each against the sheets of the four languages.</summary>
+    private static void CheckTexts(ContentCheckContext context, TranslationSheets sheets, string path, SceneObject root, List<UIText> texts)
+    {
+        texts.Clear();
+        root.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var text in texts)
+        {
+            var term = text.GetLocalizationBinding()?.Term;
+            if (string.IsNullOrEmpty(term))
+            {
+                if (HasWords(text.Text))
+                    context.Report(TemplatesTable, null, path, "the text " + PathOf(text.SceneObject, root) + " shows the words \"" + text.Text + "\" without a term; give it a term found in all four sheets, or leave it empty for the code to fill.");
+                continue;
+            }
+            foreach (var language in TranslationSheets.Languages)
+            {
+                if (!sheets.HasKey(language, term))
+                    context.Report(TemplatesTable, null, path, "the text " + PathOf(text.SceneObject, root) + " shows the term \"" + term + "\", but the " + language + " sheets lack it.");
+            }
+        }
+    }
+
+    // Digits, signs and separators ("0/1", "+", "--") read the same in every language; letters do not.
+    private static bool HasWords(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsLetter(c))
+                return true;
+        }
+        return false;
+    }
+
+    private static string PathOf(SceneObject obj, SceneObject root)
+    {
+        var path = obj.Name;
+        for (var t = obj.Transform.Parent; t is not null && obj != root; t = t.Parent)
+        {
+            path = t.SceneObject.Name + "/" + path;
+            if (t.SceneObject == root)
+                break;
+        }
+        return path;
     }
 
     private static void Check(ContentCheckContext context, TemplateLibrary templates, HashSet<string> toCome, HashSet<string> named, string table, int rowId, string column, string path)
