@@ -7,6 +7,10 @@ internal static class Showcases
     private static readonly Showcase[] All =
     [
         new MainShowcase(),
+        new CityOrdersShowcase(),
+        new CityTrucksShowcase(),
+        new CountryProductsShowcase(),
+        new VillagePlacesShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -23,6 +23,7 @@ public static class GameAssets
         FormAssets.Register,
         RemoveFormAssets.Register,
         BuildFormAssets.Register,
+        UpgradeFormAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };
