@@ -12,6 +12,12 @@ public sealed partial class ShippedSheetsTests
     private static readonly string[] KitTerms = new[] { "String_Unlock_Station", "Push_Coin", "Push_12Hour", "Area_Lock" }
         .Concat(Enumerable.Range(1, 44).Select(i => "String_Guide" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)))
         .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
+        .Concat(new[]
+        {
+            "UI_Rows_NeedStar", "UI_Rows_LockStar", "UI_Rows_Price", "UI_Rows_Rate", "UI_Rows_Store", "UI_Rows_Speed", "UI_Rows_Load",
+            "UI_Rows_Fleet", "UI_Rows_OrderSlot", "UI_Rows_Amount", "UI_Rows_Accept", "UI_Rows_Claim", "UI_Rows_FreshDesc",
+            "UI_Rows_FreshFee", "UI_Rows_InTransport",
+        })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

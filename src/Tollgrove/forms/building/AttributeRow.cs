@@ -10,7 +10,7 @@ namespace Tollgrove;
 /// level, the unlock text when the next level needs a higher star, or the build button with its fee. The
 /// widget references are set by the row's template; a row kind leaves out the ones it has not.
 /// </summary>
-public abstract class AttributeRow : Component
+public abstract partial class AttributeRow : Component
 {
     public UIText? txtName;
     public UIText? txtInfo;

@@ -7,7 +7,7 @@ namespace Tollgrove;
 /// A country side's attribute row: additional value (0), loading efficiency (1) or parking (2), filled by
 /// <see cref="Show"/>; the form sends its build button to its own click id.
 /// </summary>
-public sealed class ItemCountry : AttributeRow
+public sealed partial class ItemCountry : AttributeRow
 {
     public const int Attribute_Value = 0;
     public const int Attribute_Efficiency = 1;

@@ -7,7 +7,7 @@ namespace Tollgrove;
 /// One sight place of a holiday village: its ticket bonus, cost level and the level's upgrade with its
 /// experience badge, filled by <see cref="Show"/>; locked below its cost row's star.
 /// </summary>
-public sealed class ItemPlace : AttributeRow
+public sealed partial class ItemPlace : AttributeRow
 {
     /// <summary>The village panel's place rows; places beyond them get none.</summary>
     public const int RowCount = 2;

@@ -7,7 +7,7 @@ namespace Tollgrove;
 /// One product of a country side: its price, rate per minute, store, production level and the level's
 /// upgrade with its experience badge, filled by <see cref="Show"/>; locked below its production row's star.
 /// </summary>
-public sealed class ItemProduct : AttributeRow
+public sealed partial class ItemProduct : AttributeRow
 {
     /// <summary>The country panel's product rows.</summary>
     public const int RowCount = 3;

@@ -6,7 +6,7 @@ namespace Tollgrove;
 /// A holiday village's attribute row: ticket (0), capacity (1), check-in efficiency (2) or parking (3), filled
 /// by <see cref="Show"/>. No staff works in a holiday village, so the fees shown are the rows' own.
 /// </summary>
-public sealed class ItemSight : AttributeRow
+public sealed partial class ItemSight : AttributeRow
 {
     public const int Attribute_Ticket = 0;
     public const int Attribute_Capacity = 1;
