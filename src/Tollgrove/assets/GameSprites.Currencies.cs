@@ -18,6 +18,9 @@ public static partial class GameSprites
     public const string IconStar = "U_Icon_Star";
     public const string IconDevelop = "U_Icon_Develop";
 
+    /// <summary>The mark of the buttons that play an ad for their reward: a video screen with its play triangle.</summary>
+    public const string AdVideo = "U_AD_Video";
+
     private static void RegisterCurrencies(SpriteLibrary sprites)
     {
         Register(sprites, UIFolder, CoinIcon(Icon(IconCoin)));
@@ -37,6 +40,7 @@ public static partial class GameSprites
         Register(sprites, UIFolder, BoltIcon(Icon("U_AD_Energy")).AdBadge());
         Register(sprites, UIFolder, DoubleIcon(Icon("U_AD_Double")));
         Register(sprites, UIFolder, GiftIcon(Icon("U_Image_ADReward")).AdBadge());
+        Register(sprites, UIFolder, VideoIcon(Icon(AdVideo)));
 
         // The city panel's attribute icons.
         Register(sprites, UIFolder, CoinStackIcon(Icon("Image_CityIncome")));

@@ -8,6 +8,7 @@ public static class FormAssets
     public static void Register(GameAssetRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Templates.Register(AssetUtility.GetUIFormAsset(GameFormLayout.RootName), GameFormLayout.Build);
+        var sprites = registry.Sprites;
+        registry.Templates.Register(AssetUtility.GetUIFormAsset(GameFormLayout.RootName), parent => GameFormLayout.Build(sprites, parent));
     }
 }

@@ -46,6 +46,6 @@ public sealed partial class UiBuilder
             var term = captionTerms[i];
             captions[i] = term is null ? Text(caption, string.Empty, style.Caption) : TermText(caption, term, style.Caption);
         }
-        return new UiTabs(group, toggles, captions);
+        return new UiTabs(group, toggles, captions, selected);
     }
 }

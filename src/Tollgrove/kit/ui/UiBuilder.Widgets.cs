@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
@@ -22,12 +23,12 @@ public sealed partial class UiBuilder
     /// <paramref name="face"/>, and the icon <paramref name="iconSprite"/> ("Icon") over it, 70 % of the face.
     /// </summary>
     public Button RoundButton(Transform parent, string name, float diameter, string faceSprite, Color face, string iconSprite,
-        System.Numerics.Vector2 anchor, System.Numerics.Vector2 position = default)
+        Vector2 anchor, Vector2 position = default)
     {
-        var rect = Anchored(parent, name, anchor, new System.Numerics.Vector2(diameter, diameter), position);
+        var rect = Anchored(parent, name, anchor, new Vector2(diameter, diameter), position);
         var button = Button(rect, faceSprite, ImageType.Sliced);
         ((Image)button.TargetGraphic!).Color = face;
-        Icon(Anchored(rect.Transform, RoundButtonIconName, Centre, new System.Numerics.Vector2(diameter * 0.7f, diameter * 0.7f)), iconSprite, raycastTarget: false);
+        Icon(Anchored(rect.Transform, RoundButtonIconName, Centre, new Vector2(diameter * 0.7f, diameter * 0.7f)), iconSprite, raycastTarget: false);
         return button;
     }
 

@@ -3,28 +3,32 @@ using Tollgrove.Platform.UI;
 namespace Quarn;
 
 /// <summary>
-/// A strip of tabs: toggles in one exclusive group, one on at a time, each with its caption. The player's
-/// choice raises <see cref="OnSelected"/> with the tab's index once (the tab turning off raises nothing);
-/// <see cref="Select"/> sets a tab from code, raising it or not.
+/// A strip of tabs: toggles in one exclusive group, one on at a time, each with its caption. Choosing another
+/// tab raises <see cref="OnSelected"/> with its index once; the tab turning off, and a tap on the tab already
+/// on, raise nothing. <see cref="Select"/> sets a tab from code, raising it or not.
 /// </summary>
 public sealed class UiTabs
 {
     private readonly Toggle[] m_Toggles;
     private readonly UIText[] m_Captions;
+    private int m_Selected;
 
-    internal UiTabs(ToggleGroup group, Toggle[] toggles, UIText[] captions)
+    internal UiTabs(ToggleGroup group, Toggle[] toggles, UIText[] captions, int selected)
     {
         Group = group;
         m_Toggles = toggles;
         m_Captions = captions;
+        m_Selected = selected;
         for (var i = 0; i < toggles.Length; i++)
         {
             var index = i;
             // Built once per tab: the listener knows its own index for the form's lifetime.
             toggles[i].OnValueChanged.AddListener(isOn =>
             {
-                if (isOn)
-                    OnSelected.Invoke(index);
+                if (!isOn || index == m_Selected)
+                    return;
+                m_Selected = index;
+                OnSelected.Invoke(index);
             });
         }
     }
@@ -55,7 +59,7 @@ public sealed class UiTabs
         }
     }
 
-    /// <summary>Turns tab <paramref name="index"/> on and the others off; <paramref name="notify"/> false changes the look only.</summary>
+    /// <summary>Turns tab <paramref name="index"/> on and the others off: with <paramref name="notify"/>, as a tap does (told when it was not the chosen tab); without, the look only.</summary>
     public void Select(int index, bool notify)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
@@ -68,5 +72,6 @@ public sealed class UiTabs
         }
         for (var i = 0; i < m_Toggles.Length; i++)
             m_Toggles[i].SetIsOnWithoutNotify(i == index);
+        m_Selected = index;
     }
 }

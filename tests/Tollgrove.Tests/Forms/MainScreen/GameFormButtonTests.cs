@@ -8,21 +8,38 @@ namespace Tollgrove.Tests.Forms.MainScreen;
 /// <summary>The main screen's buttons, pressed as a player does: each opens its form with its argument.</summary>
 public sealed class GameFormButtonTests
 {
+    // each button, the form it opens and its argument
+    private static readonly (string Button, int FormId, object? Argument)[] s_Buttons =
+    [
+        (Layout.BtnBuildName, Constant.UIFormId.RoadBuild, null),
+        (Layout.VehicleButtonName, Constant.UIFormId.VehicleForm, null),
+        (Layout.RoleButtonName, Constant.UIFormId.RoleForm, 0),
+        (Layout.EventButtonName, Constant.UIFormId.EventForm, 0),
+        (Layout.StarFillButtonName, Constant.UIFormId.LevelUp, false),
+        (Layout.MainTaskName, Constant.UIFormId.MainTaskForm, null),
+        (Layout.DailyRewardButtonName, Constant.UIFormId.DailyRewardForm, null),
+        (Layout.DailyTaskButtonName, Constant.UIFormId.DailyTaskForm, null),
+        (Layout.SettingButtonName, Constant.UIFormId.SettingForm, null),
+        (Layout.DoubleButtonName, Constant.UIFormId.AdForm, EAdType.DoubleIncome),
+    ];
+
+    public static TheoryData<string, int, object?, int> Buttons()
+    {
+        var data = new TheoryData<string, int, object?, int>();
+        foreach (var delay in new[] { 1, 5 })
+        {
+            foreach (var (button, formId, argument) in s_Buttons)
+                data.Add(button, formId, argument, delay);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData(Layout.BtnBuildName, Constant.UIFormId.RoadBuild, null)]
-    [InlineData(Layout.VehicleButtonName, Constant.UIFormId.VehicleForm, null)]
-    [InlineData(Layout.RoleButtonName, Constant.UIFormId.RoleForm, 0)]
-    [InlineData(Layout.EventButtonName, Constant.UIFormId.EventForm, 0)]
-    [InlineData(Layout.StarFillButtonName, Constant.UIFormId.LevelUp, false)]
-    [InlineData(Layout.MainTaskName, Constant.UIFormId.MainTaskForm, null)]
-    [InlineData(Layout.DailyRewardButtonName, Constant.UIFormId.DailyRewardForm, null)]
-    [InlineData(Layout.DailyTaskButtonName, Constant.UIFormId.DailyTaskForm, null)]
-    [InlineData(Layout.SettingButtonName, Constant.UIFormId.SettingForm, null)]
-    [InlineData(Layout.DoubleButtonName, Constant.UIFormId.AdForm, EAdType.DoubleIncome)]
-    public void EveryButton_OpensItsForm_WithItsArgument(string button, int formId, object? argument)
+    [MemberData(nameof(Buttons))]
+    public void EveryButton_OpensItsForm_WithItsArgument(string button, int formId, object? argument, int delay)
     {
         // At the staff button's level; the star bar is short of its stars, so it asks the level-up form.
-        using var run = new MainScreenRun(s => s.SetRoleLevel(3));
+        using var run = new MainScreenRun(s => s.SetRoleLevel(3), delay);
         // The event button shows while a random event runs.
         run.Form.View.EventButton.SceneObject.SetActive(true);
 
