@@ -12,10 +12,10 @@ public static partial class UpgradeFormLayout
     {
         var icon = ui.Icon(ui.TopLeft(panel, "ImgSatisfaction", 40f, 236f, 52f, 52f), "U_Icon_Satisfaction", raycastTarget: false);
         var (bar, progress) = Bar(ui, panel, "imgSatisfactionProgressInPanelCity", "txtSatisfactionProgressInPancelCity", 100f, 240f, "U_Bar_Fill_Yellow");
-        var button = ui.TopLeft(panel, "btnSatisfactionRewardInPanelCity", 640f, 236f, 250f, 60f);
+        var button = ui.TopLeft(panel, "btnSatisfactionRewardInPanelCity", 620f, 236f, 230f, 60f);
         var reward = ui.Button(button, "U_Button_Green");
         var diamond = ui.Icon(ui.TopLeft(button.Transform, "imgSatisfactionDiamondInPanelCity", 24f, 6f, 48f, 48f), "U_Icon_Gem", raycastTarget: false);
-        var text = ui.Text(ui.TopLeft(button.Transform, "txtSatisfactionRewardInPanelCity", 80f, 0f, 150f, 60f), "0", s_Button with { Alignment = TextAnchor.MiddleLeft });
+        var text = ui.Text(ui.TopLeft(button.Transform, "txtSatisfactionRewardInPanelCity", 80f, 0f, 140f, 60f), "0", s_Button with { Alignment = TextAnchor.MiddleLeft });
         return (icon, bar, progress, reward, text, diamond);
     }
 }

@@ -157,11 +157,11 @@ public static partial class UpgradeFormLayout
         var develop = ui.Icon(ui.TopLeft(panel.Transform, "ImgDevelop" + (suffix == "City" ? string.Empty : suffix == "Country" ? "InVillage" : "InSight"), 40f, 176f, 52f, 52f), "U_Icon_Develop", raycastTarget: false);
         var (expBar, expText) = Bar(ui, panel.Transform, "imgBuildingExp" + inPanel, "txtBuildingExp" + inPanel, 100f, 180f, "U_Bar_Fill_Blue");
 
-        var starButton = ui.TopLeft(panel.Transform, "btnUpgradeStar" + inPanel, 640f, 100f, 250f, 128f);
+        var starButton = ui.TopLeft(panel.Transform, "btnUpgradeStar" + inPanel, 620f, 100f, 230f, 128f);
         var upgradeStar = ui.Button(starButton, "U_Button_Yellow");
-        ui.TermText(ui.TopLeft(starButton.Transform, "Text", 0f, 6f, 250f, 50f), StarButtonTerm, s_Button);
+        ui.TermText(ui.TopLeft(starButton.Transform, "Text", 0f, 6f, 230f, 50f), StarButtonTerm, s_Button);
         ui.Icon(ui.TopLeft(starButton.Transform, "Icon", 40f, 62f, 50f, 50f), "U_Icon_Resource", raycastTarget: false);
-        var cost = ui.Text(ui.TopLeft(starButton.Transform, "txtBuildResource" + inPanel, 96f, 58f, 140f, 58f), "0", s_Button with { Alignment = TextAnchor.MiddleLeft });
+        var cost = ui.Text(ui.TopLeft(starButton.Transform, "txtBuildResource" + inPanel, 96f, 58f, 126f, 58f), "0", s_Button with { Alignment = TextAnchor.MiddleLeft });
 
         var closeRect = ui.Anchored(panel.Transform, "btnClosed" + inPanel, Vector2.One, UiBuilder.Centre, new Vector2(92f), new Vector2(-62f, -62f));
         var close = ui.Button(closeRect, "U_Btn_Close", ImageType.Simple);
@@ -171,7 +171,7 @@ public static partial class UpgradeFormLayout
         Button? remove = null;
         if (staff)
         {
-            var slot = ui.Anchored(panel.Transform, "StaffSlot" + inPanel, Vector2.One, UiBuilder.Centre, new Vector2(150f), new Vector2(-250f, -150f));
+            var slot = ui.Anchored(panel.Transform, "StaffSlot" + inPanel, Vector2.One, UiBuilder.Centre, new Vector2(140f), new Vector2(-125f, -178f));
             add = ui.Button(ui.Stretch(slot.Transform, "btnStaffAdd" + inPanel), "U_Round", ImageType.Simple);
             ui.Icon(ui.Anchored(add.Transform, "Plus", UiBuilder.Centre, new Vector2(64f)), "U_Plus", raycastTarget: false);
             var portrait = ui.Inset(slot.Transform, "imgStaffHead" + inPanel, 10f);
@@ -181,7 +181,7 @@ public static partial class UpgradeFormLayout
             var removeRect = ui.Anchored(slot.Transform, "btnStaffRemove" + inPanel, Vector2.One, UiBuilder.Centre, new Vector2(56f), new Vector2(-8f, -8f));
             remove = ui.Button(removeRect, "U_Minus", ImageType.Simple);
             removeRect.SceneObject.SetActive(false);
-            ui.TermText(ui.Anchored(slot.Transform, "Caption", new Vector2(0.5f, 0f), UiBuilder.Centre, new Vector2(200f, 36f), new Vector2(0f, -22f)), StaffTerm, s_Small);
+            ui.TermText(ui.Anchored(slot.Transform, "Caption", new Vector2(0.5f, 0f), UiBuilder.Centre, new Vector2(200f, 34f), new Vector2(0f, -18f)), StaffTerm, s_Small);
         }
 
         var strip = ui.TopLeft(panel.Transform, "Tabs" + inPanel, 24f, TabTop, 4f * 240f, TabHeight);
