@@ -15,9 +15,6 @@ public sealed partial class UpgradeForm
     public const int CountryRowCount = 3;
     public const int ProductRowCount = 3;
 
-    /// <summary>The staff whose effect marks the star cost.</summary>
-    public const int StarCostStaff = 8;
-
     public const string ItemCountryName = "ItemCountry";
     public const string ItemProductName = "ItemProduct";
 
@@ -65,11 +62,7 @@ public sealed partial class UpgradeForm
     {
         var panel = m_View.Country;
         RefreshStarHead(panel, country, country.NextStarLevelFeeValue);
-        // The star cost's mark: while staff 8 works there and a next star is to be bought.
-        if (country.NextDrStar() is not null)
-            StaffMark.Show(m_View.ImgBuffBoardResourceCountry, country, StarCostStaff, plus: false);
-        else
-            m_View.ImgBuffBoardResourceCountry.SceneObject.SetActive(false);
+        StaffMark.ShowStarCost(m_View.ImgBuffBoardResourceCountry, country);
         RefreshStaffSlot(panel, country);
         if (m_Data is { Index: >= 0 } data)
             Preselect(panel, data.Index == IndexSecondTab ? CountryTabProducts : CountryTabAttributes);

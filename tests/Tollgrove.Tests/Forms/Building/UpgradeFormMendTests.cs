@@ -90,13 +90,19 @@ public sealed class UpgradeFormMendTests
         using var run = new UpgradeFormRun(answerDelay: 5);
         var country = run.Country;
         UpgradeFormRun.Appoint(country, 7);
-        var form = run.Open(country, 0);
-        form.FreshState();
+        run.Settle();
+        GameController.OpenGameForm(Constant.UIFormId.UpgradeForm, BaseUpgradeForm.UpgradeFormData.Create(country, 0));
+        for (var i = 0; i < 60 && !run.IsOpen; i++)
+            run.Host.RunFrames(1);
+        var form = run.Form;
+        var head = form.View.Country.ImgStaffHead!;
+        Assert.False(head.SceneObject.ActiveSelf);
+
         form.CloseNow();
         run.Settle();
 
-        Assert.False(form.View.Country.BtnStaffRemove!.SceneObject.ActiveSelf && !country.IsEmployedStaff);
-        Assert.False(run.IsOpen);
+        Assert.False(head.SceneObject.ActiveSelf);
+        Assert.False(form.View.Country.BtnStaffRemove!.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class UpgradeFormScenarioTests
         Assert.False(run.IsOpen);
         run.Settle();
         Assert.Contains(UpgradeForm.CLICK_ID_BTN_BUILD_IN_ITEM_ORDER_ACCEPT_1 + slot, run.Clicks);
-        Assert.True(run.Opened(Constant.UIFormId.OrderSelect).Open || !run.IsOpen);
+        Assert.True(run.Opened(Constant.UIFormId.OrderSelect).Open);
     }
 
     [Fact]
@@ -148,18 +148,23 @@ public sealed class UpgradeFormScenarioTests
                 closes++;
         });
 
+        camera.SetPan(city.GetCenterPos() + new System.Numerics.Vector3(40f, 0f, 40f));
+        run.Host.RunFrames(1);
+        var away = camera.Transform.Position;
+
         run.Host.Click("btnClosedInPanelCity");
 
         Assert.False(GameInstance.UI.HasUIForm(effect));
         Assert.Empty(form.EffectFormIds);
         Assert.True(run.IsOpen);
+        Assert.True(Tollgrove.Platform.Tweens.TweenAnimations.Find(form.View.City.Panel.SceneObject, UpgradeForm.OutTweenId, includeInactive: true)!.IsPlaying);
         run.Host.Click("btnClosedInPanelCity");
         run.Host.RunFrames(60);
 
         Assert.False(run.IsOpen);
         Assert.Equal(1, closes);
+        Assert.NotEqual(away, camera.Transform.Position);
         Assert.Equal(new[] { UpgradeForm.CLICK_ID_BTN_CLOSED_IN_PANEL_CITY, UpgradeForm.CLICK_ID_BTN_CLOSED_IN_PANEL_CITY }, run.Clicks.TakeLast(2));
-        _ = camera;
     }
 
     /// <summary>The first slot of the city holding a demand.</summary>
