@@ -11,6 +11,7 @@ internal static class Showcases
         new CityTrucksShowcase(),
         new CountryProductsShowcase(),
         new VillagePlacesShowcase(),
+        new BuildingRowsShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
