@@ -247,7 +247,7 @@ public sealed partial class UpgradeForm
     private void ClaimOrderReward(City city, int slot, RoleCityInfoBase.DemandInfo demand)
     {
         var row = m_ItemOrders![slot];
-        GameController.Instance.GetHomeMode()?.PlayEffectCoin(PositionOf(row.imgReward1), false);
+        GameController.Instance.GetHomeMode()?.PlayEffectCoin(WorldUnder(PositionOf(row.imgReward1)), false);
         if (demand.IsPeople)
         {
             if (city.CurrentDegree < city.DegreeMax)

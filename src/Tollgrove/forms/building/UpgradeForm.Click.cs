@@ -83,7 +83,7 @@ public sealed partial class UpgradeForm
             case CLICK_ID_BTN_SATISFACTION_REWARD_IN_PANEL_CITY:
                 if (m_BuildingBase is City city)
                 {
-                    city.ClaimSatisfactionReward(m_View.ImgSatisfactionDiamond.Transform.Position);
+                    city.ClaimSatisfactionReward(WorldUnder(m_View.ImgSatisfactionDiamond.Transform.Position));
                     FreshState();
                 }
                 return;
@@ -162,7 +162,7 @@ public sealed partial class UpgradeForm
             var cell = building.CurrentStar - 1;
             // A star row shorter than the building's stars starts the fly-in from the row itself.
             var from = cell >= 0 && cell < cells.ChildCount ? cells.GetChild(cell).Position : cells.Position;
-            GameController.Instance.GetHomeMode()?.PlayEffectStar(from);
+            GameController.Instance.GetHomeMode()?.PlayEffectStar(WorldUnder(from));
         }
         FreshState();
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Framework.Pools;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Tweens;
@@ -420,6 +421,16 @@ public sealed partial class UpgradeForm : UIFormBase, StructDefine.IBuildingCont
         m_AnimationCountryIn?.Rewind();
         m_AnimationSightIn?.Rewind();
     }
+
+    /// <summary>Distance along the camera's ray at which a widget's world point is taken.</summary>
+    private const float WorldUnderDistance = 10f;
+
+    /// <summary>
+    /// The map's fly-ins start at a world point, but this form's widgets lie on the screen overlay: the start of
+    /// one that leaves a widget is the world point the main camera shows under it.
+    /// </summary>
+    private static Vector3 WorldUnder(Vector3 screenPoint)
+        => Camera.Main is { } camera ? camera.ScreenPointToRay(screenPoint).GetPoint(WorldUnderDistance) : screenPoint;
 
     private static TweenAnimation? FindTween(UpgradePanelView panel, string id)
         => TweenAnimations.Find(panel.Panel.SceneObject, id, includeInactive: true);
