@@ -43,14 +43,12 @@ public static partial class UpgradeFormLayout
     public const string TabPlacesTerm = "UI_Upgrade_Tab_Places";
     public const string StarButtonTerm = "UI_Upgrade_Star";
     public const string StaffTerm = "UI_Upgrade_Staff";
-    public const string SatisfactionTerm = "UI_Upgrade_Satisfaction";
-    public const string ClaimTerm = "UI_Upgrade_Claim";
 
     /// <summary>Every term the template shows.</summary>
     public static readonly string[] Terms =
     {
         TabAttributesTerm, TabTrucksTerm, TabBusesTerm, TabOrdersTerm, TabProductsTerm, TabPlacesTerm,
-        StarButtonTerm, StaffTerm, SatisfactionTerm, ClaimTerm,
+        StarButtonTerm, StaffTerm,
     };
 
     /// <summary>The share of the screen's height the sheet covers, from the bottom.</summary>

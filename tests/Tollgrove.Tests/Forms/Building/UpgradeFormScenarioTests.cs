@@ -131,6 +131,46 @@ public sealed class UpgradeFormScenarioTests
     }
 
     [Fact]
+    public void Dismissing_the_staff_frees_the_slot_through_the_staff_event()
+    {
+        using var run = new UpgradeFormRun();
+        var country = run.Country;
+        UpgradeFormRun.Appoint(country, 7);
+        var form = run.Tap(country);
+        run.Host.RunFrames(30);
+        Assert.True(run.Host.IsUIShown("btnStaffRemoveInPanelCountry"));
+        var refreshes = run.Refreshes;
+
+        run.Host.Click("btnStaffRemoveInPanelCountry");
+        run.Settle();
+
+        Assert.False(country.IsEmployedStaff);
+        Assert.True(run.Refreshes > refreshes);
+        Assert.False(form.View.Country.ImgStaffHead!.SceneObject.ActiveSelf);
+        Assert.False(run.Host.IsUIShown("btnStaffRemoveInPanelCountry"));
+    }
+
+    [Fact]
+    public void The_satisfaction_reward_pays_its_diamonds_and_starts_over()
+    {
+        using var run = new UpgradeFormRun();
+        var city = run.City;
+        city.CityInfo!.Satisfaction = city.DegreeMax;
+        var form = run.Tap(city);
+        run.Host.RunFrames(30);
+        var diamonds = RoleInfo.Instance.GetDiamondCount();
+        var reward = city.SatisfactionReward();
+
+        run.Host.Click("btnSatisfactionRewardInPanelCity");
+        run.Settle();
+
+        Assert.Equal(diamonds + reward, RoleInfo.Instance.GetDiamondCount());
+        Assert.Equal(0, city.CurrentDegree);
+        Assert.True(form.View.TxtSatisfactionProgress.SceneObject.ActiveSelf);
+        Assert.False(form.View.BtnSatisfactionReward.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_ends_the_fly_in_slides_out_moves_the_camera_and_closes_once()
     {
         using var run = new UpgradeFormRun();
