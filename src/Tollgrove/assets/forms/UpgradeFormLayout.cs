@@ -169,7 +169,8 @@ public static partial class UpgradeFormLayout
         Button? remove = null;
         if (staff)
         {
-            var slot = ui.Anchored(panel.Transform, "StaffSlot" + inPanel, Vector2.One, UiBuilder.Centre, new Vector2(140f), new Vector2(-125f, -178f));
+            // Beside the star button, however wide the sheet: the slot belongs to the head.
+            var slot = ui.TopLeft(panel.Transform, "StaffSlot" + inPanel, 885f, 108f, 140f, 140f);
             add = ui.Button(ui.Stretch(slot.Transform, "btnStaffAdd" + inPanel), "U_Round", ImageType.Simple);
             ui.Icon(ui.Anchored(add.Transform, "Plus", UiBuilder.Centre, new Vector2(64f)), "U_Plus", raycastTarget: false);
             var portrait = ui.Inset(slot.Transform, "imgStaffHead" + inPanel, 10f);
