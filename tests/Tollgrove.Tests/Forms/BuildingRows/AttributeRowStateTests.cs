@@ -55,6 +55,45 @@ public sealed class AttributeRowStateTests
         Assert.Equal("String_Index_CityIncome_Name", RowsRig.Term(row.txtName));
     }
 
+    [Fact]
+    public void The_city_panels_population_row_opens_by_the_star_alone()
+    {
+        using var city = new CityRig();
+        city.Base.State.Table<DRCitizen>(RowAssert.Track(BuildingBaseRig.City, "2,2,3"));
+        city.Role.GetCityInfo(BuildingBaseRig.City)!.PopulationLevel = 2;
+        var town = city.City();
+        var rows = new RowsRig();
+        var panel = rows.Row(ItemCity.BuildTemplate);
+        var alone = rows.Row(ItemCity.BuildTemplate);
+        alone.OnInit(ItemCity.Attribute_Population);
+        alone.OnShow(town);
+
+        Assert.Equal(AttributeRowState.Locked, panel.ShowCityRow(town, 0));
+        Assert.Equal(AttributeRowState.StarGated, alone.Refresh());
+    }
+
+    [Fact]
+    public void The_city_panel_shows_the_staffs_loading_value_where_the_row_alone_shows_the_tables()
+    {
+        using var city = new CityRig();
+        city.Base.Staff(2, 1, 0.5f);
+        var town = city.City();
+        town.EmployStaff(2);
+        var rows = new RowsRig();
+        var panel = rows.Row(ItemCity.BuildTemplate);
+        var alone = rows.Row(ItemCity.BuildTemplate);
+        alone.OnInit(ItemCity.Attribute_Efficiency);
+        alone.OnShow(town);
+
+        panel.ShowCityRow(town, 2);
+
+        // The staff's ratio scales the table's 2 seconds a unit.
+        Assert.NotEqual(2f, town.LoadEfficiencyValue);
+        Assert.Equal(TextLocalizationExtensions.FormatFloat(town.LoadEfficiencyValue), RowsRig.Param(panel.txtNum, "Float"));
+        Assert.Equal("2", RowsRig.Param(alone.txtNum, "Float"));
+        Assert.Equal("+50%", RowsRig.MarkText(panel.imgBuffBoard));
+    }
+
     [Theory]
     [InlineData("2,2,3", 1, 1, AttributeRowState.Locked, 2, 0)]
     [InlineData("2,2,3", 2, 1, AttributeRowState.StarGated, 3, 0)]

@@ -36,6 +36,9 @@ internal sealed class RowsRig
         return clone.GetComponent<T>()!;
     }
 
+    /// <summary>The template of <paramref name="rowType"/> built by an earlier <see cref="Row{T}"/>.</summary>
+    public Component Template(Type rowType) => m_Templates[rowType];
+
     public static string? Term(UIText? text) => text!.GetLocalizationBinding()?.Term;
 
     public static string? Int(UIText? text) => Param(text, "Int");
