@@ -40,6 +40,11 @@ public sealed class UpgradeFormScenarioTests
         var form = run.Tap(run.City);
         run.Host.RunFrames(30);
 
+        // The tutorial's hooks: the order rows exist from the opening on, the first truck row only once its tab was on.
+        Assert.Null(form.GetFirstCar());
+        Assert.Same(form.ItemOrders[0], form.GetFirstOrder());
+        Assert.Same(form.View.City.Tabs[UpgradeForm.CityTabTrucks], form.toggleTruck);
+
         run.Host.Click("toggleTruck");
         run.Settle();
 
