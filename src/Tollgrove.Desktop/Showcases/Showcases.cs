@@ -8,6 +8,10 @@ internal static class Showcases
     [
         new MainShowcase(),
         new VehiclesShowcase(),
+        new CityOrdersShowcase(),
+        new CityTrucksShowcase(),
+        new CountryProductsShowcase(),
+        new VillagePlacesShowcase(),
         new BuildingRowsShowcase(),
     ];
 

@@ -12,7 +12,6 @@ public static class TemplatesToCome
     {
         // Forms (UIForm).
         "Assets/Game/UI/UIForms/OrderForm.prefab",
-        "Assets/Game/UI/UIForms/UpgradeForm.prefab",
         "Assets/Game/UI/UIForms/OrderSelect.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/AdForm.prefab",
