@@ -14,6 +14,12 @@ public sealed partial class ShippedSheetsTests
         .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
         .Concat(Enumerable.Range(1, 6).Select(i => "UI_Vehicle_Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
         .Concat(new[] { "UI_Vehicle_Title", "UI_Vehicle_Level", "UI_Vehicle_Speed", "UI_Vehicle_Load", "UI_Vehicle_Upgrade", "UI_Vehicle_Finish", "UI_Vehicle_Max", "UI_Vehicle_ItemMax" })
+        .Concat(new[]
+        {
+            "UI_Rows_NeedStar", "UI_Rows_LockStar", "UI_Rows_Price", "UI_Rows_Rate", "UI_Rows_Store", "UI_Rows_Speed", "UI_Rows_Load",
+            "UI_Rows_Fleet", "UI_Rows_OrderSlot", "UI_Rows_Amount", "UI_Rows_Accept", "UI_Rows_Claim", "UI_Rows_FreshDesc",
+            "UI_Rows_FreshFee", "UI_Rows_InTransport",
+        })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>
