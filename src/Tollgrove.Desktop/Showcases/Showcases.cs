@@ -8,6 +8,9 @@ internal static class Showcases
     [
         new MainShowcase(),
         new VehiclesShowcase(),
+        new TrainOrdersShowcase(),
+        new HarbourShipsShowcase(),
+        new AirportOrdersShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

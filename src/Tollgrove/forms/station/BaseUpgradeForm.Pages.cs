@@ -6,6 +6,8 @@ namespace Tollgrove;
 // exists; leaving a page hides its rows.
 public abstract partial class BaseUpgradeForm
 {
+    private Tollgrove.Platform.Rendering.Color? m_SelectedCaption;
+
     /// <summary>
     /// Shows <paramref name="page"/> as if its tab had been switched on (the tab is set without its event);
     /// a page the form does not have changes nothing.
@@ -49,6 +51,19 @@ public abstract partial class BaseUpgradeForm
         if (!ShouldRefreshPage(page, on))
             return;
         GameInstance.Sound.PlaySound(Constant.Sound.ButtonTap);
+        ColourTabs(page);
         m_Pages[page].Show(this);
+    }
+
+    // The chosen tab's caption in the dark brown of the vehicle form's, the others white on their grey.
+    private void ColourTabs(int page)
+    {
+        if (m_Tabs is null)
+            return;
+        if (m_SelectedCaption is null)
+            m_SelectedCaption = Utilities.Format.ParseColor(VehicleForm.SelPageColorText);
+        var captions = m_Tabs.Captions;
+        for (var i = 0; i < captions.Count; i++)
+            captions[i].Color = i == page ? m_SelectedCaption.Value : Tollgrove.Platform.Rendering.Color.White;
     }
 }
