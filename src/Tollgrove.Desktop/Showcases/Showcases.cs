@@ -11,6 +11,7 @@ internal static class Showcases
         new TrainOrdersShowcase(),
         new HarbourShipsShowcase(),
         new AirportOrdersShowcase(),
+        new BuildingRowsShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -162,6 +162,26 @@ public sealed class GameContentValidatorTests
     }
 
     [Fact]
+    public void TheProductsAndPlacesTheRowsShow_AndTheStaffKinds_AreChecked()
+    {
+        using var content = new ContentCopy();
+        content.RemoveRow("Product", 2);
+        content.SetCell("Product", 1, "Image", string.Empty);
+        content.RemoveRow("SightPlace", 1);
+        content.SetCell("SightPlace", 2, "Des", string.Empty);
+        content.SetCell("Role", 8, "Type", "1");
+        content.SetCell("Role", 2, "Type", "2");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Product", 2, "Id", "country side 7");
+        AssertProblem(problems, "Product", 1, "Image", "product card");
+        AssertProblem(problems, "SightPlace", 1, "Id", "holiday village 37");
+        AssertProblem(problems, "SightPlace", 2, "Des", "place card");
+        AssertProblem(problems, "Role", 8, "Type", "village head (2)");
+        AssertProblem(problems, "Role", 2, "Type", "mayor (1)");
+    }
+
+    [Fact]
     public void ATermMissingInOneLanguage_IsNamedWithTheLanguage()
     {
         using var content = new ContentCopy();

@@ -70,7 +70,7 @@ public sealed partial class ItemOrder
         row.txtFreshCountDown = RowTemplates.Text(ui, fresh, nameof(txtFreshCountDown), 10f, 250f, w, 60f, RowTemplates.Max);
         var renew = RowTemplates.At(ui, fresh, nameof(btnFresh), 30f, ActionY + 8f, Width - 60f, 84f);
         row.btnFresh = ui.Button(renew, "U_Button_Purple");
-        ui.Icon(ui.TopLeft(renew.Transform, "Video", 14f, 16f, 52f, 52f), "U_AD_Video", raycastTarget: false);
+        ui.Icon(ui.TopLeft(renew.Transform, "Video", 14f, 16f, 52f, 52f), "DailyTask_Ad", raycastTarget: false);
         row.txtFreshFee = ui.TermText(ui.Inset(renew.Transform, nameof(txtFreshFee), 70f, 0f, 10f, 0f), RowTerms.FreshFee, RowTemplates.ButtonLabel);
         fresh.SceneObject.SetActive(false);
 

@@ -85,8 +85,10 @@ public sealed partial class ItemOrder : Component
         txtName?.SetParameterValueInt(slot + 1);
         var demand = slots[slot];
         DemandInfo = demand;
+        // A display of a state the slot has left ends here: it would only refresh the form once more.
         if (demand.IsValid)
         {
+            StopCountDown();
             panelFresh?.SetActive(false);
             ShowDemand(city, demand);
         }
@@ -95,19 +97,14 @@ public sealed partial class ItemOrder : Component
             panelFresh?.SetActive(true);
             LoadCountDown(freshState, demand);
         }
-        if (demand.Finished)
-        {
-            panelClaim?.SetActive(true);
-            panelTransport?.SetActive(false);
-            panelConfirm?.SetActive(false);
-            return;
-        }
-        panelClaim?.SetActive(false);
-        var transporting = demand.IsValid && (running ?? HomeTransportRunning)(city, demand);
-        panelTransport?.SetActive(transporting);
-        panelConfirm?.SetActive(!transporting);
+        var transporting = !demand.Finished && demand.IsValid && (running ?? HomeTransportRunning)(city, demand);
         if (transporting)
             LoadTransportProgress(freshState, demand);
+        else
+            StopTransportProgress();
+        panelClaim?.SetActive(demand.Finished);
+        panelTransport?.SetActive(transporting);
+        panelConfirm?.SetActive(!demand.Finished && !transporting);
     }
 
     /// <summary>

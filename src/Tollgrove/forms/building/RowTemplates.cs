@@ -30,7 +30,6 @@ internal static class RowTemplates
     public static readonly UiTextStyle Notice = new(24, Rgb(0xA0, 0x41, 0x00), TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     public static readonly UiTextStyle Max = new(40, Gold, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     public static readonly UiTextStyle Lock = new(26, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
-    public static readonly Color LockShade = new(0.08f, 0.08f, 0.1f, 0.72f);
 
     /// <summary>The card: an inactive rect of the given width and the card height under <paramref name="parent"/>, on the cream panel.</summary>
     public static RectTransform Card(UiBuilder ui, Transform parent, string name, float width)
@@ -104,11 +103,14 @@ internal static class RowTemplates
         return button;
     }
 
-    /// <summary>The lock cover over the whole card: a dark shade, a lock and its text (returned in <paramref name="info"/>).</summary>
+    /// <summary>
+    /// The lock cover over the whole card: an opaque dark panel (the texts under it still hold their template
+    /// placeholders), a lock and its text (returned in <paramref name="info"/>).
+    /// </summary>
     public static SceneObject LockPanel(UiBuilder ui, RectTransform card, string name, string infoName, string infoTerm, out UIText info)
     {
         var panel = ui.Stretch(card.Transform, name);
-        ui.Image(panel, LockShade);
+        ui.Image(panel, "U_Panel_Dark", ImageType.Sliced);
         ui.Icon(ui.Anchored(panel.Transform, "Lock", UiBuilder.Centre, new Vector2(96f, 96f), new Vector2(0f, 40f)), "U_Lock", raycastTarget: false);
         info = ui.TermText(ui.Anchored(panel.Transform, infoName, UiBuilder.Centre, new Vector2(CardWidth - 30f, 80f), new Vector2(0f, -50f)), infoTerm, Lock);
         panel.SceneObject.SetActive(false);

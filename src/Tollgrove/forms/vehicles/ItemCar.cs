@@ -22,8 +22,6 @@ public sealed partial class ItemCar : ItemTransportation
     /// <summary>The place buying: the form's building, when it is a city or a station.</summary>
     public CityBase? Place => Data?.Container?.Building as CityBase;
 
-    public override void OnInit() => base.OnInit();
-
     public override void RefreshPanelUnlock()
     {
         base.RefreshPanelUnlock();
