@@ -9,11 +9,22 @@ public sealed class ReadyGame : IDisposable
 {
     private readonly string _dataPath;
 
-    public ReadyGame()
+    /// <summary>The headless host's first moment, which a seeded save is written for.</summary>
+    public static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="seed">Writes a saved state into the fresh data folder before the game starts (a new player without one).</param>
+    public ReadyGame(Action<Tollgrove.Platform.Framework.Settings.SettingManager, DateTime>? seed = null)
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
-        Host = new HeadlessHost(_dataPath);
+        if (seed is not null)
+        {
+            var store = Tollgrove.Platform.Framework.Settings.SettingManager.InDataFolder(_dataPath, new Tollgrove.Platform.Timing.ManualClock(Start));
+            store.Load();
+            seed(store, Start);
+            store.Save();
+        }
+        Host = new HeadlessHost(_dataPath, Start);
         Log.ConsoleEnabled = false;
         GameLauncher.Launch(Host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
         Host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");

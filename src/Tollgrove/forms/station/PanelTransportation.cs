@@ -21,6 +21,8 @@ public sealed class PanelTransportation : Component
 
     private readonly List<TradeStation> m_Found = new();
     private readonly CountDownTextCache m_TimeTexts = new();
+    private CountDownLineCache? m_StayLines;
+    private CountDownLineCache? m_AwayLines;
     private TradeStation? m_Station;
     private bool m_Visible;
     private bool m_Bound;
@@ -88,8 +90,11 @@ public sealed class PanelTransportation : Component
         if (seconds != m_ShownSeconds && m_TxtProgress is not null)
         {
             m_ShownSeconds = seconds;
-            m_TimeTexts.Prepare((int)MathF.Ceiling(station.GetStationStateMaxTime()));
-            m_TxtProgress.SetParameterValueString(m_TimeTexts.Get(seconds));
+            // Each phase's lines are translated once, so the once-a-second tick allocates nothing.
+            var lines = inStation
+                ? m_StayLines ??= new CountDownLineCache(m_TimeTexts, (int)MathF.Ceiling(station.StayTime) + 1)
+                : m_AwayLines ??= new CountDownLineCache(m_TimeTexts, (int)MathF.Ceiling(station.GetStationStateMaxTime()) + 1);
+            lines.Show(m_TxtProgress, seconds);
         }
         m_ImgEnterProgress?.SceneObject.SetActive(inStation);
         m_ImgLeaveProgress?.SceneObject.SetActive(!inStation);
@@ -122,6 +127,7 @@ public sealed class PanelTransportation : Component
             return;
         m_ShownTerm = term;
         m_TxtProgress.SetTerm(term);
+        m_ShownSeconds = -1;
     }
 
     private TradeStation? FindStation()
