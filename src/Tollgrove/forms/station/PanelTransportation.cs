@@ -101,16 +101,20 @@ public sealed class PanelTransportation : Component
         if (inStation)
         {
             if (m_ImgEnterProgress is not null)
-                m_ImgEnterProgress.FillAmount = BarFill.Of(seconds, station.StayTime);
+                m_ImgEnterProgress.FillAmount = StayFill(seconds, station.StayTime);
         }
         else if (m_ImgLeaveProgress is not null)
         {
-            var total = station.GetStationStateMaxTime();
-            // A time away of 0 shows the bar full, as every bar of the screen does.
-            m_ImgLeaveProgress.FillAmount = total <= 0f ? 1f : 1f - BarFill.Of(seconds, total);
+            m_ImgLeaveProgress.FillAmount = AwayFill(seconds, station.GetStationStateMaxTime());
         }
         m_Tip?.SetActive(AnyClaimable(station));
     }
+
+    /// <summary>The stay bar: the part of the stay still left, emptying; full for a stay of 0.</summary>
+    public static float StayFill(int secondsLeft, float stayTime) => BarFill.Of(secondsLeft, stayTime);
+
+    /// <summary>The away bar: the part of the time away already past, filling; full for a time away of 0.</summary>
+    public static float AwayFill(int secondsLeft, float awayTime) => awayTime <= 0f ? 1f : 1f - BarFill.Of(secondsLeft, awayTime);
 
     /// <summary>Shows or hides the panel when <paramref name="visible"/> differs from the last setting.</summary>
     public void InternalSetVisible(bool visible)

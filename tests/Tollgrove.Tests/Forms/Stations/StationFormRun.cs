@@ -39,7 +39,7 @@ internal sealed class StationFormRun : IDisposable
     public TradeStation Station(int id) => Assert.IsType<TradeStation>(m_Run.Place(id));
 
     /// <summary>A station record with <paramref name="head"/> (and <paramref name="body"/> for a train) owned and in service, its stay just begun.</summary>
-    public static void InService(SettingManager store, int station, int head, int body = -1, float stay = 120f)
+    public static void InService(SettingManager store, int station, int head, int body = -1, float stay = 120f, int star = 1)
     {
         var record = new RoleTradeStationInfo(station)
         {
@@ -47,6 +47,7 @@ internal sealed class StationFormRun : IDisposable
             VehiclePartId = body,
             VehicleState = RoleTradeStationInfo.EVehicleState.Stay,
             VehicleStateRemainTime = stay,
+            Star = star,
         };
         record.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = head, Count = 1 });
         if (body > 0)

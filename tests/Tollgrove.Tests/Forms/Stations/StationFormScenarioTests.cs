@@ -121,6 +121,50 @@ public sealed class StationFormScenarioTests
         Assert.False(form.Closing);
     }
 
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(6, true, false)]
+    [InlineData(10, true, true)]
+    public void An_order_row_in_the_station_offers_accept_or_the_claim_with_a_fork_or_a_check(int delivered, bool claim, bool check)
+    {
+        using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon));
+        var host = run.Host;
+        var station = run.Station(StationFormRun.TrainStation);
+        var record = station.TradeStationInfo!;
+        host.RunUntil(() => record.DemandInfoArr.Count > 0 && record.DemandInfoArr[0].IsValid, 2.0, "a demand");
+        var slot = record.DemandInfoArr[0];
+        slot.Max = 10;
+        slot.Current = delivered;
+        var form = run.OpenOrders<StationUpgradeForm>(station);
+        var order = form.ItemTrainOrders[0]!;
+
+        Assert.Equal(!claim, order.m_PanelAccept!.ActiveSelf);
+        Assert.Equal(claim, order.m_PanelClaim!.ActiveSelf);
+        Assert.False(order.m_PanelInTransport!.ActiveSelf);
+        Assert.Equal(claim && check, order.m_ImgCheck!.ActiveSelf);
+        Assert.Equal(claim && !check, order.m_ImgFork!.ActiveSelf);
+        Assert.Equal("Order value", order.m_TxtValueTitle!.Text);
+    }
+
+    [Fact]
+    public void A_wagon_whose_next_purchase_needs_a_higher_star_shows_the_star_and_no_buy_button()
+    {
+        using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon));
+        var host = run.Host;
+        var form = run.OpenOrders<StationUpgradeForm>(run.Station(StationFormRun.TrainStation));
+        form.ChangePage(StationUpgradeForm.PageIndex_TrainBody);
+        host.RunFrames(1);
+        var body = form.ItemTrainBodies[0]!;
+
+        Assert.Equal("1/4", body.m_TxtCount!.Text);
+        Assert.False(body.m_BtnPurchase!.SceneObject.ActiveSelf);
+        Assert.Equal("Needs star 2", body.m_TxtUnlockInfo!.Text);
+        Assert.True(body.m_TxtUnlockInfo.SceneObject.ActiveSelf);
+        Assert.False(body.m_TxtMax!.SceneObject.ActiveSelf);
+        Assert.True(body.m_PanelInUse!.ActiveSelf);
+        Assert.False(body.m_BtnSwitch!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_close_by_another_way_during_Out_leaves_the_next_opening_alone()
     {
@@ -184,6 +228,49 @@ public sealed class StationFormScenarioTests
         host.RunFrames(1);
         Assert.Equal(orders, form.ItemTrainOrders.ToArray());
         Assert.True(orders[0]!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_on_the_wagon_page_builds_that_page_only()
+    {
+        using var run = new StationFormRun();
+        var station = run.Station(StationFormRun.TrainStation);
+        GameInstance.UI.OpenForm(Constant.UIFormId.StationUpgradeForm, BaseUpgradeForm.UpgradeFormData.Create(station, StationUpgradeForm.PageIndex_TrainBody));
+        run.Host.RunFrames(3);
+        var form = run.Form<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm)!;
+
+        Assert.Equal(StationUpgradeForm.PageIndex_TrainBody, form.CurrentPageIndex);
+        Assert.True(form.TTrainBody!.IsOn);
+        Assert.NotNull(form.ItemTrainBodies[0]);
+        Assert.All(form.ItemTrainHeads, Assert.Null);
+        Assert.All(form.ItemTrainOrders, Assert.Null);
+        // Hiding and redrawing the form's pages skips the rows never made.
+        form.Refresh();
+        form.HideContent(StationUpgradeForm.PageIndex_Order, false);
+    }
+
+    [Fact]
+    public void A_further_wagon_leaves_the_capacity_line_as_it_was_until_the_form_opens_again()
+    {
+        // At star 2 the second wagon is for sale.
+        using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon, star: 2));
+        var host = run.Host;
+        var station = run.Station(StationFormRun.TrainStation);
+        var form = run.OpenOrders<StationUpgradeForm>(station);
+        var before = host.GetUIText("m_TxtCapacity");
+        host.Click("m_Tabs/Tab3");
+        host.RunFrames(1);
+        var body = form.ItemTrainBodies[0]!;
+        host.Click(body.SceneObject.Name + "/m_BtnPurchase");
+        host.RunFrames(3);
+        Assert.Equal("2/4", body.m_TxtCount!.Text);
+        Assert.True(station.VehicleCapacity > 8);
+        Assert.Equal(before, host.GetUIText("m_TxtCapacity"));
+
+        form.CloseWithAnimation();
+        host.RunUntil(() => run.Form<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm) is null, 2.0, "the close");
+        run.OpenOrders<StationUpgradeForm>(station);
+        Assert.Equal("Train load " + station.VehicleCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), host.GetUIText("m_TxtCapacity"));
     }
 
     [Fact]

@@ -16,6 +16,22 @@ public sealed class TransportPanelTests
     public void Remaining_times_round_to_the_nearest_second_halves_away_from_zero(float seconds, int shown)
         => Assert.Equal(shown, BaseUpgradeForm.RemainSeconds(seconds));
 
+    [Theory]
+    [InlineData(30, 120f, 0.25f)]
+    [InlineData(120, 120f, 1f)]
+    [InlineData(0, 120f, 0f)]
+    [InlineData(5, 0f, 1f)]
+    public void The_stay_bar_empties_and_a_stay_of_0_shows_it_full(int left, float stay, float fill)
+        => Assert.Equal(fill, PanelTransportation.StayFill(left, stay), 4);
+
+    [Theory]
+    [InlineData(20, 80f, 0.75f)]
+    [InlineData(80, 80f, 0f)]
+    [InlineData(0, 80f, 1f)]
+    [InlineData(5, 0f, 1f)]
+    public void The_away_bar_fills_and_a_time_away_of_0_shows_it_full(int left, float away, float fill)
+        => Assert.Equal(fill, PanelTransportation.AwayFill(left, away), 4);
+
     [Fact]
     public void Panels_of_stations_without_their_vehicle_stay_hidden_and_keep_looking()
     {
