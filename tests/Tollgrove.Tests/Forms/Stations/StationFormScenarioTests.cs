@@ -110,7 +110,12 @@ public sealed class StationFormScenarioTests
         Assert.True(RoleInfo.Instance.GetCoinCount() > coins);
         Assert.Single(form.EffectFormIds);
 
-        // Close: "Out" runs, a second press changes nothing, the fly-in closes at once and the form after "Out".
+        // Close: "Out" runs, a second press changes nothing, the fly-in closes at once and the form after "Out",
+        // when the camera turns to the station.
+        var camera = GameController.Instance.GetHomeMode()!.GetCameraController()!;
+        camera.AutoMoveTo(station.Transform.Position + new System.Numerics.Vector3(30f, 0f, 30f), 0.01f, -1f, null);
+        host.RunFrames(3);
+        var away = Flat(camera.WantedLookAt - station.Transform.Position);
         host.Click("m_BtnClose");
         Assert.True(form.Closing);
         Assert.Empty(form.EffectFormIds);
@@ -119,7 +124,10 @@ public sealed class StationFormScenarioTests
         Assert.NotNull(run.Form<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm));
         host.RunUntil(() => run.Form<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm) is null, 2.0, "the close");
         Assert.False(form.Closing);
+        Assert.True(Flat(camera.WantedLookAt - station.Transform.Position) < away / 2f);
     }
+
+    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     [Theory]
     [InlineData(0, false, false)]
