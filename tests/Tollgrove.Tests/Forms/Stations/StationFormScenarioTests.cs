@@ -174,6 +174,37 @@ public sealed class StationFormScenarioTests
     }
 
     [Fact]
+    public void A_locomotive_bought_out_and_not_pulling_offers_the_switch_which_redraws_the_page()
+    {
+        using var run = new StationFormRun(store =>
+        {
+            StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon);
+            var record = store.GetRoleBuildingInfo<RoleTradeStationInfo>(StationFormRun.TrainStation)!;
+            record.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = StationFormRun.ExpressLocomotive, Count = 1 });
+            store.SetRoleBuildingInfo(record);
+        });
+        var host = run.Host;
+        var station = run.Station(StationFormRun.TrainStation);
+        var form = run.OpenOrders<StationUpgradeForm>(station);
+        form.ChangePage(StationUpgradeForm.PageIndex_TrainHead);
+        host.RunFrames(1);
+        var steam = form.ItemTrainHeads[0]!;
+        var express = form.ItemTrainHeads[1]!;
+        Assert.True(steam.m_PanelInUse!.ActiveSelf);
+        Assert.False(steam.m_BtnSwitch!.SceneObject.ActiveSelf);
+        Assert.False(express.m_PanelInUse!.ActiveSelf);
+        Assert.True(express.m_BtnSwitch!.SceneObject.ActiveSelf);
+        Assert.False(express.m_BtnPurchase!.SceneObject.ActiveSelf);
+
+        host.Click(express.SceneObject.Name + "/m_BtnSwitch");
+        host.RunFrames(1);
+        Assert.Equal(StationFormRun.ExpressLocomotive, station.TradeStationInfo!.VehicleId);
+        Assert.True(express.m_PanelInUse.ActiveSelf);
+        Assert.True(steam.m_BtnSwitch.SceneObject.ActiveSelf);
+        Assert.False(steam.m_PanelInUse.ActiveSelf);
+    }
+
+    [Fact]
     public void A_close_by_another_way_during_Out_leaves_the_next_opening_alone()
     {
         using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon));
