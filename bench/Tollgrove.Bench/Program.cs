@@ -22,6 +22,15 @@ public static class Program
             Console.WriteLine(described);
             return station.QuietBytes > 0 ? 1 : 0;
         }
+        if (args.Contains("--station-forms"))
+        {
+            using var stations = new StationFormsScenario();
+            stations.RunPastHeartBeat();
+            var result = FrameBenchmark.MeasureQuiet("main screen: three station pills, the train's order page open", stations.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400);
+            Console.WriteLine(result);
+            Console.WriteLine(stations.Describe());
+            return result.QuietBytes > 0 ? 1 : 0;
+        }
         var results = new List<FrameBenchmark.Result>();
         using (var scenario = new RuntimeFrameScenario())
             results.Add(FrameBenchmark.Measure("runtime frame: 1000 objects/routines/tweens", scenario.Step, warmupFrames: 3000, measuredFrames: 6000));
@@ -99,6 +108,15 @@ public static class Program
             mainScreen = screen.Describe();
         }
 
+        string stationForms;
+        using (var stations = new StationFormsScenario())
+        {
+            // 50 s between two heart-beats, within the stations' stay of 115 s.
+            stations.RunPastHeartBeat();
+            results.Add(FrameBenchmark.MeasureQuiet("main screen: three station pills, the train's order page open", stations.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
+            stationForms = stations.Describe();
+        }
+
         string people;
         using (var walkers = new PeopleScenario(longWalks: true))
         {
@@ -167,6 +185,7 @@ public static class Program
         Console.WriteLine(placement);
         Console.WriteLine(homeMode);
         Console.WriteLine(mainScreen);
+        Console.WriteLine(stationForms);
         Console.WriteLine(people);
         Console.WriteLine(peopleChurn);
 

@@ -12,6 +12,9 @@ internal static class Showcases
         new CityTrucksShowcase(),
         new CountryProductsShowcase(),
         new VillagePlacesShowcase(),
+        new TrainOrdersShowcase(),
+        new HarbourShipsShowcase(),
+        new AirportOrdersShowcase(),
         new BuildingRowsShowcase(),
     ];
 

@@ -25,6 +25,7 @@ public static class GameAssets
         BuildFormAssets.Register,
         VehicleFormAssets.Register,
         UpgradeFormAssets.Register,
+        StationFormAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

@@ -20,6 +20,13 @@ public sealed partial class ShippedSheetsTests
             "UI_Rows_Fleet", "UI_Rows_OrderSlot", "UI_Rows_Amount", "UI_Rows_Accept", "UI_Rows_Claim", "UI_Rows_FreshDesc",
             "UI_Rows_FreshFee", "UI_Rows_InTransport",
         })
+        .Concat(new[]
+        {
+            "TrainTrans", "TrainTrans2", "TrainStay", "TrainStay2", "ShipStay", "ShipStay2", "PlaneStay", "PlaneStay2", "TrainLoad",
+            "ShipLoad", "PlaneLoad", "TrainOrderLoad", "TrainOrderValue", "Train_Out", "Ship_Out", "Plane_Out", "No_Plane",
+            "UI_Station_TabStation", "UI_Station_TabCar", "UI_Station_TabTrainHead", "UI_Station_TabTrainBody", "UI_Station_TabShip",
+            "UI_Station_TabPlane", "UI_Station_TabOrder", "UI_Station_Switch", "UI_Station_InUse", "UI_Station_Diamond",
+        })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -99,6 +99,24 @@ public sealed class GameContentValidatorTests
         AssertProblem(content.Validate(), "Building", 42, "SubType", "an airport (3)");
     }
 
+    [Theory]
+    // The train station's only express locomotive row and its only super truck row are missed; the airport's
+    // first plane row is not, since its second still sells the type.
+    [InlineData(40101, 40, "vehicle type 10")]
+    [InlineData(40091, 40, "vehicle type 9")]
+    [InlineData(42081, -1, "")]
+    public void AStationTypeWithoutAPurchaseRow_IsNamedAtTheStation(int purchase, int station, string fragment)
+    {
+        using var content = new ContentCopy();
+        content.RemoveRow("CityVehicle", purchase);
+
+        var problems = content.Validate();
+        if (station < 0)
+            Assert.DoesNotContain(problems, p => p.Table == "Building" && p.Message.Contains("purchase row", StringComparison.Ordinal));
+        else
+            AssertProblem(problems, "Building", station, "Id", fragment);
+    }
+
     [Fact]
     public void TheTutorialsFixedIdsAndBudget_AreChecked()
     {

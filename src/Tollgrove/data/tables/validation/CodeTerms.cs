@@ -36,6 +36,7 @@ public static class CodeTerms
         terms.AddRange(BuildFormLayout.Terms);
         terms.AddRange(VehicleFormLayout.Terms);
         terms.AddRange(RowTerms.Own);
+        terms.AddRange(StationTerms.Own);
         return terms;
     }
 }

@@ -49,6 +49,7 @@ public sealed class ContentValidator
         validator.Add("code terms", TableChecks.CodeTermsAreTranslated);
         validator.Add("shown rows", TableChecks.ShownRowsExist);
         validator.Add("staff kinds", TableChecks.StaffKindsMatchTheirPanels);
+        validator.Add("station purchases", TableChecks.StationsSellWhatTheirPagesList);
         return validator;
     }
 
