@@ -14,6 +14,11 @@ public sealed partial class ShippedSheetsTests
         .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
         .Concat(Enumerable.Range(1, 6).Select(i => "UI_Vehicle_Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
         .Concat(new[] { "UI_Vehicle_Title", "UI_Vehicle_Level", "UI_Vehicle_Speed", "UI_Vehicle_Load", "UI_Vehicle_Upgrade", "UI_Vehicle_Finish", "UI_Vehicle_Max", "UI_Vehicle_ItemMax" })
+        .Concat(new[] { "Coin", "Resource", "Power", "Speed", "Income", "Reward" }.Select(o => "String_AD_" + o + "_Title"))
+        .Concat(new[] { "Coin", "Resource", "Power", "Speed", "Income", "Reward" }.Select(o => "String_AD_" + o + "_Des"))
+        .Concat(new[] { "Coin", "Resource", "Recover", "Income" }.Select(o => "String_AD_" + o + "_Claim"))
+        .Concat(new[] { "String_Offline_Title", "String_Offline_Time", "String_Offline_GDP", "String_Offline_Claim", "String_Offline_AdClaim" })
+        .Concat(new[] { "Title", "Music", "Sound", "Version", "Privacy", "Agreement", "InfoText" }.Select(o => "String_Setting_" + o))
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -45,11 +45,16 @@ internal sealed class MainScreenRun : IDisposable
     /// <summary>Frames for a queued event or an asked form to arrive.</summary>
     public void Settle() => Host.RunFrames(2 * Host.AnswerDelayFrames + 4);
 
-    /// <summary>The open form <paramref name="formId"/>: a stand-in's argument, or the real form's type when it is built.</summary>
+    /// <summary>The open form <paramref name="formId"/>: a stand-in's argument, the ad offer's placement, or nothing for another real form.</summary>
     public (bool Open, object? Argument, bool StandIn) Opened(int formId)
     {
         var form = GameInstance.UI.GetForm(formId);
-        return form is HomeTestForm standIn ? (true, standIn.OpenedWith, true) : (form is not null, null, false);
+        return form switch
+        {
+            HomeTestForm standIn => (true, standIn.OpenedWith, true),
+            AdForm offer => (true, offer.AdType, false),
+            _ => (form is not null, null, false),
+        };
     }
 
     public void Dispose() => m_Run.Dispose();
