@@ -25,6 +25,7 @@ public static class GameAssets
         BuildFormAssets.Register,
         VehicleFormAssets.Register,
         OfferFormAssets.Register,
+        RolePortraitAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

@@ -19,6 +19,7 @@ public sealed partial class ShippedSheetsTests
         .Concat(new[] { "Coin", "Resource", "Recover", "Income" }.Select(o => "String_AD_" + o + "_Claim"))
         .Concat(new[] { "String_Offline_Title", "String_Offline_Time", "String_Offline_GDP", "String_Offline_Claim", "String_Offline_AdClaim" })
         .Concat(new[] { "Title", "Music", "Sound", "Version", "Privacy", "Agreement", "InfoText" }.Select(o => "String_Setting_" + o))
+        .Concat(new[] { "Correct", "Error", "ButtonClaim", "ButtonConfirm", "ButtonDouble", "ButtonPunish" }.Select(o => "String_Event_" + o))
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

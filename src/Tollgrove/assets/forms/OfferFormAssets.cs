@@ -6,7 +6,7 @@ namespace Tollgrove;
 public static class OfferFormAssets
 {
     /// <summary>Every term these forms name in code.</summary>
-    public static IEnumerable<string> Terms => AdOfferTable.Terms.Concat(OfflineFormLayout.Terms).Concat(SettingFormLayout.Terms);
+    public static IEnumerable<string> Terms => AdOfferTable.Terms.Concat(OfflineFormLayout.Terms).Concat(SettingFormLayout.Terms).Concat(EventFormLayout.Terms);
 
     public static void Register(GameAssetRegistry registry)
     {
@@ -16,5 +16,6 @@ public static class OfferFormAssets
         registry.Templates.Register(AssetUtility.GetUIFormAsset(OfflineFormLayout.RootName), parent => OfflineFormLayout.Build(sprites, parent));
         registry.Templates.Register(AssetUtility.GetUIFormAsset(AdFormLayout.RootName), parent => AdFormLayout.Build(sprites, parent));
         registry.Templates.Register(AssetUtility.GetUIFormAsset(SettingFormLayout.RootName), parent => SettingFormLayout.Build(sprites, parent));
+        registry.Templates.Register(AssetUtility.GetUIFormAsset(EventFormLayout.RootName), parent => EventFormLayout.Build(sprites, parent));
     }
 }

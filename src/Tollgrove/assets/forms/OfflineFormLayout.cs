@@ -63,7 +63,7 @@ public static class OfflineFormLayout
 
         var portrait = ui.TopLeft(panel.Transform, "Portrait", (PanelWidth - 340f) / 2f, 130f, 340f, 340f);
         ui.Image(portrait, "U_Round", ImageType.Sliced, raycastTarget: false).Color = new Color(1f, 1f, 1f, 0.5f);
-        var roles = ui.Inset(portrait.Transform, RoleContainerName, 10f);
+        var roles = ui.Anchored(portrait.Transform, RoleContainerName, UiBuilder.Centre, new Vector2(OfflineForm.PortraitSize, OfflineForm.PortraitSize));
         var guide = ui.Icon(ui.Inset(portrait.Transform, GuideRoleName, 10f), GuideFigure.SpriteName, raycastTarget: false);
 
         var time = ui.TermText(ui.TopLeft(panel.Transform, TxtOfflineTimeName, 40f, 500f, PanelWidth - 80f, 60f), TimeTerm, s_Line);

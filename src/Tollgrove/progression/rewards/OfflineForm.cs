@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Runtime;
@@ -18,6 +19,9 @@ public sealed class OfflineForm : UIFormBase, IAdSource
 {
     /// <summary>The fixed drawing order over the authored one: above the guide overlay (2899) and the seven-day form (2997).</summary>
     public const int DepthOffset = 2998;
+
+    /// <summary>The side of the portrait's place, in reference units.</summary>
+    public const float PortraitSize = 320f;
 
     private OfflineFormView? m_View;
     private long m_Value;
@@ -166,5 +170,9 @@ public sealed class OfflineForm : UIFormBase, IAdSource
             return;
         }
         m_Role = template.Instantiate(m_View.RoleContainer);
+        // The portrait is built at a hundredth of its shown size; it is fitted to the portrait's place.
+        var scale = RolePortraitAssets.FormScale * PortraitSize / RolePortraitAssets.ShownSize;
+        m_Role.Transform.LocalPosition = Vector3.Zero;
+        m_Role.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -24,7 +24,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
         "Assets/Game/UI/UIForms/MainTaskForm.prefab",
         "Assets/Game/UI/UIForms/DailyTaskForm.prefab",
-        "Assets/Game/UI/UIForms/EventForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
         "Assets/Game/Entities/Roles/Role.prefab",
         "Assets/Game/Entities/Cars/Car.prefab",
