@@ -8,6 +8,10 @@ internal static class Showcases
     [
         new MainShowcase(),
         new VehiclesShowcase(),
+        new OfflineShowcase(),
+        new AdShowcase(),
+        new SettingsShowcase(),
+        new EventShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -68,12 +68,12 @@ public static class EventFormLayout
 
         // The icon sits in the ring of the time left, the count-down under it.
         var ringRect = ui.TopLeft(frame.Transform, ImgRemainTimeName, (FrameWidth - 300f) / 2f, 130f, 300f, 300f);
-        ui.Image(ringRect, "U_Round", ImageType.Sliced, raycastTarget: false).Color = new Color(1f, 1f, 1f, 0.35f);
+        ui.Image(ringRect, GuideFigure.RingSpriteName, raycastTarget: false).Color = new Color(0.55f, 0.45f, 0.35f, 0.35f);
         var ringFill = RectTransform.Create("Fill", ringRect.Transform);
         ringFill.Stretch();
-        var ring = ui.Fill(ui.Image(ringFill, "U_Round", ImageType.Filled, raycastTarget: false), FillMethod.Radial360, 1f);
+        var ring = ui.Fill(ui.Image(ringFill, GuideFigure.RingSpriteName, ImageType.Filled, raycastTarget: false), FillMethod.Radial360, 1f);
         ring.Color = Gold;
-        var icon = ui.Image(ui.Inset(ringRect.Transform, ImgEventIconName, 40f), "EventIcon1", raycastTarget: false);
+        var icon = ui.Image(ui.Inset(ringRect.Transform, ImgEventIconName, 60f), "EventIcon1", raycastTarget: false);
         icon.PreserveAspect = true;
         var timeBack = ui.TopLeft(frame.Transform, "RemainTime", (FrameWidth - 200f) / 2f, 440f, 200f, 60f);
         ui.Image(timeBack, "U_Panel_Dark", ImageType.Sliced, raycastTarget: false);

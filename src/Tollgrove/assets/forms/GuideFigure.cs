@@ -13,10 +13,14 @@ public static class GuideFigure
 {
     public const string SpriteName = "U_GuideRole";
 
+    /// <summary>The round ring the random event's time left runs down on.</summary>
+    public const string RingSpriteName = "U_Ring";
+
     public static void Register(SpriteLibrary sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         sprites.Register(AssetUtility.GetSpriteAsset(AssetUtility.UISpriteFolder, SpriteName), Recipe());
+        sprites.Register(AssetUtility.GetSpriteAsset(AssetUtility.UISpriteFolder, RingSpriteName), new SpriteRecipe(RingSpriteName, 128f, 128f).Ring(64f, 64f, 58f, 12f, White));
     }
 
     public static SpriteRecipe Recipe()

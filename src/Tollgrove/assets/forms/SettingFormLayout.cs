@@ -43,7 +43,7 @@ public static class SettingFormLayout
     public static readonly string[] Terms = { TitleTerm, MusicTerm, SoundTerm, VersionTerm, PrivacyTerm, AgreementTerm, InfoTextTerm };
 
     private const float PanelWidth = 900f;
-    private const float PanelHeight = 1080f;
+    private const float PanelHeight = 960f;
 
     private static readonly UiTextStyle s_Title = new(52, Ink, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Label = new(42, Ink) { FontStyle = FontStyle.Bold, RaycastTarget = false };
