@@ -194,4 +194,25 @@ public sealed class EventFormTests
         Assert.True(run.Host.IsUIShown(Layout.PanelResultName));
         Assert.Equal("+100", run.Host.GetUIText(Layout.TxtRewardNumName));
     }
+
+    [Theory]
+    [InlineData(1, "right")]
+    [InlineData(2, "wrong")]
+    public void AnAnswer_PlaysTheRightOrWrongSound(int answer, string sound)
+    {
+        var audio = new Tollgrove.Tests.Sound.RecordingAudioBackend();
+        using var run = new OfferRun(s =>
+        {
+            s.SetRoleLevel(5);
+            var now = StartupRig.Start;
+            s.SetRandomEventInfo(new RandomEventRecord(CoinEvent, 0, now.AddSeconds(-10), now.AddSeconds(50), CoinEvent).ToText());
+        }, audio: audio);
+        Open(run);
+
+        run.Host.Click(answer == 1 ? Layout.BtnOption1Name : Layout.BtnOption2Name);
+        run.Host.RunFrames(2);
+
+        Assert.Contains(sound, audio.Started);
+        Assert.DoesNotContain(sound == "right" ? "wrong" : "right", audio.Started);
+    }
 }

@@ -11,7 +11,8 @@ internal sealed class OfferRun : IDisposable
 {
     private readonly MainScreenRun m_Run;
 
-    public OfferRun(Action<SettingManager>? more = null, int delay = 1) => m_Run = new MainScreenRun(more, delay);
+    public OfferRun(Action<SettingManager>? more = null, int delay = 1, Tollgrove.Platform.Sound.IAudioBackend? audio = null)
+        => m_Run = new MainScreenRun(more, delay, audio);
 
     public HeadlessHost Host => m_Run.Host;
 

@@ -112,4 +112,23 @@ public sealed class SettingFormTests
         run.Open<SettingForm>(Constant.UIFormId.SettingForm, null);
         Assert.Equal("1.2.3", run.Host.GetUIText(Layout.VersionTextName));
     }
+
+    [Theory]
+    [InlineData(Layout.InfoButtonName)]
+    [InlineData(Layout.SoundToggleButtonName)]
+    [InlineData(Layout.MusicToggleButtonName)]
+    [InlineData(Layout.PrivateButtonName)]
+    [InlineData(Layout.CloseButtonName)]
+    public void EveryButton_PlaysTheTapSoundFirst_EvenTheOneThatMutesIt(string button)
+    {
+        var audio = new Tollgrove.Tests.Sound.RecordingAudioBackend();
+        using var run = new OfferRun(audio: audio);
+        run.Open<SettingForm>(Constant.UIFormId.SettingForm, null);
+        var taps = audio.Started.Count(c => c == "button_tap");
+
+        run.Host.Click(button);
+        run.Host.RunFrames(2);
+
+        Assert.Equal(taps + 1, audio.Started.Count(c => c == "button_tap"));
+    }
 }

@@ -16,9 +16,9 @@ internal sealed class MainScreenRun : IDisposable
 {
     private readonly HomeMapRun m_Run;
 
-    public MainScreenRun(Action<SettingManager>? more = null, int answerDelay = 1)
+    public MainScreenRun(Action<SettingManager>? more = null, int answerDelay = 1, Tollgrove.Platform.Sound.IAudioBackend? audio = null)
     {
-        m_Run = new HomeMapRun(answerDelay, more is null ? GameFixtures.PastTutorial : GameFixtures.PastTutorialWith(more)).Start(frames: 10);
+        m_Run = new HomeMapRun(answerDelay, more is null ? GameFixtures.PastTutorial : GameFixtures.PastTutorialWith(more), audio: audio).Start(frames: 10);
         var forms = GameInstance.DataTable.GetDataTable<DRUIForm>()!;
         foreach (var row in forms.GetAllDataRows())
         {
