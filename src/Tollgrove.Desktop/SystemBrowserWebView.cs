@@ -11,8 +11,12 @@ namespace Tollgrove.Desktop;
 /// </summary>
 internal sealed class SystemBrowserWebView : IWebView
 {
+    private readonly Action<ProcessStartInfo> _start;
     private string? _address;
     private bool _destroyed;
+
+    /// <param name="start">Starts the opener; by default a real process (tests record it instead).</param>
+    public SystemBrowserWebView(Action<ProcessStartInfo>? start = null) => _start = start ?? StartProcess;
 
     public event Action? CloseRequested;
 
@@ -31,7 +35,7 @@ internal sealed class SystemBrowserWebView : IWebView
         if (_destroyed || _address is null)
             return;
         if (Uri.TryCreate(_address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps)
-            Open(uri.AbsoluteUri);
+            _start(OpenerFor(uri.AbsoluteUri));
         else
             Log.Warning("The page \"" + _address + "\" is not an absolute https address; it is not opened.");
         CloseRequested?.Invoke();
@@ -39,17 +43,23 @@ internal sealed class SystemBrowserWebView : IWebView
 
     public void Destroy() => _destroyed = true;
 
-    private static void Open(string address)
+    /// <summary>The opener's start: the platform's opener of addresses with the address as its one argument, no shell.</summary>
+    public static ProcessStartInfo OpenerFor(string address)
     {
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
         start.ArgumentList.Add(address);
+        return start;
+    }
+
+    private static void StartProcess(ProcessStartInfo start)
+    {
         try
         {
             using var process = Process.Start(start);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning("The system browser could not be started for " + address + ": " + ex.Message);
+            Log.Warning("The system browser could not be started for " + start.ArgumentList[0] + ": " + ex.Message);
         }
     }
 
