@@ -108,6 +108,7 @@ internal sealed class DesktopHost
         using var texts = new TextDrawer(fonts);
         var audio = AudioPlayer.Open();
         app.RegisterBuiltinResource(SoundManager.AudioBackendResourceName, audio);
+        app.RegisterBuiltinResource(IWebViewFactory.ResourceName, new SystemBrowserWebViews());
         using var renderer = new SceneRenderer(texts, instancing: !_options.NoInstancing);
         using var sprites = new SpriteRasterizer(fonts);
         SpriteLibrary? testSprites = null;

@@ -16,6 +16,10 @@ internal static class Showcases
         new HarbourShipsShowcase(),
         new AirportOrdersShowcase(),
         new BuildingRowsShowcase(),
+        new OfflineShowcase(),
+        new AdShowcase(),
+        new SettingsShowcase(),
+        new EventShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

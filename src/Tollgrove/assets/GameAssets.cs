@@ -26,6 +26,8 @@ public static class GameAssets
         VehicleFormAssets.Register,
         UpgradeFormAssets.Register,
         StationFormAssets.Register,
+        OfferFormAssets.Register,
+        RolePortraitAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

@@ -11,8 +11,8 @@ namespace Tollgrove.Tests.Builders;
 public sealed class TemplateCheckTests
 {
     // A form whose template is still to come.
-    private const string SettingForm = "Assets/Game/UI/UIForms/SettingForm.prefab";
-    private const int SettingFormId = 22;
+    private const string ComingForm = "Assets/Game/UI/UIForms/GuideForm.prefab";
+    private const int ComingFormId = 8;
 
     private static readonly GameTableSet Shipped = GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder);
 
@@ -36,14 +36,14 @@ public sealed class TemplateCheckTests
     public void AFormRowWithoutTemplate_FailsUnlessItIsStillToCome()
     {
         var templates = GameTemplates();
-        var withoutSettingForm = TemplatesToCome.Paths.Where(path => path != SettingForm).ToArray();
+        var withoutComingForm = TemplatesToCome.Paths.Where(path => path != ComingForm).ToArray();
 
-        var failing = Check(templates, withoutSettingForm);
+        var failing = Check(templates, withoutComingForm);
         var passing = Check(templates, TemplatesToCome.Paths);
 
         var problem = Assert.Single(failing);
-        Assert.Equal(("UIForm", (int?)SettingFormId, nameof(DRUIForm.AssetName)), (problem.Table, problem.RowId, problem.Column));
-        Assert.Contains(SettingForm, problem.Message, StringComparison.Ordinal);
+        Assert.Equal(("UIForm", (int?)ComingFormId, nameof(DRUIForm.AssetName)), (problem.Table, problem.RowId, problem.Column));
+        Assert.Contains(ComingForm, problem.Message, StringComparison.Ordinal);
         Assert.Empty(passing);
     }
 
@@ -51,13 +51,13 @@ public sealed class TemplateCheckTests
     public void ARegisteredTemplateStillOnTheList_AndAListedPathNoRowNames_AreReported()
     {
         var templates = GameTemplates();
-        templates.Register(SettingForm, () => new SceneObject("SettingForm"));
+        templates.Register(ComingForm, () => new SceneObject("GuideForm"));
         var list = TemplatesToCome.Paths.Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
 
         var problems = Check(templates, list);
 
         Assert.Equal(2, problems.Count);
-        Assert.Contains(problems, p => p.Column == SettingForm && p.Message.Contains("registered now", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Column == ComingForm && p.Message.Contains("registered now", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Column.EndsWith("Forgotten.prefab", StringComparison.Ordinal) && p.Message.Contains("no form", StringComparison.Ordinal));
     }
 

@@ -30,7 +30,12 @@ public sealed class ShowcaseTests
         Assert.True(GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
         foreach (var covering in new[] { Constant.UIFormId.GuideForm, Constant.UIFormId.DailyRewardForm, Constant.UIFormId.OfflineForm })
+        {
+            // The offline showcase opens the offline reward itself.
+            if (covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
+                continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
+        }
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class GameStartTests
         if (offlineForm)
         {
             rig.Host.RunUntil(() => OneShotForms.IsOpen(Constant.UIFormId.OfflineForm), 5, "the offline-reward form");
-            Assert.Equal((object)(double)secondsAway, OneShotForms.Get(Constant.UIFormId.OfflineForm)!.LastUserData);
+            Assert.Equal((double)secondsAway, Assert.IsType<OfflineForm>(GameInstance.UI.GetForm(Constant.UIFormId.OfflineForm)).SecondsAway);
             // However long it stays open, the seven-day form waits for it.
             rig.Host.RunFrames(20);
             Assert.False(OneShotForms.IsAsked(Constant.UIFormId.DailyRewardForm));
@@ -142,8 +142,12 @@ public sealed class GameStartTests
         rig.Host.RunFrames(10);
         var controller = GameController.Instance;
         Assert.False(controller.ShouldShowOfflineUI);
+        // The offline reward is built: it opens, and the seven-day form, still to come, waits for it to close.
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.OfflineForm));
+        GameInstance.UI.CloseForm(Constant.UIFormId.OfflineForm);
+        rig.Host.RunFrames(10);
         Assert.False(controller.ShouldShowDailyRewardForm);
-        Assert.Contains(lines, l => l.Contains("OfflineForm.prefab) is not built yet", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("OfflineForm.prefab) is not built yet", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("DailyRewardForm.prefab) is not built yet", StringComparison.Ordinal));
         Assert.Empty(rig.Errors);
     }

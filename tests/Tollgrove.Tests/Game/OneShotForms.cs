@@ -7,7 +7,7 @@ using Tollgrove.Tests.Startup;
 
 namespace Tollgrove.Tests.Game;
 
-/// <summary>Test templates for the offline-reward and seven-day forms, under their real asset names, and their state.</summary>
+/// <summary>Test templates for the offline-reward and seven-day forms still to come, under their real asset names, and their state.</summary>
 internal static class OneShotForms
 {
     public static void Register(StartupRig rig)
@@ -23,9 +23,13 @@ internal static class OneShotForms
 
     public static RecordingForm? Get(int formId) => GameInstance.UI.GetForm(formId) as RecordingForm;
 
+    // A form the game has built keeps its own template; the others get the recording stand-in.
     private static void Register(StartupRig rig, string name)
     {
-        rig.Get<ResourceManager>().Templates.Register(AssetUtility.GetUIFormAsset(name), parent =>
+        var templates = rig.Get<ResourceManager>().Templates;
+        if (templates.Contains(AssetUtility.GetUIFormAsset(name)))
+            return;
+        templates.Register(AssetUtility.GetUIFormAsset(name), parent =>
         {
             var root = RectTransform.Create(name, parent);
             root.SceneObject.AddComponent<Canvas>();

@@ -99,7 +99,7 @@ public sealed class HomeRealGameTests
         Assert.Equal(opened, form is not null);
         if (form is null)
             return false;
-        Assert.Equal(type, ((HomeTestForm)form).OpenedWith);
+        Assert.Equal(type, Assert.IsType<AdForm>(form).AdType);
         form.Close();
         run.Rig.Host.Step();
         return true;

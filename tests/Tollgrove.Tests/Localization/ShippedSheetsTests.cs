@@ -27,6 +27,12 @@ public sealed partial class ShippedSheetsTests
             "UI_Station_TabStation", "UI_Station_TabCar", "UI_Station_TabTrainHead", "UI_Station_TabTrainBody", "UI_Station_TabShip",
             "UI_Station_TabPlane", "UI_Station_TabOrder", "UI_Station_Switch", "UI_Station_InUse", "UI_Station_Diamond",
         })
+        .Concat(new[] { "Coin", "Resource", "Power", "Speed", "Income", "Reward" }.Select(o => "String_AD_" + o + "_Title"))
+        .Concat(new[] { "Coin", "Resource", "Power", "Speed", "Income", "Reward" }.Select(o => "String_AD_" + o + "_Des"))
+        .Concat(new[] { "Coin", "Resource", "Recover", "Income" }.Select(o => "String_AD_" + o + "_Claim"))
+        .Concat(new[] { "String_Offline_Title", "String_Offline_Time", "String_Offline_GDP", "String_Offline_Claim", "String_Offline_AdClaim" })
+        .Concat(new[] { "Title", "Music", "Sound", "Version", "Privacy", "Agreement", "InfoText" }.Select(o => "String_Setting_" + o))
+        .Concat(new[] { "Correct", "Error", "ButtonClaim", "ButtonConfirm", "ButtonDouble", "ButtonPunish" }.Select(o => "String_Event_" + o))
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -33,6 +33,7 @@ public sealed class BrokenContentTests
         { Config, "\tLoading.MinTime\tfloat\t1", "\tLoading.MinTime\tfloat\tone", "check|Configs/DefaultConfig.txt: Line 5: config name 'Loading.MinTime' is declared float, but its value 'one'" },
         { Config, "\tLoading.MinTime\tfloat\t1", "\tLoading.MinTime\tfloat\t600", "check|Configs/DefaultConfig.txt key Loading.MinTime: The configuration's Loading.MinTime is out of range." },
         { Config, "\tScene.Default\tint\t1\n", string.Empty, "check|Configs/DefaultConfig.txt key Scene.Default: The configuration has no Scene.Default." },
+        { Config, "\tWeb.PrivacyPolicy\tstring\thttps://tollgrove.example/privacy", "\tWeb.PrivacyPolicy\tstring\thttp://tollgrove.example/privacy", "check|Configs/DefaultConfig.txt key Web.PrivacyPolicy: The configuration's Web.PrivacyPolicy is not an absolute https address." },
         { Config, "\tScene.Default\tint\t1", "\tScene.Default\tint\t9", "check|Configs/DefaultConfig.txt key Scene.Default: Scene 9 is not in the table Scene." },
         { Config, "\tScene.Default\tint\t1", "\tScene.Default\tinteger\t1", "check|Configs/DefaultConfig.txt: Line 3: config name 'Scene.Default' declares the type 'integer'" },
         // The translation sheets.

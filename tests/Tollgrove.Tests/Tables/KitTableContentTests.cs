@@ -74,7 +74,9 @@ public sealed class KitTableContentTests
     {
         var config = new ConfigManager();
         config.ParseConfig(File.ReadAllText(Path.Combine(TableTestContent.ContentRoot, "Configs", "DefaultConfig.txt")));
-        Assert.Equal(3 + EntityGroups.All.Count, config.Count);
+        Assert.Equal(5 + EntityGroups.All.Count, config.Count);
+        Assert.All(new[] { SettingForm.PrivacyPolicyConfig, SettingForm.UserAgreementConfig },
+            key => Assert.True(SettingForm.IsOpenableAddress(config.GetString(key)), key));
         Assert.All(EntityGroups.All, g => Assert.True(config.HasConfig(EntityGroups.CapacityConfigKey(g.Name)), g.Name));
         Assert.False(string.IsNullOrEmpty(config.GetString(Constant.Config.MapDefault)));
         Assert.True(config.GetFloat(Constant.Config.LoadingMinTime) >= 0f);

@@ -287,8 +287,7 @@ public sealed class VehicleFormTests
     public void AFeeThePlayerCanNotPay_StartsNoWait()
     {
         using var run = new VehicleFormRun(coins: 100);
-        // Short of coins, the player state offers the coin video through form 9, which comes later.
-        run.Host.ExpectErrors("AdForm");
+        // Short of coins, the player state offers the coin video (form 9).
         run.Open();
 
         run.Host.Click(UpgradeButton);
@@ -297,6 +296,7 @@ public sealed class VehicleFormTests
         Assert.Equal(100, RoleInfo.Instance.GetCoinCount(), 6);
         Assert.Equal(DateTime.MinValue, GameInstance.Setting.GetCarUpgradeTime(Truck));
         Assert.True(run.Host.IsUIShown(UpgradeButton));
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.AdForm) || GameInstance.UI.IsLoadingForm(Constant.UIFormId.AdForm));
     }
 
     [Theory]

@@ -8,7 +8,8 @@ namespace Quarn;
 /// The kit's own configuration keys held to what the kit can use: "Scene.Default" is there and names a row
 /// of the scene table, and "Loading.MinTime", when there, is a finite number of seconds from 0 to 60 (a
 /// loading screen that waits for ever, or a negative wait, is a typing mistake). Start-up stops on the first
-/// problem; the content tool lists them all.
+/// problem; the content tool lists them all. The settings' page addresses ("Web.PrivacyPolicy",
+/// "Web.UserAgreement"), when there, are absolute https addresses.
 /// </summary>
 public static class KitConfigChecks
 {
@@ -44,6 +45,11 @@ public static class KitConfigChecks
             var parses = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
             if (!parses || !float.IsFinite(seconds) || seconds < 0f || seconds > MaxLoadingMinTime)
                 problems.Add(new Problem(timeKey, "The configuration's " + timeKey + " is out of range.", timeKey + " is '" + text + "'; it is a number of seconds from 0 to 60"));
+        }
+        foreach (var pageKey in new[] { Tollgrove.SettingForm.PrivacyPolicyConfig, Tollgrove.SettingForm.UserAgreementConfig })
+        {
+            if (config.HasConfig(pageKey) && !Tollgrove.SettingForm.IsOpenableAddress(config.GetString(pageKey)))
+                problems.Add(new Problem(pageKey, "The configuration's " + pageKey + " is not an absolute https address.", pageKey + " is '" + config.GetString(pageKey) + "'; the settings open only absolute https pages"));
         }
         return problems;
     }

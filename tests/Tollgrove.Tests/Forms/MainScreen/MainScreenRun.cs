@@ -16,9 +16,9 @@ internal sealed class MainScreenRun : IDisposable
 {
     private readonly HomeMapRun m_Run;
 
-    public MainScreenRun(Action<SettingManager>? more = null, int answerDelay = 1)
+    public MainScreenRun(Action<SettingManager>? more = null, int answerDelay = 1, Tollgrove.Platform.Sound.IAudioBackend? audio = null)
     {
-        m_Run = new HomeMapRun(answerDelay, more is null ? GameFixtures.PastTutorial : GameFixtures.PastTutorialWith(more)).Start(frames: 10);
+        m_Run = new HomeMapRun(answerDelay, more is null ? GameFixtures.PastTutorial : GameFixtures.PastTutorialWith(more), audio: audio).Start(frames: 10);
         var forms = GameInstance.DataTable.GetDataTable<DRUIForm>()!;
         foreach (var row in forms.GetAllDataRows())
         {
@@ -45,11 +45,16 @@ internal sealed class MainScreenRun : IDisposable
     /// <summary>Frames for a queued event or an asked form to arrive.</summary>
     public void Settle() => Host.RunFrames(2 * Host.AnswerDelayFrames + 4);
 
-    /// <summary>The open form <paramref name="formId"/>: a stand-in's argument, or the real form's type when it is built.</summary>
+    /// <summary>The open form <paramref name="formId"/>: a stand-in's argument, the ad offer's placement, or nothing for another real form.</summary>
     public (bool Open, object? Argument, bool StandIn) Opened(int formId)
     {
         var form = GameInstance.UI.GetForm(formId);
-        return form is HomeTestForm standIn ? (true, standIn.OpenedWith, true) : (form is not null, null, false);
+        return form switch
+        {
+            HomeTestForm standIn => (true, standIn.OpenedWith, true),
+            AdForm offer => (true, offer.AdType, false),
+            _ => (form is not null, null, false),
+        };
     }
 
     public void Dispose() => m_Run.Dispose();

@@ -6,8 +6,8 @@ namespace Tollgrove.ContentValidation;
 /// <summary>
 /// The checks that hold the tables' asset names to what the game registers (<see cref="GameAssets.RegisterAll(TemplateLibrary, SpriteLibrary, SoundLibrary, Platform.SceneLoading.SceneManager?)"/>):
 /// every sound and music row names a registered sound, every scene row a registered scene template, and every
-/// sprite column a registered sprite in one of the game's sprite folders (an empty cell shows no sprite;
-/// the staff portraits' "Spine" names animated form templates, which come with the staff forms).
+/// sprite column a registered sprite in one of the game's sprite folders (an empty cell shows no sprite), and
+/// every staff row's "Spine" a registered animated portrait under the UI spine folder.
 /// Forms, entities and vehicle models are <see cref="TemplateChecks"/>' to check, with the templates still to come.
 /// </summary>
 public static class AssetChecks
@@ -49,6 +49,7 @@ public static class AssetChecks
             {
                 Sprite(c, assets, "Role", row.Id, nameof(DRRole.Icon), row.Icon);
                 Sprite(c, assets, "Role", row.Id, nameof(DRRole.IconLock), row.IconLock);
+                Need(c, assets.Templates.Contains(AssetUtility.GetUISpineAsset(row.Spine)), "Role", row.Id, nameof(DRRole.Spine), "portrait template", AssetUtility.GetUISpineAsset(row.Spine));
             }
             foreach (var row in t.DailyTask.GetAllDataRows())
                 Sprite(c, assets, "DailyTask", row.Id, nameof(DRDailyTask.Icon), row.Icon);

@@ -37,6 +37,7 @@ public static class CodeTerms
         terms.AddRange(VehicleFormLayout.Terms);
         terms.AddRange(RowTerms.Own);
         terms.AddRange(StationTerms.Own);
+        terms.AddRange(OfferFormAssets.Terms);
         return terms;
     }
 }
