@@ -25,6 +25,8 @@ public static class GameAssets
         BuildFormAssets.Register,
         VehicleFormAssets.Register,
         RolePortraitAssets.Register,
+        OrderFormAssets.Register,
+        StaffFormAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

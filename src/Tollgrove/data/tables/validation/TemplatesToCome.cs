@@ -11,9 +11,7 @@ public static class TemplatesToCome
     public static IReadOnlyList<string> Paths { get; } = new[]
     {
         // Forms (UIForm).
-        "Assets/Game/UI/UIForms/OrderForm.prefab",
         "Assets/Game/UI/UIForms/UpgradeForm.prefab",
-        "Assets/Game/UI/UIForms/OrderSelect.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/AdForm.prefab",
         "Assets/Game/UI/UIForms/LevelUp.prefab",
@@ -22,8 +20,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/AirportUpgradeForm.prefab",
         "Assets/Game/UI/UIForms/DailyRewardForm.prefab",
         "Assets/Game/UI/UIForms/OfflineForm.prefab",
-        "Assets/Game/UI/UIForms/RoleForm.prefab",
-        "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
         "Assets/Game/UI/UIForms/MainTaskForm.prefab",
         "Assets/Game/UI/UIForms/DailyTaskForm.prefab",
         "Assets/Game/UI/UIForms/EventForm.prefab",
