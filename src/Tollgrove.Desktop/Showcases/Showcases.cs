@@ -8,6 +8,10 @@ internal static class Showcases
     [
         new MainShowcase(),
         new VehiclesShowcase(),
+        new OrderSelectShowcase(),
+        new CarChooseShowcase(),
+        new StaffShowcase(),
+        new StaffAppointShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

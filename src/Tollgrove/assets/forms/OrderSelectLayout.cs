@@ -24,11 +24,11 @@ public static class OrderSelectLayout
     /// <summary>Every term of the form's own.</summary>
     public static readonly string[] Terms = { VillageTipsTerm, HolidayVillageTipsTerm };
 
-    /// <summary>The bar's distance from the top edge (under the counters) and its height.</summary>
-    public const float BarTop = 230f;
-    public const float BarHeight = 130f;
+    /// <summary>The bar's distance from the top edge and its height: in the strip between the counters and the main task.</summary>
+    public const float BarTop = 242f;
+    public const float BarHeight = 64f;
 
-    private static readonly UiTextStyle s_Tip = new(40, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false, HorizontalOverflow = HorizontalWrapMode.Wrap };
+    private static readonly UiTextStyle s_Tip = new(32, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false, HorizontalOverflow = HorizontalWrapMode.Wrap };
     private static readonly Color s_Bar = new(0.1f, 0.16f, 0.28f, 0.82f);
 
     public static SceneObject Build(SpriteLibrary sprites, Transform? parent)
@@ -39,10 +39,10 @@ public static class OrderSelectLayout
         root.SceneObject.AddComponent<OrderSelectForm>();
         var bar = ui.Anchored(root.Transform, OrderSelectForm.PanelTopName, UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(1040f, BarHeight), new Vector2(0f, -BarTop));
         ui.Image(bar, s_Bar);
-        ui.TermText(ui.Inset(bar.Transform, OrderSelectForm.VillageTipsName, 40f, 8f, 140f, 8f), VillageTipsTerm, s_Tip);
-        var holiday = ui.TermText(ui.Inset(bar.Transform, OrderSelectForm.HolidayVillageTipsName, 40f, 8f, 140f, 8f), HolidayVillageTipsTerm, s_Tip);
+        ui.TermText(ui.Inset(bar.Transform, OrderSelectForm.VillageTipsName, 20f, 2f, 90f, 2f), VillageTipsTerm, s_Tip);
+        var holiday = ui.TermText(ui.Inset(bar.Transform, OrderSelectForm.HolidayVillageTipsName, 20f, 2f, 90f, 2f), HolidayVillageTipsTerm, s_Tip);
         holiday.SceneObject.SetActive(false);
-        ui.Button(ui.Anchored(bar.Transform, OrderSelectForm.CloseButtonName, new Vector2(1f, 0.5f), new Vector2(84f, 84f), new Vector2(-64f, 0f)), "U_Btn_Close", ImageType.Simple);
+        ui.Button(ui.Anchored(bar.Transform, OrderSelectForm.CloseButtonName, new Vector2(1f, 0.5f), new Vector2(58f, 58f), new Vector2(-44f, 0f)), "U_Btn_Close", ImageType.Simple);
         return root.SceneObject;
     }
 }

@@ -20,6 +20,7 @@ namespace Tollgrove;
 public static class RoleFormLayout
 {
     public const string RootName = "RoleForm";
+    public const string BackdropName = "Backdrop";
     public const string PanelName = "Panel";
     public const string TitleName = "txtTitle";
     public const string CloseButtonName = "btnClose";
@@ -75,9 +76,9 @@ public static class RoleFormLayout
     private const float Width = 1080f;
     private const float Inner = 980f;
     private const float BoardTop = 290f;
-    private const float BoardHeight = 760f;
+    private const float BoardHeight = 880f;
     private const float ButtonTop = BoardTop + BoardHeight + 40f;
-    private const float StripTop = ButtonTop + 190f;
+    private const float StripTop = ButtonTop + 200f;
     private const float PortraitSize = RolePortraitAssets.ShownSize;
     private const float RightX = 520f;
     private const float RightWidth = 430f;
@@ -103,8 +104,11 @@ public static class RoleFormLayout
         var root = RectTransform.Create(RootName, parent);
         root.SceneObject.AddComponent<Canvas>();
         var form = root.SceneObject.AddComponent<RoleForm>();
-        var panel = ui.Stretch(root.Transform, PanelName);
-        ui.Image(panel, Cream);
+        // The cream ground covers the whole screen; the form's column stands centred on it, full height.
+        ui.Image(ui.Stretch(root.Transform, BackdropName), Cream);
+        var panel = ui.Stretch(root.Transform, PanelName, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        panel.OffsetMin = new Vector2(-Width * 0.5f, 0f);
+        panel.OffsetMax = new Vector2(Width * 0.5f, 0f);
         var title = ui.Text(ui.TopLeft(panel.Transform, TitleName, 100f, 60f, Width - 200f, 100f), string.Empty, s_Title);
         var close = ui.Button(ui.TopLeft(panel.Transform, CloseButtonName, Width - 130f, 60f, 100f, 100f), "U_Btn_Close", ImageType.Simple);
         var tabs = ui.Tabs(ui.TopLeft(panel.Transform, TabsName, 50f, 180f, Inner, 96f), new[] { MayorTabTerm, VillageHeadTabTerm },
@@ -118,10 +122,10 @@ public static class RoleFormLayout
         titleLock.SceneObject.SetActive(false);
 
         var name = ui.Text(ui.TopLeft(board.Transform, RoleNameName, RightX, 110f, RightWidth, 80f), string.Empty, s_Name);
-        var level = Figure(ui, board.Transform, "LevelPanel", LevelValueName, LevelTerm, 210f, out _);
-        var effectValue = Figure(ui, board.Transform, "EffectPanel", EffectValueName, EffectTerm, 290f, out var effectDes);
+        var level = Figure(ui, board.Transform, "LevelPanel", LevelValueName, LevelTerm, 230f, out _);
+        var effectValue = Figure(ui, board.Transform, "EffectPanel", EffectValueName, EffectTerm, 330f, out var effectDes);
         effectDes.SceneObject.Name = EffectDesName;
-        var des = ui.Text(ui.TopLeft(board.Transform, RoleDesName, RightX, 390f, RightWidth, BoardHeight - 420f), string.Empty, s_Desc);
+        var des = ui.Text(ui.TopLeft(board.Transform, RoleDesName, 50f, 600f, Inner - 100f, BoardHeight - 630f), string.Empty, s_Desc with { FontSize = 34 });
 
         var (upgrade, cost, upgradeCaption, unlockCaption) = UpgradeButton(ui, panel.Transform);
         var levelMax = InfoLine(ui, panel.Transform, LevelMaxName, s_Title with { FontSize = 40, Color = GoldDark });

@@ -75,7 +75,7 @@ public static class RoleSelectFormLayout
     private static readonly UiTextStyle s_RowSmall = new(24, Rgb(0x5A, 0x4A, 0x3A)) { RaycastTarget = false };
     private static readonly UiTextStyle s_RowValue = new(26, GreenDark, TextAnchor.MiddleRight) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_RowStatus = new(24, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
-    private static readonly UiTextStyle s_RowLock = new(24, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
+    private static readonly UiTextStyle s_RowLock = new(21, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
     private static readonly Color s_LockShade = new(0.2f, 0.18f, 0.16f, 0.55f);
 
     public static SceneObject Build(SpriteLibrary sprites, Transform? parent)
@@ -166,10 +166,13 @@ public static class RoleSelectFormLayout
         ui.Image(dark, "U_Button_Grey", ImageType.Sliced, raycastTarget: false);
         item.txtStatusDark = ui.TermText(ui.Inset(dark.Transform, RowStatusDarkName, 4f), RestTerm, s_RowStatus);
         dark.SceneObject.SetActive(false);
+        // Over a locked staff: a light shade, and over the status line a plate with the lock and what opens it.
         var locked = ui.Stretch(rect.Transform, RowLockName);
         ui.Image(locked, s_LockShade, raycastTarget: false);
-        ui.Icon(ui.TopLeft(locked.Transform, "LockIcon", (CellSize.X - 64f) * 0.5f, 40f, 64f, 64f), "U_Lock", raycastTarget: false);
-        item.txtLockInfo = ui.Text(ui.TopLeft(locked.Transform, RowLockInfoName, 6f, 110f, CellSize.X - 12f, 90f), string.Empty, s_RowLock);
+        var plate = ui.TopLeft(locked.Transform, "LockPlate", 6f, 148f, CellSize.X - 12f, 56f);
+        ui.Image(plate, "U_Panel_Dark", ImageType.Sliced, raycastTarget: false);
+        ui.Icon(ui.TopLeft(plate.Transform, "LockIcon", 6f, 6f, 44f, 44f), "U_Lock", raycastTarget: false);
+        item.txtLockInfo = ui.Text(ui.TopLeft(plate.Transform, RowLockInfoName, 52f, 2f, CellSize.X - 70f, 52f), string.Empty, s_RowLock);
         locked.SceneObject.SetActive(false);
         item.panelLock = locked.SceneObject;
         var choose = ui.Stretch(rect.Transform, RowChooseName);

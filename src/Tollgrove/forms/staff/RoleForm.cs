@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
@@ -42,6 +43,8 @@ public sealed class RoleForm : UIFormBase
     private readonly List<ItemRoleShow> m_Items = new();
     private RoleFormView? m_View;
     private SceneObject? m_Portrait;
+    private Color m_SelPageColor;
+    private Color m_UnSelPageColor;
     private int m_PortraitStaffId;
 
     public RoleFormView? View => m_View;
@@ -73,6 +76,8 @@ public sealed class RoleForm : UIFormBase
         base.OnInit(userData);
         var view = m_View ?? throw new InvalidOperationException("The staff form's template bound no view.");
         view.ItemRoleShowTemplate.SceneObject.SetActive(false);
+        m_SelPageColor = Utilities.Format.ParseColor(VehicleForm.SelPageColorText);
+        m_UnSelPageColor = Utilities.Format.ParseColor(VehicleForm.UnSelPageColorText);
     }
 
     protected override void OnOpen(object? userData)
@@ -196,6 +201,9 @@ public sealed class RoleForm : UIFormBase
         var pageType = mayorPage ? MayorType : VillageHeadType;
         for (var i = 0; i < m_Items.Count; i++)
             m_Items[i].SceneObject.SetActive(m_Items[i].Type == pageType);
+        var captions = view.Tabs.Captions;
+        for (var i = 0; i < captions.Count; i++)
+            captions[i].Color = view.Tabs.Toggles[i].IsOn ? m_SelPageColor : m_UnSelPageColor;
         var appointed = staff.AppointBuildingId > 0;
         view.TxtTitle.SetTerm(mayorPage ? (appointed ? CityLeaderTerm : BackUpMayorTerm) : (appointed ? CountryLeaderTerm : BackUpVillageHeadTerm));
         view.TxtTitle.SetParameterValueString(appointed ? staff.AppointBuildingName : string.Empty);
@@ -213,6 +221,7 @@ public sealed class RoleForm : UIFormBase
             var item = m_Items[i];
             var other = staffList[i];
             item.panelLock?.SetActive(!other.Unlocked);
+            item.panelUnlock?.SetActive(other.Unlocked);
             if (other.Unlocked)
                 item.txtLv?.SetParameterValueInt(other.Level);
             else if (item.txtLockInfo is not null)

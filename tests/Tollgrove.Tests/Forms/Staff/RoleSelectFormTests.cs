@@ -59,7 +59,7 @@ public sealed class RoleSelectFormTests
         // Staff 4 is still locked: the notice shows, no appointment is offered.
         Assert.True(run.Host.IsUIShown(Bottom + "/" + RoleSelectFormLayout.NoneName));
         Assert.False(run.Host.IsUIShown(Bottom + "/" + RoleSelectFormLayout.AddButtonName));
-        Assert.Equal((RoleForm.DiamondUnlockTerm, null), run.Binding(DialogRow(3, RoleSelectFormLayout.RowLockName + "/" + RoleSelectFormLayout.RowLockInfoName)));
+        Assert.Equal((RoleForm.DiamondUnlockTerm, null), run.Binding(DialogRow(3, RoleSelectFormLayout.RowLockName + "/LockPlate/" + RoleSelectFormLayout.RowLockInfoName)));
     }
 
     [Theory]
