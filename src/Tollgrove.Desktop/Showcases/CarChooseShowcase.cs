@@ -3,7 +3,7 @@ using Tollgrove.Platform.Framework.Settings;
 
 namespace Tollgrove.Desktop;
 
-/// <summary>The vehicle choice of city 6's goods demand from its country side: a truck and a big truck at home, the truck chosen.</summary>
+/// <summary>The vehicle choice of city 6's goods demand from its country side: the city's trucks at home, the first chosen.</summary>
 internal sealed class CarChooseShowcase : Showcase
 {
     private const int CountrySideId = 7;
@@ -23,7 +23,7 @@ internal sealed class CarChooseShowcase : Showcase
     {
         var city = DispatchShowcaseCity.WithTruck(mode, OrderSelectShowcase.CityId, OrderSelectShowcase.Truck, BigTruck);
         if (city is not null)
-            DemandWait.Start(city, demand => Open(mode, city, demand));
+            ShowcaseWait.ForGoodsDemand(city, demand => Open(mode, city, demand));
     }
 
     private static void Open(HomeMode mode, City city, RoleCityInfoBase.DemandInfo demand)
@@ -33,6 +33,7 @@ internal sealed class CarChooseShowcase : Showcase
         if (city.DRBuildingData is null || city.CityInfo is null || village?.DRBuildingData is null || village.BuildingBaseInfo is null || product is null)
             return;
         GameInstance.UI.OpenForm(Constant.UIFormId.OrderForm, CarChooseFormData.Create(city.DRBuildingData, city.CityInfo, village.DRBuildingData, village.BuildingBaseInfo, product));
-        GameInstance.UI.GetForm<CarChooseForm>(Constant.UIFormId.OrderForm)?.GetItemCarChoose(0).Select(true);
+        ShowcaseWait.Until(city.SceneObject.World, static () => GameInstance.UI.GetForm<CarChooseForm>(Constant.UIFormId.OrderForm) is { Available: true },
+            static () => GameInstance.UI.GetForm<CarChooseForm>(Constant.UIFormId.OrderForm)!.GetItemCarChoose(0).Select(true));
     }
 }

@@ -23,6 +23,6 @@ internal sealed class OrderSelectShowcase : Showcase
     {
         var city = DispatchShowcaseCity.WithTruck(mode, CityId, Truck);
         if (city is not null)
-            DemandWait.Start(city, demand => mode.CityOrderClick(city.UId, demand.ProductTypeId));
+            ShowcaseWait.ForGoodsDemand(city, demand => mode.CityOrderClick(city.UId, demand.ProductTypeId));
     }
 }

@@ -59,7 +59,7 @@ public static class OrderFormLayout
     public const int ItemCount = 4;
 
     public const float PanelWidth = 920f;
-    public const float PanelHeight = 1300f;
+    public const float PanelHeight = 1320f;
     private const float Inner = 840f;
     private const float RowHeight = 150f;
     private const float RowsTop = 500f;
@@ -116,7 +116,7 @@ public static class OrderFormLayout
         for (var i = 0; i < ItemCount; i++)
             items[i] = Item(ui, itemsRect.Transform, i);
 
-        var transportRect = ui.TopLeft(panel.Transform, TransportButtonName, (PanelWidth - 500f) * 0.5f, PanelHeight - 160f, 500f, 124f);
+        var transportRect = ui.TopLeft(panel.Transform, TransportButtonName, (PanelWidth - 500f) * 0.5f, PanelHeight - 150f, 500f, 124f);
         var transport = ui.Button(transportRect, "U_Button_Green");
         ui.TermText(ui.Inset(transportRect.Transform, "Text", 8f), TransportTerm, s_Button);
 
