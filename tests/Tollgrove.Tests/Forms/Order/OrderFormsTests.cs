@@ -25,7 +25,9 @@ public sealed class OrderFormsTests
         Assert.True(host.IsUIShown(OrderSelectLayout.RootName + "/" + OrderSelectForm.PanelTopName + "/" + OrderSelectForm.VillageTipsName));
         Assert.False(host.IsUIShown(OrderSelectLayout.RootName + "/" + OrderSelectForm.PanelTopName + "/" + OrderSelectForm.HolidayVillageTipsName));
 
-        run.Mode.OrderCountrySideClick(run.Village.UId);
+        // The camera went to the country side; the player taps it on the map.
+        host.RunFrames(60);
+        host.TapWorld(run.Village.GetCenterPos());
         host.RunUntil(() => run.Choice is { Available: true }, 30, "the vehicle choice to open");
         host.RunFrames(30);
         var form = run.Choice!;
