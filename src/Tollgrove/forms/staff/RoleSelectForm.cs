@@ -204,7 +204,7 @@ public sealed class RoleSelectForm : DialogBaseForm, IAdSource
         var seconds = (int)staff.RemainRestSeconds;
         if (seconds != m_ShownSeconds)
         {
-            // PERF: the count-down text changes once a second, not every frame.
+            // The text and the bar change once a second; the frames between them leave them alone.
             m_ShownSeconds = seconds;
             m_View!.TxtTime.Text = Utilities.Format.FormatSeconds(seconds);
             var rest = ParamUtil.GetFloat(Constant.Param.RoleCD);
