@@ -20,6 +20,10 @@ internal static class Showcases
         new AdShowcase(),
         new SettingsShowcase(),
         new EventShowcase(),
+        new OrderSelectShowcase(),
+        new CarChooseShowcase(),
+        new StaffShowcase(),
+        new StaffAppointShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

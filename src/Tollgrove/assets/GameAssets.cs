@@ -28,6 +28,8 @@ public static class GameAssets
         StationFormAssets.Register,
         OfferFormAssets.Register,
         RolePortraitAssets.Register,
+        OrderFormAssets.Register,
+        StaffFormAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

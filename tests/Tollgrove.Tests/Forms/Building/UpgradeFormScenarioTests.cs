@@ -118,8 +118,8 @@ public sealed class UpgradeFormScenarioTests
         run.Host.Click("btnStaffAddInPanelCountry");
         run.Settle();
 
-        var (open, argument, standIn) = run.Opened(Constant.UIFormId.RoleSelectForm);
-        Assert.True(open && standIn);
+        var (open, argument, _) = run.Opened(Constant.UIFormId.RoleSelectForm);
+        Assert.True(open);
         Assert.Same(country, argument);
         Assert.True(run.IsOpen);
         GameInstance.UI.CloseUIForm(GameInstance.UI.GetUIForm(AssetUtility.GetUIFormAsset("RoleSelectForm"))!);
@@ -131,7 +131,7 @@ public sealed class UpgradeFormScenarioTests
         run.Settle();
 
         var role = run.Opened(Constant.UIFormId.RoleForm);
-        Assert.True(role.Open && role.StandIn);
+        Assert.True(role.Open);
         Assert.Equal(7, role.Argument);
     }
 

@@ -45,7 +45,7 @@ internal sealed class MainScreenRun : IDisposable
     /// <summary>Frames for a queued event or an asked form to arrive.</summary>
     public void Settle() => Host.RunFrames(2 * Host.AnswerDelayFrames + 4);
 
-    /// <summary>The open form <paramref name="formId"/>: a stand-in's argument, the ad offer's placement, or nothing for another real form.</summary>
+    /// <summary>The open form <paramref name="formId"/>: a stand-in's argument, the ad offer's placement, the appointment's building, the staff form's staff, or nothing for another real form.</summary>
     public (bool Open, object? Argument, bool StandIn) Opened(int formId)
     {
         var form = GameInstance.UI.GetForm(formId);
@@ -53,6 +53,8 @@ internal sealed class MainScreenRun : IDisposable
         {
             HomeTestForm standIn => (true, standIn.OpenedWith, true),
             AdForm offer => (true, offer.AdType, false),
+            RoleSelectForm appoint => (true, appoint.BuildingBase, false),
+            RoleForm staff => (true, staff.SelectedStaffId, false),
             _ => (form is not null, null, false),
         };
     }

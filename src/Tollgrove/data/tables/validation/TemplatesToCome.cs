@@ -11,13 +11,9 @@ public static class TemplatesToCome
     public static IReadOnlyList<string> Paths { get; } = new[]
     {
         // Forms (UIForm).
-        "Assets/Game/UI/UIForms/OrderForm.prefab",
-        "Assets/Game/UI/UIForms/OrderSelect.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/LevelUp.prefab",
         "Assets/Game/UI/UIForms/DailyRewardForm.prefab",
-        "Assets/Game/UI/UIForms/RoleForm.prefab",
-        "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
         "Assets/Game/UI/UIForms/MainTaskForm.prefab",
         "Assets/Game/UI/UIForms/DailyTaskForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
