@@ -8,6 +8,7 @@ internal static class Showcases
     [
         new MainShowcase(),
         new VehiclesShowcase(),
+        new LevelUpShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

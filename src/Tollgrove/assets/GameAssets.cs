@@ -24,6 +24,7 @@ public static class GameAssets
         RemoveFormAssets.Register,
         BuildFormAssets.Register,
         VehicleFormAssets.Register,
+        LevelUpAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

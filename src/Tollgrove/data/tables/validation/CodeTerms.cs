@@ -35,6 +35,7 @@ public static class CodeTerms
             terms.Add("String_Guide" + i.ToString("00", CultureInfo.InvariantCulture));
         terms.AddRange(BuildFormLayout.Terms);
         terms.AddRange(VehicleFormLayout.Terms);
+        terms.AddRange(LevelUpLayout.Terms);
         return terms;
     }
 }

@@ -16,7 +16,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/OrderSelect.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/AdForm.prefab",
-        "Assets/Game/UI/UIForms/LevelUp.prefab",
         "Assets/Game/UI/UIForms/StationUpgradeForm.prefab",
         "Assets/Game/UI/UIForms/HarbourUpgradeForm.prefab",
         "Assets/Game/UI/UIForms/AirportUpgradeForm.prefab",
