@@ -9,6 +9,7 @@ internal static class Showcases
         new MainShowcase(),
         new VehiclesShowcase(),
         new LevelUpShowcase(),
+        new TasksShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

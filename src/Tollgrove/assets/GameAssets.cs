@@ -25,6 +25,7 @@ public static class GameAssets
         BuildFormAssets.Register,
         VehicleFormAssets.Register,
         LevelUpAssets.Register,
+        MainTaskAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

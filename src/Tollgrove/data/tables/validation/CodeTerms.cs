@@ -36,6 +36,7 @@ public static class CodeTerms
         terms.AddRange(BuildFormLayout.Terms);
         terms.AddRange(VehicleFormLayout.Terms);
         terms.AddRange(LevelUpLayout.Terms);
+        terms.AddRange(MainTaskLayout.Terms);
         return terms;
     }
 }
