@@ -10,6 +10,7 @@ internal static class Showcases
         new VehiclesShowcase(),
         new LevelUpShowcase(),
         new TasksShowcase(),
+        new DailyShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -26,6 +26,7 @@ public static class GameAssets
         VehicleFormAssets.Register,
         LevelUpAssets.Register,
         MainTaskAssets.Register,
+        DailyTaskAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

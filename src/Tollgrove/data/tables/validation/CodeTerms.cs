@@ -37,6 +37,7 @@ public static class CodeTerms
         terms.AddRange(VehicleFormLayout.Terms);
         terms.AddRange(LevelUpLayout.Terms);
         terms.AddRange(MainTaskLayout.Terms);
+        terms.AddRange(DailyTaskLayout.Terms);
         return terms;
     }
 }

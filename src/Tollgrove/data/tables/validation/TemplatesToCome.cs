@@ -23,7 +23,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/OfflineForm.prefab",
         "Assets/Game/UI/UIForms/RoleForm.prefab",
         "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
-        "Assets/Game/UI/UIForms/DailyTaskForm.prefab",
         "Assets/Game/UI/UIForms/EventForm.prefab",
         "Assets/Game/UI/UIForms/SettingForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
