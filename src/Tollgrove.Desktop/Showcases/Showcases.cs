@@ -11,6 +11,7 @@ internal static class Showcases
         new LevelUpShowcase(),
         new TasksShowcase(),
         new DailyShowcase(),
+        new SevenDayShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -27,6 +27,7 @@ public static class GameAssets
         LevelUpAssets.Register,
         MainTaskAssets.Register,
         DailyTaskAssets.Register,
+        DailyRewardAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

@@ -30,7 +30,12 @@ public sealed class ShowcaseTests
         Assert.True(GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
         foreach (var covering in new[] { Constant.UIFormId.GuideForm, Constant.UIFormId.DailyRewardForm, Constant.UIFormId.OfflineForm })
+        {
+            // The seven-day showcase shows that form itself.
+            if (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName)
+                continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
+        }
     }
 
     [Fact]

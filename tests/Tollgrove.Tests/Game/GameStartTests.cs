@@ -108,7 +108,7 @@ public sealed class GameStartTests
         if (sevenDayForm)
         {
             rig.Host.RunUntil(() => OneShotForms.IsOpen(Constant.UIFormId.DailyRewardForm), 5, "the seven-day form");
-            Assert.Null(OneShotForms.Get(Constant.UIFormId.DailyRewardForm)!.LastUserData);
+            Assert.IsType<DailyRewardForm>(GameInstance.UI.GetForm(Constant.UIFormId.DailyRewardForm));
             Assert.True(rig.Host.FrameCount > frameBefore);
         }
         Assert.False(OneShotForms.IsAsked(Constant.UIFormId.OfflineForm));
@@ -144,7 +144,8 @@ public sealed class GameStartTests
         Assert.False(controller.ShouldShowOfflineUI);
         Assert.False(controller.ShouldShowDailyRewardForm);
         Assert.Contains(lines, l => l.Contains("OfflineForm.prefab) is not built yet", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("DailyRewardForm.prefab) is not built yet", StringComparison.Ordinal));
+        // The seven-day form is built: it opens.
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.DailyRewardForm));
         Assert.Empty(rig.Errors);
     }
 

@@ -25,7 +25,11 @@ internal static class OneShotForms
 
     private static void Register(StartupRig rig, string name)
     {
-        rig.Get<ResourceManager>().Templates.Register(AssetUtility.GetUIFormAsset(name), parent =>
+        // A form the game builds already opens as itself.
+        var templates = rig.Get<ResourceManager>().Templates;
+        if (templates.Contains(AssetUtility.GetUIFormAsset(name)))
+            return;
+        templates.Register(AssetUtility.GetUIFormAsset(name), parent =>
         {
             var root = RectTransform.Create(name, parent);
             root.SceneObject.AddComponent<Canvas>();

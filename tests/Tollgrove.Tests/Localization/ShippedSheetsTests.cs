@@ -14,7 +14,7 @@ public sealed partial class ShippedSheetsTests
         .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
         .Concat(Enumerable.Range(1, 6).Select(i => "UI_Vehicle_Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
         .Concat(new[] { "UI_Vehicle_Title", "UI_Vehicle_Level", "UI_Vehicle_Speed", "UI_Vehicle_Load", "UI_Vehicle_Upgrade", "UI_Vehicle_Finish", "UI_Vehicle_Max", "UI_Vehicle_ItemMax" })
-        .Concat(new[] { "String_LevelUp_Unlock", "String_LevelUp_Road", "String_LevelUp_Request", "String_LevelUp_New", "String_LevelUp_Claim", "String_LevelUp_Claim2x", "String_MainTask_Title", "String_MainTask_No", "String_MainTask_Go", "String_MainTask_Claim", "String_DailyTask_Title", "String_DailyTask_ClaimAll", "String_DailyTask_Claimed" })
+        .Concat(new[] { "String_LevelUp_Unlock", "String_LevelUp_Road", "String_LevelUp_Request", "String_LevelUp_New", "String_LevelUp_Claim", "String_LevelUp_Claim2x", "String_MainTask_Title", "String_MainTask_No", "String_MainTask_Go", "String_MainTask_Claim", "String_DailyTask_Title", "String_DailyTask_ClaimAll", "String_DailyTask_Claimed", "String_SevenDay_Title", "String_SevenDay_Day" })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -13,12 +13,14 @@ public sealed class VehicleItemSprite
 {
     private readonly Image? m_Image;
     private readonly bool m_NativeSize;
+    private readonly string m_Folder;
     private int m_Request;
 
-    public VehicleItemSprite(Image? image, bool nativeSize)
+    public VehicleItemSprite(Image? image, bool nativeSize, string folder = AssetUtility.UISpriteFolder)
     {
         m_Image = image;
         m_NativeSize = nativeSize;
+        m_Folder = folder;
     }
 
     /// <summary>The sprite name last asked for.</summary>
@@ -31,7 +33,7 @@ public sealed class VehicleItemSprite
         var image = m_Image;
         if (image is null || string.IsNullOrEmpty(spriteName))
             return;
-        GameInstance.Find<ResourceManager>()?.LoadSpriteFromUI(spriteName, (_, sprite, _) =>
+        GameInstance.Find<ResourceManager>()?.LoadSpriteFromFolder(m_Folder, spriteName, (_, sprite, _) =>
         {
             if (sprite is null || request != m_Request || image.IsDestroyed)
                 return;

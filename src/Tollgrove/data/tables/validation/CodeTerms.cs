@@ -38,6 +38,7 @@ public static class CodeTerms
         terms.AddRange(LevelUpLayout.Terms);
         terms.AddRange(MainTaskLayout.Terms);
         terms.AddRange(DailyTaskLayout.Terms);
+        terms.AddRange(DailyRewardLayout.Terms);
         return terms;
     }
 }

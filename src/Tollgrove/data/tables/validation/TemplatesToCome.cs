@@ -19,7 +19,6 @@ public static class TemplatesToCome
         "Assets/Game/UI/UIForms/StationUpgradeForm.prefab",
         "Assets/Game/UI/UIForms/HarbourUpgradeForm.prefab",
         "Assets/Game/UI/UIForms/AirportUpgradeForm.prefab",
-        "Assets/Game/UI/UIForms/DailyRewardForm.prefab",
         "Assets/Game/UI/UIForms/OfflineForm.prefab",
         "Assets/Game/UI/UIForms/RoleForm.prefab",
         "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
