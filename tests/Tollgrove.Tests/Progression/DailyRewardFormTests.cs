@@ -173,4 +173,29 @@ public sealed class DailyRewardFormTests
         Assert.Equal(form.OriginalDepth + DailyRewardForm.DepthOffset, form.Depth);
         Assert.InRange(DailyRewardForm.DepthOffset, Forms.FixedOrderForm.Offset + 1, 2998 - 1);
     }
+
+    [Fact]
+    public void AFlightWithNoTravelTime_EndsOnTheVehicleButtonAtOnce()
+    {
+        using var run = new MainScreenRun(Claimed(StartupRig.Start.AddDays(-1)));
+        var form = Open(run);
+        var tweens = new List<Tollgrove.Platform.Tweens.TweenAnimation>();
+        form.View!.ImageTemplate.SceneObject.GetComponents(tweens);
+        tweens.Single(t => t.Id == "Out").Delay = 0f;
+        var target = GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!.View.VehicleButton.Transform.Position;
+
+        run.Host.Click(Card(1));
+        var reached = false;
+        for (var frame = 0; frame < 120 && !reached; frame++)
+        {
+            run.Host.Step();
+            if (form.FlyingImage is { } image)
+            {
+                Assert.False(float.IsNaN(image.Transform.Position.X));
+                reached = image.Transform.Position == target;
+            }
+        }
+
+        Assert.True(reached);
+    }
 }
