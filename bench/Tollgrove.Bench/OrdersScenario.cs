@@ -1,122 +1,99 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quarn;
 
 namespace Tollgrove.Bench;
 
 /// <summary>
-/// Real transport orders on the shipped map: dirt laid on the tutorial's road from city 6 to country side 7,
-/// the city's wheat demand raised so it never fills and its truck fleet raised to the count asked, one order
-/// listed through the home mode. The trucks leave as parks and the first node free, so the vehicles on the
-/// map are those the road takes; the report names how many there were.
+/// Real transport orders on the shipped map with long roads (<see cref="OrdersMap"/>): four orders, each with a
+/// fleet of a quarter of the vehicles asked, run until the count stops growing; then whole frames (the steady
+/// rule on the frames that neither save, show nor hide: every unload pays and saves, every trip phase starts a
+/// routine), the orders' own step alone, and the bytes of the frames that began trips, per trip.
 /// </summary>
 public sealed class OrdersScenario : IDisposable
 {
-    private static readonly (int W, int H)[] s_RoadCells =
-    {
-        (29, 39), (30, 39), (31, 39), (32, 39), (33, 39), (33, 38), (33, 37), (33, 36), (33, 35),
-    };
+    private const int MeasuredFrames = 1800;
+    private const int StepFrames = 3000;
 
-    private readonly ReadyGame _game = new();
-    private readonly TransportOrder? _order;
+    private readonly OrdersMap _map;
 
-    public OrdersScenario(int fleet)
+    public OrdersScenario(int vehicles)
     {
-        Fleet = fleet;
-        var mode = GameController.Instance.GetHomeMode()!;
-        var system = mode.BuildSystem!;
-        var scans = system.ScanCount;
-        for (var i = 0; i < s_RoadCells.Length; i++)
-        {
-            var (w, h) = s_RoadCells[i];
-            system.AddBuildingByData(string.Join(",", (20001 + i).ToString(CultureInfo.InvariantCulture), "301", "0",
-                w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), "0", "0"), out _);
-        }
-        _game.Host.RunUntil(() => system.ScanCount > scans, 5, "the road's scan");
-        var city = mode.GetBuilding<City>(6)!;
-        var village = mode.GetBuilding<CountrySide>(7)!;
-        var slot = city.CityInfo!.DemandInfoArr.Count > 0 ? city.CityInfo.DemandInfoArr[0] : null;
-        if (slot is null || !slot.IsValid)
-            return;
-        slot.Max = 1_000_000;
-        var entry = city.CityInfo.GetCarInfo(1);
-        if (entry is null)
-            return;
-        entry.Count = fleet;
-        _order = mode.AddOrder(city, village, slot.ProductTypeId) as TransportOrder;
-        _order?.AddCar(1);
+        Asked = vehicles;
+        _map = new OrdersMap(vehicles / OrdersRoads.Branches.Length);
     }
 
-    public int Fleet { get; }
+    public int Asked { get; }
 
-    /// <summary>Fleets of 100 and 500: each one's vehicles, whole frames and the order's own step, as lines; the bytes the order's steps allocated.</summary>
-    public static long Run(List<string> lines)
+    /// <summary>No vehicle, fleets of 100 and 500 vehicles in all, then the soak: the lines of each, and false when the orders' step or a quiet frame allocated or the soak found faults.</summary>
+    public static bool Run(List<string> lines)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var stepBytes = 0L;
-        foreach (var fleet in new[] { 100, 500 })
+        var clean = true;
+        // The same map and orders with no vehicle: what the frames cost before a truck drives.
+        using (var empty = new OrdersScenario(0))
         {
-            using var scene = new OrdersScenario(fleet);
-            scene.FillRoad();
-            lines.Add(scene.Describe());
-            lines.Add(scene.MeasureFrames(1800));
-            var (us, bytes) = scene.MeasureOrderStep(3000);
-            stepBytes += bytes;
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{"orders: the order's step (fleet " + fleet + ")",-40} {us,10:0.0} us/frame {bytes / 3000.0,10:0.0} B/frame"));
+            var frames = empty.MeasureFrames();
+            clean &= frames.Result.QuietBytes == 0;
+            lines.Add(frames.Line);
         }
-        return stepBytes;
-    }
-
-    /// <summary>Vehicles of the order on the map now.</summary>
-    public int Vehicles => _order?.CarEntityDic.Count ?? 0;
-
-    /// <summary>Steps until the vehicle count has not grown for <paramref name="calmSeconds"/> (at most two game minutes).</summary>
-    public void FillRoad(double calmSeconds = 20)
-    {
-        var best = 0;
-        var calm = 0.0;
-        for (var t = 0.0; t < 120 && calm < calmSeconds; t += 0.5)
+        foreach (var vehicles in new[] { 100, 500 })
         {
-            _game.Host.Advance(0.5);
-            if (Vehicles > best)
-            {
-                best = Vehicles;
-                calm = 0;
-            }
-            else
-            {
-                calm += 0.5;
-            }
+            using var scene = new OrdersScenario(vehicles);
+            var filled = scene._map.FillRoads(calmSeconds: 60, maxSeconds: 3000, speed: 8f);
+            lines.Add(scene.Describe(filled));
+            var frames = scene.MeasureFrames();
+            clean &= frames.Result.QuietBytes == 0;
+            lines.Add(frames.Line);
+            lines.Add(OrderCensus.Of(scene._map.Orders).ToString());
+            var (us, bytes) = scene.MeasureOrderStep();
+            clean &= bytes == 0;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{"orders: the 4 orders' step (" + vehicles + ")",-40} {us,10:0.0} us/frame {bytes / (double)StepFrames,10:0.0} B/frame"));
         }
+        var soak = OrdersSoak.Run();
+        lines.Add(soak.Report);
+        return clean && soak.Clean;
     }
 
-    public void Step() => _game.Host.Step();
-
-    /// <summary>Whole frames for <paramref name="frames"/>: time and bytes per frame, and bytes per trip begun meanwhile.</summary>
-    public string MeasureFrames(int frames)
+    public string Describe(double filledSeconds)
     {
-        var trips = _order?.TripCount ?? 0;
-        var result = FrameBenchmark.Measure(string.Create(CultureInfo.InvariantCulture, $"orders: fleet {Fleet}, whole frames"), Step, warmupFrames: 0, measuredFrames: frames);
-        var began = (_order?.TripCount ?? 0) - trips;
-        var perTrip = began > 0 ? (double)result.TotalBytes / began : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"{result}; {began} trips began, {perTrip:0} B a trip");
+        var lanes = new List<string>();
+        foreach (var order in _map.Orders)
+            lanes.Add(order.SendPathList.Count.ToString(CultureInfo.InvariantCulture) + "+" + order.BackPathList.Count.ToString(CultureInfo.InvariantCulture));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"orders: {Asked} asked ({_map.Fleet} a order), {_map.Vehicles} vehicles on the map after {filledSeconds:0} game s; {_map.RoadCells} road cells, lane nodes out+back {string.Join(", ", lanes)}");
     }
 
-    /// <summary>Frames of the order's own step alone, with the bytes it allocated in all of them.</summary>
-    public (double Microseconds, long Bytes) MeasureOrderStep(int frames)
+    /// <summary>Whole frames: time and bytes per frame, the quiet frames' bytes, and the busy frames' bytes per trip begun meanwhile.</summary>
+    public (FrameBenchmark.Result Result, string Line) MeasureFrames()
     {
-        if (_order is null)
-            return (0, 0);
+        var host = _map.Game.Host;
+        // A game minute at speed 1 first (the fill ran at speed 8): the game's code is compiled at its full tier by then.
+        host.Advance(60.0);
+        var trips = _map.Trips;
+        var phases = new OrderPhaseFrames(host.Runtime, _map.Orders);
+        var result = FrameBenchmark.MeasureQuiet(string.Create(CultureInfo.InvariantCulture, $"orders: {Asked} vehicles, whole frames"), host.Step,
+            phases, warmupFrames: 0, measuredFrames: MeasuredFrames);
+        var began = _map.Trips - trips;
+        var busyBytes = result.TotalBytes - result.QuietBytes;
+        var perPhase = phases.PhaseChanges > 0 ? (double)busyBytes / phases.PhaseChanges : 0;
+        return (result, string.Create(CultureInfo.InvariantCulture,
+            $"{result}\n  of them {phases.PhaseFrames} only for trip phases; {phases.PhaseChanges} phases, {began} trips began; busy frames {perPhase:0} B a phase; the quiet frames {phases.QuietMicroseconds:0.0} us each"));
+    }
+
+    /// <summary>Frames of the orders' own steps alone (no vehicle moves meanwhile), with the bytes they allocated in all.</summary>
+    public (double Microseconds, long Bytes) MeasureOrderStep()
+    {
+        var orders = _map.Orders;
         var watch = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-            _order.OnUpdate(0f, 0f);
+        for (var i = 0; i < StepFrames; i++)
+        {
+            for (var k = 0; k < orders.Count; k++)
+                orders[k].OnUpdate(0f, 0f);
+        }
         watch.Stop();
-        return (watch.Elapsed.TotalMilliseconds * 1000.0 / frames, GC.GetAllocatedBytesForCurrentThread() - before);
+        return (watch.Elapsed.TotalMilliseconds * 1000.0 / StepFrames, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    public string Describe()
-        => string.Create(CultureInfo.InvariantCulture, $"orders: fleet {Fleet}, {Vehicles} vehicles on the map");
-
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _map.Dispose();
 }

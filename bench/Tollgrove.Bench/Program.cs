@@ -10,10 +10,10 @@ public static class Program
         if (args.Contains("--orders"))
         {
             var only = new List<string>();
-            var bytes = OrdersScenario.Run(only);
+            var clean = OrdersScenario.Run(only);
             foreach (var line in only)
                 Console.WriteLine(line);
-            return bytes > 0 ? 1 : 0;
+            return clean ? 0 : 1;
         }
         if (args.Contains("--stations"))
         {
@@ -21,6 +21,15 @@ public static class Program
             Console.WriteLine(station);
             Console.WriteLine(described);
             return station.QuietBytes > 0 ? 1 : 0;
+        }
+        if (args.Contains("--station-forms"))
+        {
+            using var stations = new StationFormsScenario();
+            stations.RunPastHeartBeat();
+            var result = FrameBenchmark.MeasureQuiet("main screen: three station pills, the train's order page open", stations.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400);
+            Console.WriteLine(result);
+            Console.WriteLine(stations.Describe());
+            return result.QuietBytes > 0 ? 1 : 0;
         }
         var results = new List<FrameBenchmark.Result>();
         using (var scenario = new RuntimeFrameScenario())
@@ -99,6 +108,15 @@ public static class Program
             mainScreen = screen.Describe();
         }
 
+        string stationForms;
+        using (var stations = new StationFormsScenario())
+        {
+            // 50 s between two heart-beats, within the stations' stay of 115 s.
+            stations.RunPastHeartBeat();
+            results.Add(FrameBenchmark.MeasureQuiet("main screen: three station pills, the train's order page open", stations.Step, new GameBusyFrames(), warmupFrames: 600, measuredFrames: 2400));
+            stationForms = stations.Describe();
+        }
+
         string people;
         using (var walkers = new PeopleScenario(longWalks: true))
         {
@@ -154,7 +172,7 @@ public static class Program
 
         // Real orders on the shipped map: the orders' own step must not allocate; trips are reported apart.
         var orders = new List<string>();
-        var orderStepBytes = OrdersScenario.Run(orders);
+        var ordersClean = OrdersScenario.Run(orders);
 
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
@@ -167,6 +185,7 @@ public static class Program
         Console.WriteLine(placement);
         Console.WriteLine(homeMode);
         Console.WriteLine(mainScreen);
+        Console.WriteLine(stationForms);
         Console.WriteLine(people);
         Console.WriteLine(peopleChurn);
 
@@ -178,9 +197,9 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 
-        if (orderStepBytes > 0)
+        if (!ordersClean)
         {
-            Console.Error.WriteLine("allocation in the orders' step");
+            Console.Error.WriteLine("allocation in the orders' step or their quiet frames, or faults in the orders soak");
             return 1;
         }
 

@@ -1,6 +1,8 @@
 using Quarn;
 using Tollgrove.Platform.Host;
+using Tollgrove.Desktop;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Timing;
 
 namespace Tollgrove.Bench;
 
@@ -9,11 +11,25 @@ public sealed class ReadyGame : IDisposable
 {
     private readonly string _dataPath;
 
-    public ReadyGame()
+    /// <summary>The headless host's first moment, which a seeded save is written for.</summary>
+    public static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="pastTutorialLevel">When given, the game starts on a player past the tutorial at that level.</param>
+    /// <param name="seed">Writes a saved state into the fresh data folder before the game starts (a new player without one).</param>
+    public ReadyGame(int? pastTutorialLevel = null, Action<Tollgrove.Platform.Framework.Settings.SettingManager, DateTime>? seed = null)
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
-        Host = new HeadlessHost(_dataPath);
+        if (pastTutorialLevel is { } level)
+            PastTutorialStore.Write(_dataPath, new ManualClock(Start), level);
+        if (seed is not null)
+        {
+            var store = Tollgrove.Platform.Framework.Settings.SettingManager.InDataFolder(_dataPath, new Tollgrove.Platform.Timing.ManualClock(Start));
+            store.Load();
+            seed(store, Start);
+            store.Save();
+        }
+        Host = new HeadlessHost(_dataPath, Start);
         Log.ConsoleEnabled = false;
         GameLauncher.Launch(Host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
         Host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");

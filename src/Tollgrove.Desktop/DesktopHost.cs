@@ -129,6 +129,11 @@ internal sealed class DesktopHost
             TestSceneEffects.Build(runtime, form);
             UITestModelShow.Build(runtime, form);
         }
+        else if (_options.TestScene == OrdersTestScene.Name)
+        {
+            // The game itself on the temporary folder, with its orders dispatched once the home mode is ready.
+            OrdersTestScene.Start(runtime, new GameLaunchOptions { HostApplication = hostApp, WriteFileLog = true });
+        }
         else if (_options.TestScene is not null)
         {
             // A test scene without the game; it sets up what it needs itself.

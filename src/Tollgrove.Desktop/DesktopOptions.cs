@@ -21,6 +21,7 @@ public sealed class DesktopOptions
         + "  --bench-moving M   with --bench-scene: M moving vehicle parts (M/4 vehicles) instead of N/2\n"
         + "  --test-scene NAME  a test scene instead of the game (\"traffic\": trucks on a generated grid of roads;\n"
         + "                     \"stations\": the three stations' trains, ships and planes cycling at game speed 3;\n"
+        + "                     \"orders\": the game past the tutorial with a wheat order and a bus order dispatched;\n"
         + "                     its saved settings go to a temporary folder)\n"
         + "  --no-instancing    draw repeated meshes one by one even where the driver can instance them\n"
         + "  --map-overview     debug view: once the game scene is up, the main camera looks at the whole map from above\n"
@@ -119,8 +120,8 @@ public sealed class DesktopOptions
                     break;
                 case "--test-scene":
                     var scene = Value(args, ref i, arg);
-                    if (scene != TrafficTestScene.Name && scene != StationsTestScene.Name)
-                        throw new ArgumentException("--test-scene knows the scenes \"" + TrafficTestScene.Name + "\" and \"" + StationsTestScene.Name + "\", not '" + scene + "'.");
+                    if (scene != TrafficTestScene.Name && scene != StationsTestScene.Name && scene != OrdersTestScene.Name)
+                        throw new ArgumentException("--test-scene knows the scenes \"" + TrafficTestScene.Name + "\", \"" + StationsTestScene.Name + "\" and \"" + OrdersTestScene.Name + "\", not '" + scene + "'.");
                     options.TestScene = scene;
                     break;
                 case "--no-instancing":

@@ -144,6 +144,20 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _ambientColorLoc, ambientColor, Rl.ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>
+    /// Makes this the shader of the draws that follow, for meshes already in world space: white material colour,
+    /// identity normal matrix, <paramref name="viewProjection"/> (in the library's convention) as the
+    /// model-view-projection. The plain variant only.
+    /// </summary>
+    public unsafe void BeginWorldSpace(Matrix4x4 viewProjection)
+    {
+        Rl.Rlgl.EnableShader(Shader.Id);
+        var white = Vector4.One;
+        Rl.Rlgl.SetUniform(Shader.Locs[(int)Rl.ShaderLocationIndex.ColorDiffuse], &white, (int)Rl.ShaderUniformDataType.Vec4, 1);
+        Rl.Rlgl.SetUniformMatrix(Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        Rl.Rlgl.SetUniformMatrix(Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp], viewProjection);
+    }
+
     public void Dispose() => UnloadShader(Shader);
 
     private unsafe void SetLocation(Rl.ShaderLocationIndex index, int location) => Shader.Locs[(int)index] = location;

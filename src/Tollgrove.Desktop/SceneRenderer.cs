@@ -13,10 +13,10 @@ namespace Tollgrove.Desktop;
 /// near, all lit by the first directional light), then its 3D texts over the picture.
 ///
 /// What the 3D pass draws is sorted without the window (<see cref="StaticChunkSet"/> once a frame,
-/// <see cref="DrawBatcher"/> per camera): static renderers as merged chunk meshes, one draw per chunk part; the
-/// other opaque renderers in view as one instanced draw per (mesh, colour) where the driver instances, else
-/// one draw each in group order; see-through ones one by one, far to near. Only renderers whose world box
-/// reaches into the camera's frustum are drawn.
+/// <see cref="DrawBatcher"/> per camera): static renderers as merged chunk meshes, nearest chunk first, one draw
+/// per run of a chunk part's blocks in view (a slice of its indices); the other opaque renderers in view as one
+/// instanced draw per (mesh, colour) where the driver instances, else one draw each in group order; see-through
+/// ones one by one, far to near. Only renderers whose world box reaches into the camera's frustum are drawn.
 ///
 /// The game's frame is left-handed (x right, y up, z forward). The camera's view matrix turns the game's
 /// forward into the graphics library's -z, which flips handedness once and keeps the picture unmirrored; the
@@ -27,7 +27,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
-    private static readonly Rl.Color White = new(255, 255, 255, 255);
 
     private readonly LitShader _shader;
     private readonly LitShader _flatShader;
@@ -184,6 +183,8 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void Draw3D(Camera camera, RenderRegistry registry)
     {
         Rl.Rlgl.DrawRenderBatchActive();
+        // The clear goes to the driver before the scene: a software rasterizer clears while the scene is sent.
+        GlFlush.Now();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
         Rl.Rlgl.LoadIdentity();
@@ -199,26 +200,7 @@ internal sealed class SceneRenderer : IDisposable
         SetLighting(registry);
         _batcher.Build(camera, _loose, _statics.Chunks);
 
-        // Static chunks: world-space vertices with the colour baked in, so the material stays white.
-        _material.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
-        _flatMaterial.Maps[(int)Rl.MaterialMapIndex.Diffuse].Color = White;
-        var chunks = _batcher.VisibleChunks;
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var chunk = chunks[i];
-            var parts = _chunkMeshes.Get(chunk);
-            var source = chunk.Parts;
-            for (var p = 0; p < parts.Length; p++)
-            {
-                var part = source[p];
-                var gpu = parts[p];
-                // The downward faces come last: a camera above them all draws the part without them.
-                if (part.UpperIndexCount < part.IndexCount && !DownFaces.MaySee(camera, part.DownTop, chunk.Bounds))
-                    gpu.TriangleCount = part.UpperIndexCount / 3;
-                DrawCalls++;
-                DrawMesh(gpu, part.Flat ? _flatMaterial : _material, Matrix4x4.Identity);
-            }
-        }
+        DrawChunks(_batcher.ChunkDraws);
 
         var groups = _batcher.Groups;
         for (var i = 0; i < groups.Count; i++)
@@ -247,6 +229,41 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
         Rl.Rlgl.LoadIdentity();
         Rl.Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// The static chunks' runs: world-space vertices with the colour baked in, so one model-view-projection, a
+    /// white material colour and an identity normal matrix serve them all; each run is one indexed draw of a
+    /// slice of its part's indices.
+    /// </summary>
+    private unsafe void DrawChunks(IReadOnlyList<ChunkDraw> draws)
+    {
+        if (draws.Count == 0)
+            return;
+        var viewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
+        LitShader? current = null;
+        StaticChunk? chunk = null;
+        var parts = ReadOnlySpan<Rl.Mesh>.Empty;
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            if (!ReferenceEquals(draw.Chunk, chunk))
+            {
+                chunk = draw.Chunk;
+                parts = _chunkMeshes.Get(chunk);
+            }
+            var shader = chunk.Parts[draw.Part].Flat ? _flatShader : _shader;
+            if (!ReferenceEquals(shader, current))
+            {
+                current = shader;
+                shader.BeginWorldSpace(viewProjection);
+            }
+            DrawCalls++;
+            Rl.Rlgl.EnableVertexArray(parts[draw.Part].VaoId);
+            Rl.Rlgl.DrawVertexArrayElements(draw.Start, draw.Count, null);
+        }
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.DisableShader();
     }
 
     private unsafe void DrawGroup(Drawing.DrawGroup group)

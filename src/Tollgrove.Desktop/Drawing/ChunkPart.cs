@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tollgrove.Platform.Geometry;
 
 namespace Tollgrove.Desktop.Drawing;
 
@@ -11,6 +12,8 @@ namespace Tollgrove.Desktop.Drawing;
 /// Triangles that face straight down (the undersides of things standing on the map) come after all the others,
 /// from <see cref="UpperIndexCount"/> on, so a camera above them all can leave them out of the draw
 /// (<see cref="DownFaces"/>); the software rasterizer would transform them only to find them facing away.
+/// The others are kept in <see cref="Blocks"/>, one run per small square of the map, so a camera that sees only
+/// a corner of the chunk draws only the runs there.
 /// </summary>
 internal sealed class ChunkPart
 {
@@ -23,6 +26,7 @@ internal sealed class ChunkPart
     public ushort[] Indices = Array.Empty<ushort>();
     private ushort[] _down = Array.Empty<ushort>();
     private int _downCount;
+    private ChunkBlock[] _blocks = Array.Empty<ChunkBlock>();
 
     public int VertexCount { get; private set; }
 
@@ -37,11 +41,17 @@ internal sealed class ChunkPart
     /// <summary>Whether its triangles take their colour from their last corner.</summary>
     public bool Flat { get; private set; }
 
+    /// <summary>The runs of the indices before <see cref="UpperIndexCount"/>, in order and back to back, none empty.</summary>
+    public ReadOnlySpan<ChunkBlock> Blocks => _blocks.AsSpan(0, BlockCount);
+
+    public int BlockCount { get; private set; }
+
     public void Clear(bool flat)
     {
         VertexCount = 0;
         IndexCount = 0;
         UpperIndexCount = 0;
+        BlockCount = 0;
         _downCount = 0;
         DownTop = float.NegativeInfinity;
         Flat = flat;
@@ -64,7 +74,20 @@ internal sealed class ChunkPart
         DownTop = MathF.Max(DownTop, MathF.Max(Positions[a].Y, MathF.Max(Positions[b].Y, Positions[c].Y)));
     }
 
-    /// <summary>Puts the downward faces after the others; call once every triangle is in.</summary>
+    /// <summary>
+    /// Counts the triangles added since the last call as one more block, around <paramref name="bounds"/> (its
+    /// members' world box); nothing when none were added.
+    /// </summary>
+    public void EndBlock(Bounds bounds)
+    {
+        var start = BlockCount == 0 ? 0 : _blocks[BlockCount - 1].Start + _blocks[BlockCount - 1].Count;
+        if (IndexCount == start)
+            return;
+        Grow(ref _blocks, BlockCount + 1);
+        _blocks[BlockCount++] = new ChunkBlock { Start = start, Count = IndexCount - start, Bounds = bounds };
+    }
+
+    /// <summary>Puts the downward faces after the others; call once every triangle is in and its last block ended.</summary>
     public void Finish()
     {
         UpperIndexCount = IndexCount;

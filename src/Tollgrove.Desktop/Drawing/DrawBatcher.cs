@@ -5,7 +5,8 @@ namespace Tollgrove.Desktop.Drawing;
 
 /// <summary>
 /// One camera's share of the 3D pass, worked out without the window: the static chunks and loose renderers
-/// on the camera's layers whose world boxes reach into its frustum; the opaque loose ones grouped by (mesh,
+/// on the camera's layers whose world boxes reach into its frustum, and of those chunks the index runs to
+/// draw (the blocks in view, neighbours joined into one draw; the downward faces only when they may show); the opaque loose ones grouped by (mesh,
 /// colour) in the order the groups first show; the see-through ones sorted far to near (drawn one by one
 /// after the opaque ones, as before). Buffers are reused: a steady frame allocates nothing.
 /// </summary>
@@ -19,6 +20,7 @@ internal sealed class DrawBatcher
     private readonly Dictionary<DrawGroupKey, DrawGroup> _groupIndex = new();
     private readonly List<DrawGroup> _groups = new();
     private readonly List<StaticChunk> _chunks = new();
+    private readonly List<ChunkDraw> _chunkDraws = new();
     private float[] _chunkDistances = new float[64];
     private float[] _transparentKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
@@ -29,6 +31,9 @@ internal sealed class DrawBatcher
 
     /// <summary>The chunks of the last <see cref="Build"/> that may show, nearest first.</summary>
     public IReadOnlyList<StaticChunk> VisibleChunks => _chunks;
+
+    /// <summary>The index runs of <see cref="VisibleChunks"/> to draw, chunk by chunk in that order.</summary>
+    public IReadOnlyList<ChunkDraw> ChunkDraws => _chunkDraws;
 
     /// <summary>The see-through renderers of the last <see cref="Build"/>, far to near.</summary>
     public ReadOnlySpan<MeshRenderer> Transparent => _transparent.AsSpan(0, TransparentCount);
@@ -60,6 +65,9 @@ internal sealed class DrawBatcher
             if (chunk.PartCount > 0 && camera.DrawsLayer(chunk.Layer) && frustum.Intersects(chunk.Bounds))
                 AddChunkNearFirst(chunk, chunk.Bounds.SqrDistance(cameraPosition));
         }
+        _chunkDraws.Clear();
+        for (var i = 0; i < _chunks.Count; i++)
+            AddChunkDraws(camera, frustum, _chunks[i]);
 
         // Groups of the last pass drop out of the list; they stay in the index to be picked up again.
         _groups.Clear();
@@ -120,6 +128,39 @@ internal sealed class DrawBatcher
         }
         _chunks[at] = chunk;
         _chunkDistances[at] = distance;
+    }
+
+    /// <summary>The runs of <paramref name="chunk"/>'s parts in the frustum: whole blocks, neighbours joined.</summary>
+    private void AddChunkDraws(Camera camera, in Frustum frustum, StaticChunk chunk)
+    {
+        var parts = chunk.Parts;
+        for (var p = 0; p < chunk.PartCount; p++)
+        {
+            var part = parts[p];
+            // The downward faces come last: a camera above them all draws the part without them.
+            if (part.UpperIndexCount < part.IndexCount && DownFaces.MaySee(camera, part.DownTop, chunk.Bounds))
+            {
+                _chunkDraws.Add(new ChunkDraw(chunk, p, 0, part.IndexCount));
+                continue;
+            }
+            var blocks = part.Blocks;
+            var start = 0;
+            var end = 0;
+            for (var b = 0; b < blocks.Length; b++)
+            {
+                if (!frustum.Intersects(blocks[b].Bounds))
+                    continue;
+                if (blocks[b].Start != end)
+                {
+                    if (end > start)
+                        _chunkDraws.Add(new ChunkDraw(chunk, p, start, end - start));
+                    start = blocks[b].Start;
+                }
+                end = blocks[b].Start + blocks[b].Count;
+            }
+            if (end > start)
+                _chunkDraws.Add(new ChunkDraw(chunk, p, start, end - start));
+        }
     }
 
     private DrawGroup GroupOf(Mesh mesh, Color color)

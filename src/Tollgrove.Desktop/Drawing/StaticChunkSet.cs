@@ -11,11 +11,17 @@ namespace Tollgrove.Desktop.Drawing;
 /// materials, layer or flag) and, when a shared mesh's version or a shared material's colour moved, every
 /// member. A static, opaque renderer with a drawable mesh joins or stays in its chunk; the rest are handed
 /// back as loose renderers with the non-static ones. A member that moved or changed marks its chunk, and only
-/// marked chunks are rebuilt, all in that frame.
+/// marked chunks are rebuilt, all in that frame. Within a chunk, members go in by squares of
+/// <see cref="BlockSize"/> (<see cref="ChunkPart.Blocks"/>), so a camera can leave out the squares it does not see.
 /// </summary>
 internal sealed class StaticChunkSet
 {
     public const float RegionSize = 8f;
+
+    /// <summary>The side of the squares a chunk's triangles are kept in, a whole fraction of <see cref="RegionSize"/>.</summary>
+    public const float BlockSize = 2f;
+
+    private const int BlocksPerSide = (int)(RegionSize / BlockSize);
 
     private static readonly Func<Mesh, int> MeshStamp = static mesh => mesh.Version;
     private static readonly Func<Material, Color> MaterialStamp = static material => material.Color;
@@ -29,6 +35,7 @@ internal sealed class StaticChunkSet
     private readonly UseTally<Material, Color> _materials = new();
     private readonly MeshWeld _weld = new();
     private Vector3[] _normalScratch = Array.Empty<Vector3>();
+    private long[] _blockOrder = Array.Empty<long>();
     private RenderRegistry? _registry;
 
     /// <summary>Every chunk made so far, in the order they were made; an emptied chunk stays with no parts.</summary>
@@ -246,6 +253,7 @@ internal sealed class StaticChunkSet
             else
                 bounds.Encapsulate(memberBounds);
         }
+        SortByBlock(chunk);
         // Flat-laid meshes and the others draw with different shaders, so they go in parts of their own.
         var parts = AppendAll(chunk, flat: true, 0);
         parts = AppendAll(chunk, flat: false, parts);
@@ -255,29 +263,74 @@ internal sealed class StaticChunkSet
         chunk.Dirty = false;
     }
 
-    /// <summary>Appends the members of one layout kind into parts from <paramref name="firstPart"/> on; returns the parts used in all.</summary>
+    /// <summary>
+    /// Fills <see cref="_blockOrder"/> with the chunk's members by square (row by row, in the order they are
+    /// held within one): the square in the high half, the member's index in the low half.
+    /// </summary>
+    private void SortByBlock(StaticChunk chunk)
+    {
+        var members = chunk.Members;
+        if (_blockOrder.Length < members.Count)
+            _blockOrder = new long[Math.Max(members.Count, _blockOrder.Length * 2)];
+        var originX = chunk.RegionX * RegionSize;
+        var originZ = chunk.RegionZ * RegionSize;
+        for (var m = 0; m < members.Count; m++)
+        {
+            var center = members[m].Renderer.Bounds.Center;
+            var x = Math.Clamp((int)MathF.Floor((center.X - originX) / BlockSize), 0, BlocksPerSide - 1);
+            var z = Math.Clamp((int)MathF.Floor((center.Z - originZ) / BlockSize), 0, BlocksPerSide - 1);
+            _blockOrder[m] = ((long)(z * BlocksPerSide + x) << 32) | (uint)m;
+        }
+        Array.Sort(_blockOrder, 0, members.Count);
+    }
+
+    /// <summary>Appends the members of one layout kind, square by square, into parts from <paramref name="firstPart"/> on; returns the parts used in all.</summary>
     private int AppendAll(StaticChunk chunk, bool flat, int firstPart)
     {
         var members = chunk.Members;
         var used = firstPart;
         ChunkPart? part = null;
-        for (var m = 0; m < members.Count; m++)
+        var block = -1;
+        var blockBounds = default(Bounds);
+        for (var o = 0; o < members.Count; o++)
         {
-            var member = members[m];
+            var member = members[(int)(_blockOrder[o] & uint.MaxValue)];
             var mesh = member.Mesh!;
             var normals = MeshNormals.Get(mesh, ref _normalScratch);
             var weld = _weld.Get(mesh, normals);
             if (weld.Flat != flat)
                 continue;
+            var memberBlock = (int)(_blockOrder[o] >> 32);
+            var bounds = member.Renderer.Bounds;
             if (part is null || !part.Fits(weld.KeptCount))
             {
-                part?.Finish();
+                if (part is not null)
+                {
+                    part.EndBlock(blockBounds);
+                    part.Finish();
+                }
                 part = chunk.PartAt(used++);
                 part.Clear(flat);
+                block = memberBlock;
+                blockBounds = bounds;
+            }
+            else if (memberBlock != block)
+            {
+                part.EndBlock(blockBounds);
+                block = memberBlock;
+                blockBounds = bounds;
+            }
+            else
+            {
+                blockBounds.Encapsulate(bounds);
             }
             Append(part, member, normals, weld);
         }
-        part?.Finish();
+        if (part is not null)
+        {
+            part.EndBlock(blockBounds);
+            part.Finish();
+        }
         return used;
     }
 

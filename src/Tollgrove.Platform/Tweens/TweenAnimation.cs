@@ -21,7 +21,11 @@ public sealed class TweenAnimation : Component
     private DeferredRemovalList<Action> _completed = new();
     private TweenHandle _tween;
     private Action? _callback;
-    private Action? _onTweenComplete;
+    private Action _onTweenComplete;
+
+    // The completion delegate is made with the component, so a first play long after (a gift sliding in
+    // minutes into the game) allocates nothing.
+    public TweenAnimation() => _onTweenComplete = OnTweenComplete;
 
     /// <summary>Raised each time the tween completes: listeners added by the template and by code, in the order added.</summary>
     public event Action? Completed
@@ -134,7 +138,7 @@ public sealed class TweenAnimation : Component
         // The clone makes its own tween; callbacks added by code belong to the original.
         _tween = default;
         _callback = null;
-        _onTweenComplete = null;
+        _onTweenComplete = OnTweenComplete;
         _completed = new DeferredRemovalList<Action>();
     }
 
@@ -173,7 +177,7 @@ public sealed class TweenAnimation : Component
             .SetRealTime(RealTime)
             .SetAutoKill(false)
             .SetLink(SceneObject)
-            .OnComplete(_onTweenComplete ??= OnTweenComplete);
+            .OnComplete(_onTweenComplete);
         tween.Pause();
         tween.PrepareValues();
         _tween = tween.Handle;

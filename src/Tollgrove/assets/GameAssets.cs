@@ -24,6 +24,8 @@ public static class GameAssets
         RemoveFormAssets.Register,
         BuildFormAssets.Register,
         VehicleFormAssets.Register,
+        UpgradeFormAssets.Register,
+        StationFormAssets.Register,
         LevelUpAssets.Register,
         MainTaskAssets.Register,
         DailyTaskAssets.Register,

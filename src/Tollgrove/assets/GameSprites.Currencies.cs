@@ -177,24 +177,9 @@ public static partial class GameSprites
         return r.Circle(32f, 16f, 4f, Gold);
     }
 
-    internal static SpriteRecipe GaugeIcon(SpriteRecipe r)
-    {
-        r.Disc(32f, 34f, 28f, BlueDark, White, GreyLight, gloss: false);
-        r.Arc(32f, 34f, 19f, 160f, 250f, 6f, Red);
-        r.Arc(32f, 34f, 19f, 250f, 310f, 6f, Gold);
-        r.Arc(32f, 34f, 19f, 310f, 380f, 6f, Green);
-        r.Line(32f, 34f, 44f, 20f, 4f, Ink);
-        return r.Circle(32f, 34f, 5f, Ink);
-    }
+    internal static SpriteRecipe GaugeIcon(SpriteRecipe r) => TintedGauge(r, BlueDark);
 
-    internal static SpriteRecipe ParkingIcon(SpriteRecipe r)
-    {
-        r.Box(6f, 6f, 52f, 52f, 10f, BlueDark, BlueLight, Blue);
-        r.Line(25f, 17f, 25f, 48f, 6f, White);
-        r.Arc(29f, 25f, 8f, 270f, 450f, 6f, White);
-        r.Line(25f, 17f, 29f, 17f, 6f, White);
-        return r.Line(25f, 33f, 29f, 33f, 6f, White);
-    }
+    internal static SpriteRecipe ParkingIcon(SpriteRecipe r) => TintedParking(r, BlueDark, BlueLight, Blue);
 
     internal static SpriteRecipe QueueIcon(SpriteRecipe r)
     {

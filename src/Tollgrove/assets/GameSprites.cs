@@ -29,6 +29,7 @@ public static partial class GameSprites
         RegisterPlaces(sprites);
         RegisterProducts(sprites);
         RegisterPortraits(sprites);
+        RegisterBuildingRows(sprites);
         sprites.MissingRecipe = Placeholder;
     }
 

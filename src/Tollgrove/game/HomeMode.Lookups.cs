@@ -25,6 +25,13 @@ public partial class HomeMode : IHomeBuildingList, IStationCounter
         return list;
     }
 
+    /// <summary>Adds to <paramref name="results"/> (a list the caller keeps and reuses) what <see cref="GetBuildings{T}(bool, int)"/> returns.</summary>
+    public void GetBuildings<T>(List<T> results, bool includeLock, int subType) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        GetBuildings(results, includeLock, subType, BuildObject.EBuildingType.None);
+    }
+
     /// <summary>The number of placed objects of kind <paramref name="type"/> under the filters of <see cref="GetBuildings{T}(bool, int)"/>.</summary>
     public int GetBuildingCount(BuildObject.EBuildingType type, bool includeLock, int subType)
     {

@@ -14,6 +14,19 @@ public sealed partial class ShippedSheetsTests
         .Concat(new[] { "Road_Build_Title", "Road_Build_Tips", "Road_Lock", "Road_Build_Btn", "Road_Build_Confirm", "Road_Build_Cancel" })
         .Concat(Enumerable.Range(1, 6).Select(i => "UI_Vehicle_Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
         .Concat(new[] { "UI_Vehicle_Title", "UI_Vehicle_Level", "UI_Vehicle_Speed", "UI_Vehicle_Load", "UI_Vehicle_Upgrade", "UI_Vehicle_Finish", "UI_Vehicle_Max", "UI_Vehicle_ItemMax" })
+        .Concat(new[]
+        {
+            "UI_Rows_NeedStar", "UI_Rows_LockStar", "UI_Rows_Price", "UI_Rows_Rate", "UI_Rows_Store", "UI_Rows_Speed", "UI_Rows_Load",
+            "UI_Rows_Fleet", "UI_Rows_OrderSlot", "UI_Rows_Amount", "UI_Rows_Accept", "UI_Rows_Claim", "UI_Rows_FreshDesc",
+            "UI_Rows_FreshFee", "UI_Rows_InTransport",
+        })
+        .Concat(new[]
+        {
+            "TrainTrans", "TrainTrans2", "TrainStay", "TrainStay2", "ShipStay", "ShipStay2", "PlaneStay", "PlaneStay2", "TrainLoad",
+            "ShipLoad", "PlaneLoad", "TrainOrderLoad", "TrainOrderValue", "Train_Out", "Ship_Out", "Plane_Out", "No_Plane",
+            "UI_Station_TabStation", "UI_Station_TabCar", "UI_Station_TabTrainHead", "UI_Station_TabTrainBody", "UI_Station_TabShip",
+            "UI_Station_TabPlane", "UI_Station_TabOrder", "UI_Station_Switch", "UI_Station_InUse", "UI_Station_Diamond",
+        })
         .Concat(new[] { "String_LevelUp_Unlock", "String_LevelUp_Road", "String_LevelUp_Request", "String_LevelUp_New", "String_LevelUp_Claim", "String_LevelUp_Claim2x", "String_MainTask_Title", "String_MainTask_No", "String_MainTask_Go", "String_MainTask_Claim", "String_DailyTask_Title", "String_DailyTask_ClaimAll", "String_DailyTask_Claimed", "String_SevenDay_Title", "String_SevenDay_Day" })
         .ToArray();
 

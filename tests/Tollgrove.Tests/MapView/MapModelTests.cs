@@ -164,7 +164,8 @@ public sealed class MapModelTests
         Assert.Contains(first.Select(r => r.Mesh), mesh => other.Any(o => ReferenceEquals(o.Mesh, mesh)));
         var materials = first.Concat(second).Concat(other).Concat(pine).Select(r => r.SharedMaterial).Distinct().ToList();
         Assert.Same(Assert.Single(materials), materials[0]);
-        Assert.All(first.Concat(pine), r => Assert.True(r.IsStatic));
+        // The parked cars step aside for vehicles too often for a static chunk.
+        Assert.All(first.Concat(pine), r => Assert.Equal(r.Mesh!.Name != "ParkedCar", r.IsStatic));
     }
 
     [Theory]

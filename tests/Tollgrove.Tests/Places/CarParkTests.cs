@@ -130,6 +130,27 @@ public sealed class CarParkTests
     }
 
     [Fact]
+    public void A_parked_car_makes_room_while_a_vehicle_holds_its_park_and_stays_off_the_static_chunks()
+    {
+        using var rig = new BuildingBaseRig();
+        rig.Role.GetCityInfo(BuildingBaseRig.City)!.ParkingLevel = 3;
+        var city = rig.Place();
+        var look = city.ShowEntity!.VisibleRoot!.SceneObject;
+        bool Shown(int park) => look.Find(N.ParkCar(park))!.ActiveSelf;
+
+        city.UseCarPark(1, 501);
+        Assert.True(Shown(1));
+        Assert.False(Shown(2));
+        city.UseCarPark(2, 502);
+        city.ReleaseCarPark(501);
+
+        Assert.True(Shown(2));
+        Assert.False(Shown(3));
+        var car = look.Find(N.ParkCar(3))!.GetComponentInChildren<Tollgrove.Platform.Rendering.MeshRenderer>(includeInactive: true)!;
+        Assert.False(car.IsStatic);
+    }
+
+    [Fact]
     public void The_unlock_pops_the_look_up_and_a_building_without_a_model_plays_nothing()
     {
         using var rig = new BuildingBaseRig();

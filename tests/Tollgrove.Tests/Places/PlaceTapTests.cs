@@ -7,8 +7,8 @@ using Tollgrove.Tests.Map;
 namespace Tollgrove.Tests.Places;
 
 /// <summary>
-/// A tap on a place of the shipped map, past the tutorial: the building form opens (its template is still to
-/// come, so a stand-in records how it was opened) with the building and the page to show first.
+/// A tap on a place of the shipped map, past the tutorial: the building form opens with the building and on
+/// the page chosen first (which the form then forgets, so later refreshes keep the player's tab).
 /// </summary>
 public sealed class PlaceTapTests
 {
@@ -23,9 +23,10 @@ public sealed class PlaceTapTests
         run.Rig.Host.TapWorld(city.GetCenterPos());
         Settle(run);
 
-        var data = Assert.IsType<BaseUpgradeForm.UpgradeFormData>(UpgradeForm().OpenedWith);
-        Assert.Same(city, data.Building);
-        Assert.Equal(0, data.Index);
+        var form = Form();
+        Assert.Same(city, form.Building);
+        Assert.True(form.toggleCity.IsOn);
+        Assert.Equal(-1, form.Data!.Index);
         Assert.Equal(Constant.UIFormId.UpgradeForm, city.GetUIFormId());
     }
 
@@ -38,10 +39,11 @@ public sealed class PlaceTapTests
         city.OpenInfoUI(StructDefine.EInfoUITabType.Order);
         Settle(run);
 
-        var data = Assert.IsType<BaseUpgradeForm.UpgradeFormData>(UpgradeForm().OpenedWith);
-        Assert.Same(city, data.Building);
-        Assert.Equal(3, data.Index);
-        Assert.Equal(data.Index, city.GetTabOrderIndex());
+        var form = Form();
+        Assert.Same(city, form.Building);
+        Assert.True(form.View.City.Tabs[Tollgrove.UpgradeForm.CityTabOrders].IsOn);
+        Assert.False(form.toggleCity.IsOn);
+        Assert.Equal(Tollgrove.UpgradeForm.IndexOrders, city.GetTabOrderIndex());
     }
 
     [Fact]
@@ -61,27 +63,10 @@ public sealed class PlaceTapTests
         Assert.False(GameInstance.UI.HasForm(Constant.UIFormId.UpgradeForm));
     }
 
-    private static HomeMapRun Start(int delay)
-    {
-        var run = new HomeMapRun(delay, GameFixtures.PastTutorial).Start(frames: 30);
-        // The building form is still to come: a stand-in under its asset path records its argument.
-        var row = GameInstance.DataTable.GetDataTable<DRUIForm>()!.GetDataRow(Constant.UIFormId.UpgradeForm)!;
-        var path = AssetUtility.GetUIFormAsset(row.AssetName);
-        if (!GameInstance.Resource.Templates.Contains(path))
-        {
-            GameInstance.Resource.Templates.Register(path, parent =>
-            {
-                var root = RectTransform.Create(row.AssetName, parent);
-                root.SceneObject.AddComponent<Canvas>();
-                root.SceneObject.AddComponent<HomeTestForm>();
-                return root.SceneObject;
-            });
-        }
-        return run;
-    }
+    private static HomeMapRun Start(int delay) => new HomeMapRun(delay, GameFixtures.PastTutorial).Start(frames: 30);
 
     private static void Settle(HomeMapRun run) => run.Rig.Host.RunFrames(2 * run.Rig.Host.AnswerDelayFrames + 4);
 
-    private static HomeTestForm UpgradeForm()
-        => Assert.IsType<HomeTestForm>(GameInstance.UI.GetForm(Constant.UIFormId.UpgradeForm));
+    private static UpgradeForm Form()
+        => Assert.IsType<UpgradeForm>(GameInstance.UI.GetForm(Constant.UIFormId.UpgradeForm));
 }

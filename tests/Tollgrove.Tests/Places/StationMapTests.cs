@@ -87,25 +87,15 @@ public sealed class StationMapTests
     public void The_order_tab_opens_the_train_station_form_on_page_4_once()
     {
         using var run = new HomeMapRun(1, GameFixtures.PastTutorialWith(store => store.SetRoleLevel(4))).Start();
-        // The station form is still to come: a stand-in under its asset path records its argument.
-        var row = GameInstance.DataTable.GetDataTable<DRUIForm>()!.GetDataRow(Constant.UIFormId.StationUpgradeForm)!;
-        var path = AssetUtility.GetUIFormAsset(row.AssetName);
-        GameInstance.Resource.Templates.Register(path, parent =>
-        {
-            var root = RectTransform.Create(row.AssetName, parent);
-            root.SceneObject.AddComponent<Canvas>();
-            root.SceneObject.AddComponent<HomeTestForm>();
-            return root.SceneObject;
-        });
+        var path = AssetUtility.GetUIFormAsset(GameInstance.DataTable.GetDataTable<DRUIForm>()!.GetDataRow(Constant.UIFormId.StationUpgradeForm)!.AssetName);
         var station = Assert.IsType<TradeStation>(run.Place(StationId));
         var host = run.Rig.Host;
 
         station.OpenInfoUI(StructDefine.EInfoUITabType.Order);
         host.RunFrames(6);
-        var form = Assert.IsType<HomeTestForm>(GameInstance.UI.GetForm(Constant.UIFormId.StationUpgradeForm));
-        var data = Assert.IsType<BaseUpgradeForm.UpgradeFormData>(form.OpenedWith);
-        Assert.Same(station, data.Building);
-        Assert.Equal(4, data.Index);
+        var form = Assert.IsType<StationUpgradeForm>(GameInstance.UI.GetForm(Constant.UIFormId.StationUpgradeForm));
+        Assert.Same(station, form.Building);
+        Assert.Equal(StationUpgradeForm.PageIndex_Order, form.CurrentPageIndex);
 
         station.OpenInfoUI(StructDefine.EInfoUITabType.Order);
         host.RunFrames(6);

@@ -3,7 +3,6 @@ using Tollgrove.Platform.Framework.Events;
 using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UIForms;
 using Tollgrove.Tests.Forms.MainScreen;
-using Tollgrove.Tests.Home;
 using Tollgrove.Tests.State;
 using M = Tollgrove.MainTaskLayout;
 
@@ -98,11 +97,13 @@ public sealed class MainTaskFormTests
         // Task 8: city 6's idle income, at the city's form, tab 0.
         using var run = new MainScreenRun(s => s.SetCurrentTaskId(8));
         var form = Open(run);
+        // The city's form, as it opens (the form takes its tab from the argument as it opens).
         var opens = new List<int>();
         GameInstance.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, (_, e) =>
         {
-            if (((OpenUIFormSuccessEventArgs)e).UIForm.Logic is HomeTestForm)
-                opens.Add(((OpenUIFormSuccessEventArgs)e).SerialId);
+            var opened = (OpenUIFormSuccessEventArgs)e;
+            if (opened.UIForm.UIFormAssetName.EndsWith("/UpgradeForm.prefab", StringComparison.Ordinal) && opened.UserData is BaseUpgradeForm.UpgradeFormData data)
+                opens.Add(data.Building!.BuildingId);
         });
 
         run.Host.Click(M.BtnForwardName);
@@ -113,11 +114,8 @@ public sealed class MainTaskFormTests
         run.Host.RunFrames((int)(2 * M.TweenSeconds * 60) + 10);
         run.Settle();
 
-        Assert.Single(opens);
-        var (open, argument, _) = run.Opened(Constant.UIFormId.UpgradeForm);
-        Assert.True(open);
-        var data = Assert.IsType<BaseUpgradeForm.UpgradeFormData>(argument);
-        Assert.Equal((6, 0), (data.Building!.BuildingId, data.Index));
+        Assert.Equal(new[] { 6 }, opens);
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.UpgradeForm));
         Assert.Null(GameInstance.UI.GetForm(Constant.UIFormId.MainTaskForm));
     }
 

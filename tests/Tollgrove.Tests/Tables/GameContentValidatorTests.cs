@@ -99,6 +99,24 @@ public sealed class GameContentValidatorTests
         AssertProblem(content.Validate(), "Building", 42, "SubType", "an airport (3)");
     }
 
+    [Theory]
+    // The train station's only express locomotive row and its only super truck row are missed; the airport's
+    // first plane row is not, since its second still sells the type.
+    [InlineData(40101, 40, "vehicle type 10")]
+    [InlineData(40091, 40, "vehicle type 9")]
+    [InlineData(42081, -1, "")]
+    public void AStationTypeWithoutAPurchaseRow_IsNamedAtTheStation(int purchase, int station, string fragment)
+    {
+        using var content = new ContentCopy();
+        content.RemoveRow("CityVehicle", purchase);
+
+        var problems = content.Validate();
+        if (station < 0)
+            Assert.DoesNotContain(problems, p => p.Table == "Building" && p.Message.Contains("purchase row", StringComparison.Ordinal));
+        else
+            AssertProblem(problems, "Building", station, "Id", fragment);
+    }
+
     [Fact]
     public void TheTutorialsFixedIdsAndBudget_AreChecked()
     {
@@ -141,6 +159,26 @@ public sealed class GameContentValidatorTests
         // The copy holds the tables and sheets only, so the map's own line is the one problem left.
         var problem = Assert.Single(content.Validate());
         Assert.Equal("MapData/Home.txt", problem.Table);
+    }
+
+    [Fact]
+    public void TheProductsAndPlacesTheRowsShow_AndTheStaffKinds_AreChecked()
+    {
+        using var content = new ContentCopy();
+        content.RemoveRow("Product", 2);
+        content.SetCell("Product", 1, "Image", string.Empty);
+        content.RemoveRow("SightPlace", 1);
+        content.SetCell("SightPlace", 2, "Des", string.Empty);
+        content.SetCell("Role", 8, "Type", "1");
+        content.SetCell("Role", 2, "Type", "2");
+
+        var problems = content.Validate();
+        AssertProblem(problems, "Product", 2, "Id", "country side 7");
+        AssertProblem(problems, "Product", 1, "Image", "product card");
+        AssertProblem(problems, "SightPlace", 1, "Id", "holiday village 37");
+        AssertProblem(problems, "SightPlace", 2, "Des", "place card");
+        AssertProblem(problems, "Role", 8, "Type", "village head (2)");
+        AssertProblem(problems, "Role", 2, "Type", "mayor (1)");
     }
 
     [Fact]

@@ -42,6 +42,9 @@ public static partial class GameFormLayout
         var train = TransportSlot(ui, column, "m_PanelTrain", 0);
         var ship = TransportSlot(ui, column, "m_PanelShip", 1);
         var plane = TransportSlot(ui, column, "m_PanelPlane", 2);
+        PanelTransportationLayout.Fill(ui, train, StructDefine.ECarCategory.TrainHead);
+        PanelTransportationLayout.Fill(ui, ship, StructDefine.ECarCategory.Ship);
+        PanelTransportationLayout.Fill(ui, plane, StructDefine.ECarCategory.Plane);
         return (button, des, progress, bar, tip.SceneObject, check.SceneObject, train, ship, plane);
     }
 

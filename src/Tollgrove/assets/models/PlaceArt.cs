@@ -85,12 +85,13 @@ internal static class PlaceArt
     }
 
     /// <summary>A little car, nose to +z, for the car parks: about as big as a bay.</summary>
+    // At the trucks' scale, so a vehicle taking the park looks like one of these.
     public static void ParkedCar(LowPolyMesh m)
     {
-        m.Box(new Vector3(0f, 0.3f, 0f), new Vector3(0.62f, 0.3f, 1.1f), Red);
-        m.Box(new Vector3(0f, 0.55f, -0.08f), new Vector3(0.52f, 0.24f, 0.6f), Glass);
-        m.Box(new Vector3(0f, 0.68f, -0.08f), new Vector3(0.54f, 0.04f, 0.62f), RedDark);
+        m.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.31f, 0.15f, 0.55f), Red);
+        m.Box(new Vector3(0f, 0.275f, -0.04f), new Vector3(0.26f, 0.12f, 0.3f), Glass);
+        m.Box(new Vector3(0f, 0.34f, -0.04f), new Vector3(0.27f, 0.02f, 0.31f), RedDark);
         for (var i = 0; i < 4; i++)
-            m.Box(new Vector3((i & 1) == 0 ? -0.3f : 0.3f, 0.14f, (i & 2) == 0 ? -0.34f : 0.34f), new Vector3(0.1f, 0.26f, 0.26f), Tyre);
+            m.Box(new Vector3((i & 1) == 0 ? -0.15f : 0.15f, 0.07f, (i & 2) == 0 ? -0.17f : 0.17f), new Vector3(0.05f, 0.13f, 0.13f), Tyre);
     }
 }

@@ -51,7 +51,17 @@ public static class PlaceModel
             PlaceBubbleLayout.City(sprites, root, spec.BubbleHeight);
         else
             PlaceBubbleLayout.Farm(sprites, root, spec.BubbleHeight);
-        return models.MarkStatic(root);
+        models.MarkStatic(root);
+        // The parked cars step aside whenever a vehicle takes their park, too often to rebuild a chunk each time.
+        for (var star = 1; star <= N.StarCount; star++)
+        {
+            for (var park = 1; park <= N.CarParkCount; park++)
+            {
+                if (root.Transform.Find(N.Star(star))?.Find(N.ParkCar(park)) is { } car)
+                    models.MarkStatic(car.SceneObject, isStatic: false);
+            }
+        }
+        return root;
     }
 
     /// <summary>Half the footprint along z: the front edge's distance from the middle.</summary>

@@ -1,7 +1,7 @@
 namespace Tollgrove;
 
 /// <summary>Shared kinds of the design data and the view of an upgrade row that the city's attribute list reads.</summary>
-public static class StructDefine
+public static partial class StructDefine
 {
     /// <summary>Road rows' <c>SubType</c>.</summary>
     public enum ERoadSubType

@@ -80,6 +80,7 @@ public sealed partial class GameForm : KitForm, IMainScreen
         m_View.EventButton.SceneObject.SetActive(false);
         m_View.LevelUpButton.SceneObject.SetActive(false);
         InitTimers();
+        InitTransportPanels();
     }
 
     protected override void OnOpen(object? userData)
@@ -87,7 +88,7 @@ public sealed partial class GameForm : KitForm, IMainScreen
         base.OnOpen(userData);
         RefreshCurrencies();
         Subscribe();
-        // The stations' transport panels come with their own forms; their slots stay empty and hidden meanwhile.
+        ShowTransportPanels();
         RefreshEnergy();
         RefreshPlayer();
         ApplyGuideStep(GameInstance.Setting.GetGuideStepId());
@@ -101,6 +102,7 @@ public sealed partial class GameForm : KitForm, IMainScreen
     protected override void OnClose(bool isShutdown, object? userData)
     {
         CloseTimers();
+        HideTransportPanels();
         Unsubscribe();
         base.OnClose(isShutdown, userData);
     }
@@ -116,6 +118,7 @@ public sealed partial class GameForm : KitForm, IMainScreen
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         UpdateTimers(elapseSeconds, realElapseSeconds);
+        UpdateTransportPanels(elapseSeconds, realElapseSeconds);
     }
 
     /// <summary>

@@ -52,7 +52,10 @@ public abstract partial class BuildingBase
     {
         var parks = m_ParkUseSignArr;
         if (parks is not null && index >= 0 && index < parks.Length)
+        {
             parks[index] = vehicleId;
+            ShowParkedCar(index);
+        }
     }
 
     /// <summary>Every car park vehicle <paramref name="vehicleId"/> holds is free again.</summary>
@@ -63,9 +66,21 @@ public abstract partial class BuildingBase
             return;
         for (var i = 0; i < parks.Length; i++)
         {
-            if (parks[i] == vehicleId)
-                parks[i] = 0;
+            if (parks[i] != vehicleId)
+                continue;
+            parks[i] = 0;
+            ShowParkedCar(i);
         }
+    }
+
+    // The model's parked car makes room while a vehicle stands in its park, so the vehicle is seen.
+    private void ShowParkedCar(int index)
+    {
+        var visible = m_ShowEntity?.VisibleRoot;
+        var parks = m_ParkUseSignArr;
+        if (visible is null || parks is null || index < 0 || index >= parks.Length)
+            return;
+        visible.Find(ParkCarName(index + 1))?.SceneObject.SetActive(parks[index] == 0);
     }
 
     /// <summary>The first car park vehicle <paramref name="vehicleId"/> holds, or −1.</summary>
@@ -105,6 +120,8 @@ public abstract partial class BuildingBase
         var open = MaxCarparkCount;
         for (var n = 1; n <= open; n++)
             FindParkCarTween(visible, n)?.Complete();
+        for (var i = 0; i < (m_ParkUseSignArr?.Length ?? 0); i++)
+            ShowParkedCar(i);
         // A pooled model may come back with the cars another place had grown.
         for (var n = open + 1; n < s_ParkCarNames.Length; n++)
         {

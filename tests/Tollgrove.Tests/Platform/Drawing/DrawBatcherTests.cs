@@ -80,6 +80,41 @@ public sealed class DrawBatcherTests
         Assert.Equal(new[] { 5f, 20f, 40f }, batcher.VisibleChunks.Select(c => c.Bounds.Center.Z));
     }
 
+    /// <summary>
+    /// A camera that sees part of a chunk draws the squares in view only, neighbouring ones in one draw; a camera
+    /// below the undersides draws the whole part, undersides and all.
+    /// </summary>
+    [Fact]
+    public void AChunkSeenInPart_DrawsItsSquaresInView_NeighboursJoined()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Screen.SetSize(500, 500);
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.Position = new Vector3(2f, 0.5f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 30f;
+        // The far plane stands at z = 4; at z = 1 the picture reaches about 3 to either side of x = 2.
+        camera.FarClipPlane = 14f;
+        var material = new Material(Color.Gray);
+        // In square order: two in view side by side, one off to the side, one in view, one past the far plane.
+        foreach (var (x, z) in new[] { (1f, 1f), (3f, 1f), (7f, 1f), (1f, 3f), (1f, 5f) })
+            Part("P", PrimitiveShape.Cube, new Vector3(x, 0.5f, z), material).IsStatic = true;
+        var chunks = new StaticChunkSet();
+        var loose = new List<MeshRenderer>();
+        chunks.Update(RenderRegistry.For(host.Runtime.World), loose);
+        var batcher = new DrawBatcher();
+        batcher.Build(camera, loose, chunks.Chunks);
+
+        var chunk = Assert.Single(batcher.VisibleChunks);
+        Assert.Equal(5, chunk.Parts[0].BlockCount);
+        Assert.Equal(new[] { (0, 60), (90, 30) }, batcher.ChunkDraws.Select(d => (d.Start, d.Count)));
+        Assert.All(batcher.ChunkDraws, d => Assert.Same(chunk, d.Chunk));
+
+        cameraObject.Transform.Position = new Vector3(2f, -2f, -10f);
+        batcher.Build(camera, loose, chunks.Chunks);
+        Assert.Equal(new[] { (0, chunk.Parts[0].IndexCount) }, batcher.ChunkDraws.Select(d => (d.Start, d.Count)));
+    }
+
     [Theory]
     [InlineData(new double[] { 5, 1, 3, 2, 4 }, 3, 5)]
     [InlineData(new double[] { 7 }, 7, 7)]

@@ -410,4 +410,40 @@ public sealed class StaticChunkSetTests
         Assert.Equal(new[] { renderer }, loose);
         Assert.Equal(0, chunks.MemberCount);
     }
+
+    /// <summary>
+    /// Members go in square by square (rows along x, from low z), each square one run of the part's upper
+    /// indices around its members' box, whatever order they came in; the runs lie back to back.
+    /// </summary>
+    [Fact]
+    public void AChunksMembers_GoInBySquare_EachRunBoxingItsOwnTriangles()
+    {
+        using var host = new HeadlessHost();
+        var material = new Material("Stone", Color.Gray);
+        // Squares of BlockSize: (2, 0), (0, 3), (0, 0) twice, in that order of arrival.
+        foreach (var (x, z) in new[] { (5f, 1f), (1f, 7f), (1f, 1f), (1.5f, 0.5f) })
+        {
+            var renderer = new SceneObject("Cube").AddComponent<MeshRenderer>();
+            renderer.Transform.Position = new Vector3(x, 0.5f, z);
+            renderer.SharedMaterial = material;
+            renderer.IsStatic = true;
+        }
+        var chunks = new StaticChunkSet();
+        chunks.Update(RenderRegistry.For(host.Runtime.World), new List<MeshRenderer>());
+
+        var part = Assert.Single(chunks.Chunks).Parts[0];
+        var blocks = part.Blocks.ToArray();
+        // A cube's ten triangles that do not face down, 30 indices: two cubes in the first square.
+        Assert.Equal(new[] { (0, 60), (60, 30), (90, 30) }, blocks.Select(b => (b.Start, b.Count)));
+        Assert.Equal(part.UpperIndexCount, blocks[^1].Start + blocks[^1].Count);
+        Assert.Equal(new[] { 0f, 0.5f, 6.5f }, blocks.Select(b => b.Bounds.Min.Z));
+        Assert.Equal(new[] { 0.5f, 4.5f, 0.5f }, blocks.Select(b => b.Bounds.Min.X));
+        foreach (var block in blocks)
+        {
+            var box = block.Bounds;
+            box.Expand(1e-4f);
+            for (var i = block.Start; i < block.Start + block.Count; i++)
+                Assert.True(box.Contains(part.Positions[part.Indices[i]]));
+        }
+    }
 }

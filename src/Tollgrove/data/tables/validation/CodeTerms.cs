@@ -6,7 +6,7 @@ namespace Tollgrove.ContentValidation;
 
 /// <summary>
 /// The translation terms the code names (the tables' terms are the term check's): every constant of
-/// <see cref="Constant.Language"/>, the host's push texts, the staff unlock toast, the area lock sign, the tutorial's texts and the road build form's own.
+/// <see cref="Constant.Language"/>, the host's push texts, the staff unlock toast, the area lock sign, the tutorial's texts, the road build form's own and the building rows' own.
 /// A term here that a language's sheets lack shows its key to the player, so the sheet check fails on it.
 /// </summary>
 public static class CodeTerms
@@ -35,6 +35,8 @@ public static class CodeTerms
             terms.Add("String_Guide" + i.ToString("00", CultureInfo.InvariantCulture));
         terms.AddRange(BuildFormLayout.Terms);
         terms.AddRange(VehicleFormLayout.Terms);
+        terms.AddRange(RowTerms.Own);
+        terms.AddRange(StationTerms.Own);
         terms.AddRange(LevelUpLayout.Terms);
         terms.AddRange(MainTaskLayout.Terms);
         terms.AddRange(DailyTaskLayout.Terms);

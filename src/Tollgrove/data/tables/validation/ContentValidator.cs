@@ -47,6 +47,9 @@ public sealed class ContentValidator
         validator.Add("parameters", TableChecks.ParametersRead);
         validator.Add("terms", TableChecks.TermsAreTranslated);
         validator.Add("code terms", TableChecks.CodeTermsAreTranslated);
+        validator.Add("shown rows", TableChecks.ShownRowsExist);
+        validator.Add("staff kinds", TableChecks.StaffKindsMatchTheirPanels);
+        validator.Add("station purchases", TableChecks.StationsSellWhatTheirPagesList);
         return validator;
     }
 

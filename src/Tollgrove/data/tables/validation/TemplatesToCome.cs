@@ -12,13 +12,9 @@ public static class TemplatesToCome
     {
         // Forms (UIForm).
         "Assets/Game/UI/UIForms/OrderForm.prefab",
-        "Assets/Game/UI/UIForms/UpgradeForm.prefab",
         "Assets/Game/UI/UIForms/OrderSelect.prefab",
         "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/AdForm.prefab",
-        "Assets/Game/UI/UIForms/StationUpgradeForm.prefab",
-        "Assets/Game/UI/UIForms/HarbourUpgradeForm.prefab",
-        "Assets/Game/UI/UIForms/AirportUpgradeForm.prefab",
         "Assets/Game/UI/UIForms/OfflineForm.prefab",
         "Assets/Game/UI/UIForms/RoleForm.prefab",
         "Assets/Game/UI/UIForms/RoleSelectForm.prefab",
