@@ -198,4 +198,17 @@ public sealed class DailyRewardFormTests
 
         Assert.True(reached);
     }
+
+    [Fact]
+    public void DayCardsBeyondTheTablesRows_AreHidden()
+    {
+        using var run = new MainScreenRun(Claimed(StartupRig.Start));
+        ShippedTableSwap.Swap<DR7Days>("7Days", line => line.StartsWith("day 6", StringComparison.Ordinal) || line.StartsWith("day 7", StringComparison.Ordinal) ? null : line);
+
+        Open(run);
+
+        Assert.True(run.Host.IsUIShown(Card(4)));
+        Assert.False(run.Host.IsUIShown(Card(5)));
+        Assert.False(run.Host.IsUIShown(Card(6)));
+    }
 }

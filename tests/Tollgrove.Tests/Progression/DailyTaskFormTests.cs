@@ -170,4 +170,39 @@ public sealed class DailyTaskFormTests
         Assert.Equal(DailyTaskType.RailWayOrder, form.TaskData[3].Type);
         Assert.True(run.Host.IsUIShown(Row(3, D.ClaimedPanelName)));
     }
+
+    [Fact]
+    public void Activity30_AgainstChestsOf20_50_100_FillsTheBarTo03_AndOpensOnlyTheFirst()
+    {
+        using var run = new MainScreenRun();
+        ShippedTableSwap.Swap<DRParam>("Param", line => line.Contains("\tActivityReward\t", StringComparison.Ordinal)
+            ? line[..line.LastIndexOf('\t')] + "\t20,5;50,10;100,20"
+            : line);
+        ShippedTableSwap.Swap<DRDailyTask>("DailyTask", line => line.StartsWith("cut trees", StringComparison.Ordinal)
+            ? line[..line.LastIndexOf('\t')] + "\t30"
+            : line);
+        GameInstance.Setting.AddDailyTaskCount(DailyTaskType.CutdownTree, 3);
+        GameInstance.Setting.SetDailyTaskClaimed(DailyTaskType.CutdownTree, true);
+
+        var form = Open(run);
+
+        Assert.Equal(30, form.CurActivity);
+        Assert.Equal(0.3f, run.Host.GetUIFillAmount(D.SliderName), 3);
+        Assert.Equal(new[] { true, false, false }, Enumerable.Range(0, 3).Select(form.ChestOpenable));
+        Assert.True(run.Host.GetUI<Tollgrove.Platform.UI.Button>("RewardButton0").Interactable);
+        Assert.False(run.Host.GetUI<Tollgrove.Platform.UI.Button>("RewardButton1").Interactable);
+    }
+
+    [Fact]
+    public void AThirdChestOfNoActivity_ShowsTheBarFull()
+    {
+        using var run = new MainScreenRun();
+        ShippedTableSwap.Swap<DRParam>("Param", line => line.Contains("\tActivityReward\t", StringComparison.Ordinal)
+            ? line[..line.LastIndexOf('\t')] + "\t0,5;0,10;0,20"
+            : line);
+
+        Open(run);
+
+        Assert.Equal(1f, run.Host.GetUIFillAmount(D.SliderName));
+    }
 }
