@@ -74,6 +74,7 @@ public static class MainTaskLayout
         var desc = ui.Text(ui.TopLeft(card.Transform, TxtDescName, 30f, 76f, Inner - 60f, 150f), string.Empty, s_Desc);
         var bar = ui.TopLeft(card.Transform, "ProgressBack", 110f, 240f, Inner - 220f, 64f);
         ui.Image(bar, "U_Bar_Bg", ImageType.Sliced, raycastTarget: false);
+        var fill = ui.Fill(ui.Image(ui.Inset(bar.Transform, "ProgressFill", 5f), "U_Bar_Fill", ImageType.Sliced, raycastTarget: false), FillMethod.Horizontal, 0f);
         var progress = ui.Text(ui.Stretch(bar.Transform, TxtProgressName), "0/1", s_Progress);
         var reward = ui.Icon(ui.TopLeft(card.Transform, ImgRewardName, Inner * 0.5f - 120f, 324f, 80f, 80f), GameSprites.IconCoin, raycastTarget: false);
         var amount = ui.Text(ui.TopLeft(card.Transform, TxtRewardName, Inner * 0.5f - 20f, 324f, 260f, 80f), "0", s_Reward);
@@ -81,7 +82,7 @@ public static class MainTaskLayout
         var go = ActionButton(ui, panel.Transform, BtnForwardName, "U_Button_Orange", GoTerm);
         var claim = ActionButton(ui, panel.Transform, BtnClaimName, "U_Button_Green", ClaimTerm);
 
-        form.Bind(new MainTaskFormView(close, panel, no, desc, progress, reward, amount, go, claim, GameSprites.IconCoin, GameSprites.IconGem));
+        form.Bind(new MainTaskFormView(close, panel, no, desc, progress, fill, reward, amount, go, claim, GameSprites.IconCoin, GameSprites.IconGem));
         return root.SceneObject;
     }
 

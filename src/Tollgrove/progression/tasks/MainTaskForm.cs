@@ -78,6 +78,7 @@ public sealed partial class MainTaskForm : UIFormBase
         if (Task is null)
         {
             Target = Current = 0;
+            view.ImgProgress.FillAmount = 0f;
             view.BtnForward.SceneObject.SetActive(false);
             view.BtnClaim.SceneObject.SetActive(false);
             return;
@@ -89,6 +90,7 @@ public sealed partial class MainTaskForm : UIFormBase
         view.TxtDesc.SetParameterValueInt(target);
         Task.FillParameters(view.TxtDesc);
         view.TxtProgress.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+        view.ImgProgress.FillAmount = BarFill.Of(current, target);
         var sprite = PaysDiamonds(Task) ? view.SpriteDiamond : view.SpriteCoin;
         (m_RewardIcon ??= new VehicleItemSprite(view.ImgReward, nativeSize: false)).Load(sprite);
         view.TxtReward.Text = Utilities.Format.FormatFloatValue(Task.Reward);

@@ -5,7 +5,7 @@ namespace Tollgrove;
 
 /// <summary>
 /// What the main-task form's template hands its logic: the close button, the panel, the task number, text and
-/// progress, the reward icon and amount, the go and claim buttons, and the coin and diamond sprites' names.
+/// progress with its bar, the reward icon and amount, the go and claim buttons, and the coin and diamond sprites' names.
 /// </summary>
 public sealed record MainTaskFormView(
     Button BtnClose,
@@ -13,6 +13,7 @@ public sealed record MainTaskFormView(
     UIText TxtSerialNo,
     UIText TxtDesc,
     UIText TxtProgress,
+    Image ImgProgress,
     Image ImgReward,
     UIText TxtReward,
     Button BtnForward,
