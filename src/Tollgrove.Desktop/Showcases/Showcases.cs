@@ -24,6 +24,10 @@ internal static class Showcases
         new CarChooseShowcase(),
         new StaffShowcase(),
         new StaffAppointShowcase(),
+        new LevelUpShowcase(),
+        new TasksShowcase(),
+        new DailyShowcase(),
+        new SevenDayShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -30,6 +30,10 @@ public static class GameAssets
         RolePortraitAssets.Register,
         OrderFormAssets.Register,
         StaffFormAssets.Register,
+        LevelUpAssets.Register,
+        MainTaskAssets.Register,
+        DailyTaskAssets.Register,
+        DailyRewardAssets.Register,
         RoleAssets.Register,
         TransportAssets.Register,
     };

@@ -31,8 +31,9 @@ public sealed class ShowcaseTests
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
         foreach (var covering in new[] { Constant.UIFormId.GuideForm, Constant.UIFormId.DailyRewardForm, Constant.UIFormId.OfflineForm })
         {
-            // The offline showcase opens the offline reward itself.
-            if (covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
+            // The offline and seven-day showcases show those forms themselves.
+            if ((covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
+                || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }

@@ -29,7 +29,8 @@ public sealed class GameFormTests
         Assert.Equal("0/1", host.GetUIText(MainTask + "/" + Layout.TaskBarBackName + "/" + Layout.TaskProgressName));
         Assert.False(host.IsUIShown(MainTask + "/" + Layout.TaskDoneName));
 
-        GameInstance.Setting.SetTaskStatus(2, GameController.TaskStatusDone);
+        // Task 2 asks for city 6's first truck: the bar follows the fleet, not the saved status.
+        RoleInfo.Instance.GetCityInfo(6)!.GetCarInfo(1)!.Count = 1;
         form.RefreshMainTask();
         Assert.Equal("1/1", host.GetUIText(MainTask + "/" + Layout.TaskBarBackName + "/" + Layout.TaskProgressName));
         Assert.Equal(1f, host.GetUIFillAmount(MainTask + "/" + Layout.TaskBarBackName + "/" + Layout.TaskBarName));

@@ -108,7 +108,7 @@ public sealed class GameStartTests
         if (sevenDayForm)
         {
             rig.Host.RunUntil(() => OneShotForms.IsOpen(Constant.UIFormId.DailyRewardForm), 5, "the seven-day form");
-            Assert.Null(OneShotForms.Get(Constant.UIFormId.DailyRewardForm)!.LastUserData);
+            Assert.IsType<DailyRewardForm>(GameInstance.UI.GetForm(Constant.UIFormId.DailyRewardForm));
             Assert.True(rig.Host.FrameCount > frameBefore);
         }
         Assert.False(OneShotForms.IsAsked(Constant.UIFormId.OfflineForm));
@@ -142,13 +142,14 @@ public sealed class GameStartTests
         rig.Host.RunFrames(10);
         var controller = GameController.Instance;
         Assert.False(controller.ShouldShowOfflineUI);
-        // The offline reward is built: it opens, and the seven-day form, still to come, waits for it to close.
+        // The offline reward opens, and the seven-day form waits for it to close.
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.OfflineForm));
         GameInstance.UI.CloseForm(Constant.UIFormId.OfflineForm);
         rig.Host.RunFrames(10);
         Assert.False(controller.ShouldShowDailyRewardForm);
         Assert.DoesNotContain(lines, l => l.Contains("OfflineForm.prefab) is not built yet", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("DailyRewardForm.prefab) is not built yet", StringComparison.Ordinal));
+        // The seven-day form is built too: it opens once the offline reward has closed.
+        Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.DailyRewardForm));
         Assert.Empty(rig.Errors);
     }
 

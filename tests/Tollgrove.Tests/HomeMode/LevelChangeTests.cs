@@ -32,7 +32,7 @@ public sealed class LevelChangeTests
         Assert.Equal(opensArea ? 60 : 0, asked - eventFrame);
         Assert.Equal(opensArea ? area + 1 : area, run.System.ConditionIndex);
         run.Rig.Host.RunUntil(() => GameInstance.UI.HasForm(LevelUpForm), 5, "the level-up form");
-        Assert.Equal(true, ((RecordingForm)GameInstance.UI.GetForm(LevelUpForm)!).LastUserData);
+        Assert.True(GameInstance.UI.GetForm<Tollgrove.LevelUpForm>(LevelUpForm)!.RoleLevelUpgraded);
     }
 
     [Theory]
@@ -82,17 +82,6 @@ public sealed class LevelChangeTests
     private static HomeMapRun Launch(int delay, int level)
     {
         var run = new HomeMapRun(delay, GameFixtures.PastTutorialWith(s => s.SetRoleLevel(level)));
-        run.Rig.Get<ResourceManager>().Templates.Register(AssetUtility.GetUIFormAsset("LevelUp"), parent =>
-        {
-            var root = RectTransform.Create("LevelUp", parent);
-            root.SceneObject.AddComponent<Canvas>();
-            var button = RectTransform.Create("BtnClose", root.Transform);
-            button.SizeDelta = new Vector2(200f, 100f);
-            button.SceneObject.AddComponent<Image>();
-            button.SceneObject.AddComponent<Button>();
-            root.SceneObject.AddComponent<RecordingForm>();
-            return root.SceneObject;
-        });
         return run;
     }
 

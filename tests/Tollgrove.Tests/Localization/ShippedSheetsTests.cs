@@ -33,6 +33,7 @@ public sealed partial class ShippedSheetsTests
         .Concat(new[] { "String_Offline_Title", "String_Offline_Time", "String_Offline_GDP", "String_Offline_Claim", "String_Offline_AdClaim" })
         .Concat(new[] { "Title", "Music", "Sound", "Version", "Privacy", "Agreement", "InfoText" }.Select(o => "String_Setting_" + o))
         .Concat(new[] { "Correct", "Error", "ButtonClaim", "ButtonConfirm", "ButtonDouble", "ButtonPunish" }.Select(o => "String_Event_" + o))
+        .Concat(new[] { "String_LevelUp_Unlock", "String_LevelUp_Road", "String_LevelUp_Request", "String_LevelUp_New", "String_LevelUp_Claim", "String_LevelUp_Claim2x", "String_MainTask_Title", "String_MainTask_No", "String_MainTask_Go", "String_MainTask_Claim", "String_DailyTask_Title", "String_DailyTask_ClaimAll", "String_DailyTask_Claimed", "String_SevenDay_Title", "String_SevenDay_Day" })
         .ToArray();
 
     /// <summary>The named parameters texts may take.</summary>

@@ -37,6 +37,22 @@ public sealed class DailyRewardData
         return Data[^1].Date.Date < localNow.Date;
     }
 
+    /// <summary>Appends a claim of day row <paramref name="id"/> at this frame's local time.</summary>
+    public void Claim(int id) => Claim(id, GameInstance.Time.LocalNow);
+
+    /// <summary>Appends a claim of day row <paramref name="id"/> at <paramref name="localNow"/>.</summary>
+    public void Claim(int id, DateTime localNow) => Data.Add(new DailyRewardItemData { Id = id, Date = localNow });
+
+    /// <summary>Writes the record under "7DayReward".</summary>
+    public void Save() => GameInstance.Setting.SetDailyRewardData(this);
+
+    /// <summary>
+    /// Whether the day at <paramref name="index"/> (from 0) can be claimed now: it is the first unclaimed day,
+    /// and it is the first day or the last claim's local date lies before today's (a clock set back offers
+    /// nothing until it passes that date again).
+    /// </summary>
+    public bool IsClaimable(int index, DateTime localNow) => !IsFinished && index == Data.Count && (index == 0 || Data[^1].Date.Date < localNow.Date);
+
     /// <summary>One claimed day: the seven-day table row claimed and the local clock time of the claim.</summary>
     public sealed class DailyRewardItemData
     {

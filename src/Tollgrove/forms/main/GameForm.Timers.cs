@@ -164,7 +164,7 @@ public sealed partial class GameForm : ISpeedUpHost, IDoubleIncomeSeconds
             return;
         }
         var setting = GameInstance.Setting;
-        m_DailyTasks.Build(table.GetAllDataRows(), setting.GetDailyTaskRowOffset());
+        m_DailyTasks.Build(table.GetAllDataRows(), DailyTaskSet.TodayOffset(setting));
         m_DailyProgress ??= new SettingDailyTaskProgress(setting);
         View.DailyTip.SetActive(m_DailyTasks.AnyClaimable(m_DailyProgress));
     }

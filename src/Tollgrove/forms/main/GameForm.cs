@@ -46,7 +46,7 @@ public sealed partial class GameForm : KitForm, IMainScreen
     public int HideBottomSourceId { get; private set; } = NoHider;
 
     /// <summary>Where the main task's progress comes from.</summary>
-    public IMainTaskRules TaskRules { get; set; } = SavedStatusTaskRules.Instance;
+    public IMainTaskRules TaskRules { get; set; } = MainTaskRules.Screen;
 
     // The widgets the tutorial points at and other forms reach.
     public Button BtnBuild => m_View.BuildBtn;

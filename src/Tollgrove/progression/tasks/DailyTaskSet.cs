@@ -1,4 +1,6 @@
+using System.Globalization;
 using Quarn;
+using Tollgrove.Platform.Framework.Settings;
 
 namespace Tollgrove;
 
@@ -24,6 +26,26 @@ public sealed class DailyTaskSet
     /// <summary>Whether a task of <paramref name="type"/> belongs to the day of <paramref name="offset"/>.</summary>
     public static bool IsToday(DailyTaskType type, int offset)
         => type < RotatingBase || type == DailyTaskType.WatichAd || (int)type == (int)RotatingBase + offset;
+
+    /// <summary>The key of the offset in force on a local day ({0} the date as "yyyyMMdd").</summary>
+    public const string OffsetKeyFormat = "{0}_DailyTaskOffset";
+
+    /// <summary>
+    /// Today's row offset: the one stored under today's date key, or, the first time today's set is read,
+    /// the saved offset's rule (one less on the day it was advanced), stored then. Held per date, the day on
+    /// which a claim wraps the saved offset back to 0 keeps showing the task claimed that day.
+    /// </summary>
+    public static int TodayOffset(SettingManager setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        var key = string.Format(CultureInfo.InvariantCulture, OffsetKeyFormat,
+            GameInstance.Time.LocalNow.Date.ToString(SettingExtension.DailyDateFormat, CultureInfo.InvariantCulture));
+        if (setting.HasSetting(key))
+            return setting.GetInt(key, 0);
+        var offset = setting.GetDailyTaskRowOffset();
+        setting.SetInt(key, offset);
+        return offset;
+    }
 
     /// <summary>Builds the set from <paramref name="table"/> (every daily-task row in table order) for <paramref name="offset"/>.</summary>
     public void Build(IReadOnlyList<DRDailyTask> table, int offset)

@@ -38,6 +38,10 @@ public static class CodeTerms
         terms.AddRange(RowTerms.Own);
         terms.AddRange(StationTerms.Own);
         terms.AddRange(OfferFormAssets.Terms);
+        terms.AddRange(LevelUpLayout.Terms);
+        terms.AddRange(MainTaskLayout.Terms);
+        terms.AddRange(DailyTaskLayout.Terms);
+        terms.AddRange(DailyRewardLayout.Terms);
         return terms;
     }
 }

@@ -12,10 +12,6 @@ public static class TemplatesToCome
     {
         // Forms (UIForm).
         "Assets/Game/UI/UIForms/GuideForm.prefab",
-        "Assets/Game/UI/UIForms/LevelUp.prefab",
-        "Assets/Game/UI/UIForms/DailyRewardForm.prefab",
-        "Assets/Game/UI/UIForms/MainTaskForm.prefab",
-        "Assets/Game/UI/UIForms/DailyTaskForm.prefab",
         // Entities (Entity); the vehicle types' models are among them.
         "Assets/Game/Entities/Roles/Role.prefab",
         "Assets/Game/Entities/Cars/Car.prefab",
