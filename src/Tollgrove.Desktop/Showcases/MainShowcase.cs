@@ -1,10 +1,12 @@
 using Quarn;
+using Tollgrove.Platform.Framework.Settings;
 
 namespace Tollgrove.Desktop;
 
 /// <summary>
 /// The main screen over the ready map with every display busy: coins in the short form, energy below its
-/// maximum (so the regain line shows) and a double income running.
+/// maximum (so the regain line shows), a double income running, and the three stations in service so the
+/// transport pills show in the left column.
 /// </summary>
 internal sealed class MainShowcase : Showcase
 {
@@ -13,6 +15,12 @@ internal sealed class MainShowcase : Showcase
     public override string Name => ShowcaseName;
 
     public override string Description => "the main screen over the ready map, past the tutorial";
+
+    public override void Seed(SettingManager store, DateTime utcNow)
+    {
+        base.Seed(store, utcNow);
+        StationShowcase.SeedStationsInService(store, awayStation: 0);
+    }
 
     public override void Show(HomeMode mode)
     {

@@ -35,10 +35,20 @@ internal abstract class StationShowcase : Showcase
     public override void Seed(SettingManager store, DateTime utcNow)
     {
         base.Seed(store, utcNow);
+        SeedStationsInService(store, Away ? StationId : 0);
+    }
+
+    /// <summary>
+    /// The level-12 player's three stations in service, each vehicle at the start of its stay except the one of
+    /// <paramref name="awayStation"/> (0 for none), which leaves just after the start.
+    /// </summary>
+    public static void SeedStationsInService(SettingManager store, int awayStation)
+    {
+        ArgumentNullException.ThrowIfNull(store);
         store.SetRoleLevel(PlayerLevel);
-        InService(store, TrainStation, 5, 6, StationId == TrainStation && Away);
-        InService(store, Harbour, 7, -1, StationId == Harbour && Away);
-        InService(store, Airport, 8, -1, StationId == Airport && Away);
+        InService(store, TrainStation, 5, 6, awayStation == TrainStation);
+        InService(store, Harbour, 7, -1, awayStation == Harbour);
+        InService(store, Airport, 8, -1, awayStation == Airport);
     }
 
     public override void Show(HomeMode mode)

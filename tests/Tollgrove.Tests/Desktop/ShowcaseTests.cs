@@ -54,6 +54,8 @@ public sealed class ShowcaseTests
         Assert.True(role.DoubleIncomeTime > 0);
         Assert.EndsWith("k", run.Rig.Host.GetUIText("m_TxtCoin"), StringComparison.Ordinal);
         Assert.True(run.Rig.Host.IsUIShown("m_TxtEnergyRecovery"));
+        foreach (var pill in new[] { "m_PanelTrain", "m_PanelShip", "m_PanelPlane" })
+            Assert.True(run.Rig.Host.IsUIShown(pill), pill + " is hidden");
     }
 
     [Fact]

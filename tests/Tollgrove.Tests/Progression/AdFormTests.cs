@@ -122,6 +122,25 @@ public sealed class AdFormTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    public void DoubleIncome_GrantedWhileOneRunsOrNone_TheMainScreenCountsDownFromTheFullLength(int running)
+    {
+        using var run = new OfferRun(s => s.SetDoubleIncomeTime(running));
+        run.Open<AdForm>(Constant.UIFormId.AdForm, EAdType.DoubleIncome);
+        run.Host.Click(Layout.ClaimBtnName);
+        run.Settle();
+        run.AnswerVideo(watched: true);
+
+        run.RunSeconds(3f);
+
+        var full = ParamUtil.GetInt(Constant.Param.AD_Income_Time);
+        Assert.InRange(RoleInfo.Instance.DoubleIncomeTime, full - 5, full - 1);
+        Assert.True(run.Host.IsUIShown("DoubleTimeTxt"));
+        Assert.Equal(Utilities.Format.FormatSeconds(RoleInfo.Instance.DoubleIncomeTime), run.Host.GetUIText("DoubleTimeTxt"));
+    }
+
+    [Theory]
     [InlineData("failed video")]
     [InlineData("another placement")]
     public void AFailedVideoOrAnotherPlacement_GrantsNothing_AndTheOfferStays(string how)

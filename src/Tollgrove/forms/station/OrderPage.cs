@@ -21,6 +21,9 @@ public sealed class OrderPage : IStationPage
     /// <summary>The rows made so far, by index (none where not yet made).</summary>
     public IReadOnlyList<ItemTrainOrder?> Rows => m_Rows;
 
+    /// <summary>How many times the rows were drawn again (<see cref="Refresh"/>), so a redraw storm shows in tests.</summary>
+    public int RefreshCount { get; private set; }
+
     public void Show(BaseUpgradeForm form)
     {
         ArgumentNullException.ThrowIfNull(form);
@@ -47,6 +50,7 @@ public sealed class OrderPage : IStationPage
 
     public void Refresh()
     {
+        RefreshCount++;
         for (var i = 0; i < Capacity; i++)
             m_Rows[i]?.Refresh();
     }

@@ -107,6 +107,31 @@ public sealed class MainScreenClocksTests
         Assert.Equal(1799, timer.ShownSeconds);
     }
 
+    [Theory]
+    // seconds left when a new grant lands, the grant; the whole seconds shown half a second after the grant
+    [InlineData(500, 1800, 1799)]
+    [InlineData(1700, 1800, 1799)]
+    [InlineData(2, 1800, 1799)]
+    [InlineData(500, 0, 0)]
+    public void DoubleIncome_AGrantWhileOneRuns_ReplacesTheRunningSeconds(int left, int granted, int after)
+    {
+        var saved = new SavedSeconds { Seconds = 1800 };
+        var timer = new DoubleIncomeTimer(1800);
+        timer.Open(saved);
+        for (var i = 0; i < (1800 - left) * 60; i++)
+            timer.Tick(Frame, saved);
+        Assert.InRange(timer.Remain, left - 0.01, left + 0.01);
+
+        saved.Seconds = granted;
+        for (var i = 0; i < 30; i++)
+            timer.Tick(Frame, saved);
+
+        Assert.Equal(granted > 0, timer.Visible);
+        Assert.InRange(saved.Seconds - timer.Remain, -1, 1);
+        if (timer.Visible)
+            Assert.Equal(after, timer.ShownSeconds);
+    }
+
     [Fact]
     public void TheGiftButton_ComesInOnceTheCoolDownDropsBelowZero_AndGoingOutStartsItAgain()
     {

@@ -72,6 +72,28 @@ public sealed class StationFormScenarioTests
     }
 
     [Fact]
+    public void The_train_leaving_draws_the_order_rows_again_once_and_its_return_once_more()
+    {
+        using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon, stay: 4f));
+        var host = run.Host;
+        var station = run.Station(StationFormRun.TrainStation);
+        var form = run.OpenOrders<StationUpgradeForm>(station);
+        var page = Assert.IsType<OrderPage>(form.Pages[StationUpgradeForm.PageIndex_Order]);
+        var order = Assert.IsType<ItemTrainOrder>(form.ItemTrainOrders[0]);
+        var before = page.RefreshCount;
+
+        host.RunUntil(() => !station.VehicleInStation, 10.0, "the train leaving");
+        host.RunFrames(60);
+        Assert.Equal("The train is away", order.m_TxtInTransport!.Text);
+        Assert.Equal(before + 1, page.RefreshCount);
+
+        host.RunUntil(() => station.VehicleInStation, station.GetStationStateMaxTime() + station.OutDelayTime + station.VehicleEnterTotalTime + 5.0, "the train back");
+        host.RunFrames(60);
+        Assert.False(order.m_PanelInTransport!.ActiveSelf);
+        Assert.Equal(before + 2, page.RefreshCount);
+    }
+
+    [Fact]
     public void While_the_train_is_away_the_order_rows_say_so_and_after_its_return_a_claim_pays_and_flies()
     {
         using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon, stay: 8f));
