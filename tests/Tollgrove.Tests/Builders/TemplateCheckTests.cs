@@ -11,8 +11,8 @@ namespace Tollgrove.Tests.Builders;
 public sealed class TemplateCheckTests
 {
     // A form whose template is still to come.
-    private const string ComingForm = "Assets/Game/UI/UIForms/GuideForm.prefab";
-    private const int ComingFormId = 8;
+    private const string ComingForm = "Assets/Game/UI/UIForms/LevelUp.prefab";
+    private const int ComingFormId = 10;
 
     private static readonly GameTableSet Shipped = GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder);
 
@@ -51,7 +51,7 @@ public sealed class TemplateCheckTests
     public void ARegisteredTemplateStillOnTheList_AndAListedPathNoRowNames_AreReported()
     {
         var templates = GameTemplates();
-        templates.Register(ComingForm, () => new SceneObject("GuideForm"));
+        templates.Register(ComingForm, () => new SceneObject("LevelUp"));
         var list = TemplatesToCome.Paths.Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
 
         var problems = Check(templates, list);

@@ -11,7 +11,6 @@ public static class TemplatesToCome
     public static IReadOnlyList<string> Paths { get; } = new[]
     {
         // Forms (UIForm).
-        "Assets/Game/UI/UIForms/GuideForm.prefab",
         "Assets/Game/UI/UIForms/LevelUp.prefab",
         "Assets/Game/UI/UIForms/DailyRewardForm.prefab",
         "Assets/Game/UI/UIForms/MainTaskForm.prefab",
