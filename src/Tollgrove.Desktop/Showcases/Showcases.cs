@@ -24,6 +24,7 @@ internal static class Showcases
         new CarChooseShowcase(),
         new StaffShowcase(),
         new StaffAppointShowcase(),
+        new GuideShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

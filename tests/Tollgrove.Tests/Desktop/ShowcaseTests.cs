@@ -34,6 +34,9 @@ public sealed class ShowcaseTests
             // The offline showcase opens the offline reward itself.
             if (covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
                 continue;
+            // The guide showcase opens the overlay itself.
+            if (covering == Constant.UIFormId.GuideForm && name == GuideShowcase.ShowcaseName)
+                continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }
     }

@@ -12,7 +12,7 @@ namespace Tollgrove;
 
 /// <summary>
 /// The tutorial overlay's template: the form's own full-screen mask (black at alpha 0: it takes touches and
-/// darkens nothing until a step darkens it; its material carries the hole), the dialog along the bottom with
+/// darkens nothing until a step darkens it; its material carries the hole), the dialog near the bottom (above the main screen's bottom bar) with
 /// the typed message ("dialog show"), and the guide figure standing on the dialog's left end, which pops up
 /// a moment later ("role show").
 /// </summary>
@@ -31,8 +31,9 @@ public static class GuideFormLayout
     public const string MaskMaterialName = "GuideMask";
 
     public const float DialogWidth = 1000f;
-    public const float DialogHeight = 340f;
-    public const float DialogBottom = 70f;
+    public const float DialogHeight = 290f;
+    /// <summary>The dialog's lift off the bottom edge: it clears the main screen's bottom bar, whose build button a step points at.</summary>
+    public const float DialogBottom = 280f;
     public const float RoleSize = 300f;
     public const float RoleShowDelay = 0.15f;
 
