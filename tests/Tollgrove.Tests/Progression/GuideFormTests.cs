@@ -4,6 +4,7 @@ using Tollgrove.Platform.Geometry;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UI;
+using Tollgrove.Tests.Map;
 using Layout = Tollgrove.GuideFormLayout;
 
 namespace Tollgrove.Tests.Progression;
@@ -72,11 +73,13 @@ public sealed class GuideFormTests
     }
 
     [Theory]
-    [InlineData(false, 1, 0)]
-    [InlineData(true, 0, 1)]
-    public void ATapOnTheHoledButton_ReachesItOnlyWhenTouchesPass_AndOtherwiseTheClickAction(bool pass, int clicks, int buttonClicks)
+    [InlineData(false, 1, 0, 1)]
+    [InlineData(true, 0, 1, 1)]
+    [InlineData(false, 1, 0, 5)]
+    [InlineData(true, 0, 1, 5)]
+    public void ATapOnTheHoledButton_ReachesItOnlyWhenTouchesPass_AndOtherwiseTheClickAction(bool pass, int clicks, int buttonClicks, int delay)
     {
-        using var run = new GuideRun();
+        using var run = new GuideRun(delay);
         var pressed = 0;
         run.BuildButton.GetComponent<Button>()!.OnClick.AddListener(() => pressed++);
         var (inside, outside) = Cut(run, Hole.Control, pass);
@@ -138,6 +141,22 @@ public sealed class GuideFormTests
         Assert.Equal(projected.Y, height * 0.5f + origin.Y * scaleFactor, 1);
         Assert.False(run.OverlayTakes(new Vector2(projected.X, projected.Y)));
         Assert.Null(run.Form.TouchArea);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void ATapInAMapHole_ReachesTheMapOnlyWhenTouchesPass(bool pass, int clicks)
+    {
+        using var run = new GuideRun();
+        var city = (BuildingBase)run.Main.Map.Place(HomeMapRun.CityId);
+        run.Form.HitRect(city.GetCenterPos(), 200f, 200f, MapCamera(run), pass);
+
+        run.Host.TapScreen(run.Form.TouchRect.Center);
+        run.Main.Settle();
+
+        Assert.Equal(pass, GameInstance.UI.GetForm(Constant.UIFormId.UpgradeForm) is UpgradeForm { Available: true });
+        Assert.Equal(clicks, run.Clicks);
     }
 
     [Fact]

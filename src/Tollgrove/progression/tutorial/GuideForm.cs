@@ -74,6 +74,8 @@ public sealed partial class GuideForm : KitForm, IPointerClickHandler, ICanvasRa
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
+        // A text still typing would go on revealing into the next opening's empty message.
+        TweenEngine.Current.KillTarget(m_View!.TxtMessage);
         ResetTouchArea();
         base.OnClose(isShutdown, userData);
     }
