@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarn;
-using Tollgrove.Platform.Geometry;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UI;
