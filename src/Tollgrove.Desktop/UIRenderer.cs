@@ -20,6 +20,8 @@ namespace Tollgrove.Desktop;
 ///    each rich-text segment in its colour, at the layout's line positions; bold drawn twice a hair apart,
 ///    italic slanted;
 ///  - masks: the clip rect as a scissor box;
+///  - cut-outs: an image whose material holds "_Origin" everywhere but inside that rectangle of its local
+///    units, as four rectangles, with a thin light edge round the hole (<see cref="CutOutMask"/>);
 ///  - particle systems under a screen-overlay canvas (<see cref="ParticleRenderer"/>), after their canvas's
 ///    elements and before the next canvas's, unclipped.
 /// Quads go through the element's four screen corners, so rotated elements and world canvases follow.
@@ -45,6 +47,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly ParticleRenderer? _particles;
     private readonly bool _ownsSprites;
     private readonly Vector2[] _fan = new Vector2[UIGeometry.MaxRadialPoints];
+    private readonly Rect[] _cutOut = new Rect[CutOutMask.PieceCount];
     private readonly List<UIText> _texts = new();
     private readonly uint _white;
     private int _measurer;
@@ -209,6 +212,8 @@ internal sealed class UIRenderer : IDisposable
             return;
         }
         var id = texture?.Id ?? _white;
+        if (CutOutMask.HasHole(item.Material) && DrawCutOut(in item, id, color))
+            return;
         switch (item.ImageType)
         {
             case ImageType.Sliced or ImageType.Tiled when sprite is not null && texture is not null && sprite.HasBorder:
@@ -221,6 +226,26 @@ internal sealed class UIRenderer : IDisposable
                 Quad(in item, id, new Rect(0f, 0f, 1f, 1f), new Rect(0f, 0f, 1f, 1f), false, color);
                 break;
         }
+    }
+
+    /// <summary>The image around its material's hole, then the hole's edge; false when there is no hole to cut.</summary>
+    private bool DrawCutOut(in UIDrawItem item, uint texture, Rl.Color color)
+    {
+        var rect = item.Graphic.RectTransform.Rect;
+        if (!CutOutMask.TrySplit(rect, item.Material!.GetVector(CutOutMask.OriginProperty), CutOutMask.EdgeWidth, _cutOut))
+            return false;
+        var edgeColor = ToRaylib(CutOutMask.EdgeColor.WithAlpha(item.Color.A));
+        for (var i = 0; i < _cutOut.Length; i++)
+        {
+            var piece = _cutOut[i];
+            if (CutOutMask.IsEmpty(piece))
+                continue;
+            if (i < 4)
+                Quad(in item, texture, piece, piece, false, color);
+            else if (edgeColor.A > 0)
+                Quad(in item, _white, piece, new Rect(0f, 0f, 1f, 1f), false, edgeColor);
+        }
+        return true;
     }
 
     private void DrawSliced(in UIDrawItem item, Sprite sprite, uint texture, Rl.Color color)

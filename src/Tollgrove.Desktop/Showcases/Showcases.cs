@@ -28,6 +28,7 @@ internal static class Showcases
         new TasksShowcase(),
         new DailyShowcase(),
         new SevenDayShowcase(),
+        new GuideShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -5,6 +5,7 @@ using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Splines;
 using Tollgrove.Platform.Timing;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Platform.Tweens;
 
@@ -193,6 +194,26 @@ public sealed class TweenEngine : IEngineHook
         tween.Target = target;
         tween.Link = (target as Component)?.SceneObject;
         tween.ConfiguredEnd = new Vector4(endAlpha, 0f, 0f, 0f);
+        return tween;
+    }
+
+    /// <summary>
+    /// Types <paramref name="value"/> into <paramref name="text"/> letter by letter over <paramref name="duration"/>
+    /// seconds, at an even pace: the text holds the whole value at once (rich-text tags are never cut, since only
+    /// plain letters are counted) and shows none of it, then one more letter at a time; the end, or
+    /// <see cref="Tween.Complete"/>, shows it all. Linked to the text's object.
+    /// </summary>
+    public Tweener Type(UIText text, string value, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.Text = value;
+        text.MaxVisibleCharacters = 0;
+        var tween = WithFrom(RentTweener(TweenProperty.TextTyping, duration), Vector4.Zero);
+        tween.TextTarget = text;
+        tween.Target = text;
+        tween.Link = text.SceneObject;
+        tween.ConfiguredEnd = new Vector4(1f, 0f, 0f, 0f);
+        tween.Ease = Ease.Linear;
         return tween;
     }
 

@@ -19,4 +19,7 @@ internal enum TweenProperty
 
     /// <summary>Progress along a spline, 0 to 1, written as the transform's position (and its heading when it faces travel).</summary>
     SplineProgress,
+
+    /// <summary>The typed share of a text, 0 to 1, written as the number of its plain letters shown (1 shows it all).</summary>
+    TextTyping,
 }

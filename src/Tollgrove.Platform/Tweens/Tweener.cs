@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Splines;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Platform.Tweens;
 
@@ -23,6 +24,8 @@ public sealed class Tweener : Tween
     internal Transform? TransformTarget;
     internal IAlphaTarget? AlphaTarget;
     internal Spline? Spline;
+    internal UIText? TextTarget;
+    internal int Letters;
     internal bool FaceTravel;
     internal Delegate? Getter;
     internal Delegate? Setter;
@@ -46,6 +49,8 @@ public sealed class Tweener : Tween
         TransformTarget = null;
         AlphaTarget = null;
         Spline = null;
+        TextTarget = null;
+        Letters = 0;
         FaceTravel = false;
         Getter = null;
         Setter = null;
@@ -53,6 +58,8 @@ public sealed class Tweener : Tween
 
     private protected override void Startup()
     {
+        if (Property == TweenProperty.TextTyping)
+            Letters = CountLetters(TextTarget!.PlainText);
         var start = HasFrom ? ConfiguredFrom : Read();
         StartValue = start;
         if (!IsRelative)
@@ -87,6 +94,24 @@ public sealed class Tweener : Tween
     internal static Vector4 FromQuaternion(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
     internal static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    // A letter outside the basic plane is two chars; the text shows it as one.
+    private static int CountLetters(string plain)
+    {
+        var count = 0;
+        for (var i = 0; i < plain.Length; i++)
+        {
+            if (!char.IsLowSurrogate(plain[i]))
+                count++;
+        }
+        return count;
+    }
+
+    private void WriteTyping(float share)
+    {
+        // The end shows the whole text, whatever it holds by then.
+        TextTarget!.MaxVisibleCharacters = share >= 1f ? -1 : (int)MathF.Floor(Math.Max(share, 0f) * Letters);
+    }
 
     private void WriteSpline(float progress)
     {
@@ -178,6 +203,9 @@ public sealed class Tweener : Tween
                 break;
             case TweenProperty.SplineProgress:
                 WriteSpline(value.X);
+                break;
+            case TweenProperty.TextTyping:
+                WriteTyping(value.X);
                 break;
         }
     }

@@ -101,7 +101,15 @@ public sealed class UIText : Graphic, ILayoutElement
     public int MaxVisibleCharacters
     {
         get => _maxVisibleCharacters;
-        set => Set(ref _maxVisibleCharacters, Math.Max(-1, value));
+        set
+        {
+            value = Math.Max(-1, value);
+            if (_maxVisibleCharacters == value)
+                return;
+            _maxVisibleCharacters = value;
+            // PERF: a typewriter changes this nearly every frame; the letters and sizes stay, only the lines are placed again.
+            _arrangedVersion = 0;
+        }
     }
 
     /// <summary>The text without its rich-text tags.</summary>

@@ -27,6 +27,7 @@ public static class GameAssets
         UpgradeFormAssets.Register,
         StationFormAssets.Register,
         OfferFormAssets.Register,
+        GuideFormAssets.Register,
         RolePortraitAssets.Register,
         OrderFormAssets.Register,
         StaffFormAssets.Register,

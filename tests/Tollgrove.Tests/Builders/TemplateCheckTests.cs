@@ -10,9 +10,9 @@ namespace Tollgrove.Tests.Builders;
 
 public sealed class TemplateCheckTests
 {
-    // A form whose template is still to come.
-    private const string ComingForm = "Assets/Game/UI/UIForms/GuideForm.prefab";
-    private const int ComingFormId = 8;
+    // A form taken out of the game's templates, as one still to come.
+    private const string ComingForm = "Assets/Game/UI/UIForms/LevelUp.prefab";
+    private const int ComingFormId = 10;
 
     private static readonly GameTableSet Shipped = GameTableSet.LoadFromFolder(TableTestContent.DataTablesFolder);
 
@@ -35,11 +35,11 @@ public sealed class TemplateCheckTests
     [Fact]
     public void AFormRowWithoutTemplate_FailsUnlessItIsStillToCome()
     {
-        var templates = GameTemplates();
-        var withoutComingForm = TemplatesToCome.Paths.Where(path => path != ComingForm).ToArray();
+        var templates = GameTemplatesWithout(ComingForm);
+        var stillToCome = TemplatesToCome.Paths.Append(ComingForm).ToArray();
 
-        var failing = Check(templates, withoutComingForm);
-        var passing = Check(templates, TemplatesToCome.Paths);
+        var failing = Check(templates, TemplatesToCome.Paths);
+        var passing = Check(templates, stillToCome);
 
         var problem = Assert.Single(failing);
         Assert.Equal(("UIForm", (int?)ComingFormId, nameof(DRUIForm.AssetName)), (problem.Table, problem.RowId, problem.Column));
@@ -51,8 +51,7 @@ public sealed class TemplateCheckTests
     public void ARegisteredTemplateStillOnTheList_AndAListedPathNoRowNames_AreReported()
     {
         var templates = GameTemplates();
-        templates.Register(ComingForm, () => new SceneObject("GuideForm"));
-        var list = TemplatesToCome.Paths.Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
+        var list = TemplatesToCome.Paths.Append(ComingForm).Append("Assets/Game/UI/UIForms/Forgotten.prefab").ToArray();
 
         var problems = Check(templates, list);
 
@@ -66,9 +65,7 @@ public sealed class TemplateCheckTests
     {
         // The game's templates but the steam locomotive's (type 5), which is not on the list either.
         var locomotive = AssetUtility.GetEntityAsset(Shipped.Entity.GetDataRow(Shipped.VehicleType.GetDataRow(5)!.EntityId)!.TemplateName);
-        var withoutLocomotive = new TemplateLibrary();
-        foreach (var path in GameTemplates().Paths.Where(path => path != locomotive))
-            withoutLocomotive.Register(path, () => new SceneObject("Stand-in"));
+        var withoutLocomotive = GameTemplatesWithout(locomotive);
 
         var problems = Check(withoutLocomotive, TemplatesToCome.Paths);
 
@@ -164,6 +161,15 @@ public sealed class TemplateCheckTests
         var templates = new TemplateLibrary();
         GameAssets.RegisterAll(templates, new SpriteLibrary(), new SoundLibrary());
         return templates;
+    }
+
+    // The game's templates (as stand-ins) but the one at path.
+    private static TemplateLibrary GameTemplatesWithout(string path)
+    {
+        var without = new TemplateLibrary();
+        foreach (var kept in GameTemplates().Paths.Where(p => p != path))
+            without.Register(kept, () => new SceneObject("Stand-in"));
+        return without;
     }
 
     private static IReadOnlyList<ContentProblem> Check(TemplateLibrary templates, IReadOnlyCollection<string> stillToCome)

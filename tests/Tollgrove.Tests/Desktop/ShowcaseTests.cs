@@ -35,6 +35,9 @@ public sealed class ShowcaseTests
             if ((covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
                 || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
+            // The guide showcase opens the overlay itself.
+            if (covering == Constant.UIFormId.GuideForm && name == GuideShowcase.ShowcaseName)
+                continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }
     }

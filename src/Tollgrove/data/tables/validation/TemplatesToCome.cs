@@ -10,9 +10,7 @@ public static class TemplatesToCome
     /// <summary>Asset paths, one a line, in the order of their tables.</summary>
     public static IReadOnlyList<string> Paths { get; } = new[]
     {
-        // Forms (UIForm).
-        "Assets/Game/UI/UIForms/GuideForm.prefab",
-        // Entities (Entity); the vehicle types' models are among them.
+        // Every form has its template. Entities (Entity); the vehicle types' models are among them.
         "Assets/Game/Entities/Roles/Role.prefab",
         "Assets/Game/Entities/Cars/Car.prefab",
         "Assets/Game/Entities/Buildings/Track.prefab",
