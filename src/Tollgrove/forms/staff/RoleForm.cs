@@ -335,11 +335,7 @@ public sealed class RoleForm : UIFormBase
     private ItemRoleShow CreateItem(int index, RoleStaffInfo staff)
     {
         var view = m_View!;
-        var copy = SceneObject.Instantiate(view.ItemRoleShowTemplate.SceneObject, view.ItemRoleShowGroup.Transform);
-        copy.Name = ItemName + index.ToString(CultureInfo.InvariantCulture);
-        copy.Transform.LocalScale = Vector3.One;
-        copy.SetActive(true);
-        var item = copy.GetComponent<ItemRoleShow>()!;
+        var item = TemplateRows.Copy<ItemRoleShow>(view.ItemRoleShowTemplate, view.ItemRoleShowGroup.Transform, ItemName + index.ToString(CultureInfo.InvariantCulture));
         var row = staff.RoleData;
         item.OnInit(index);
         item.Type = row.Type;

@@ -256,11 +256,7 @@ public sealed class RoleSelectForm : DialogBaseForm, IAdSource
     private ItemRoleSelect CreateItem(int index, RoleStaffInfo staff)
     {
         var view = m_View!;
-        var copy = SceneObject.Instantiate(view.ItemRoleSelectTemplate.SceneObject, view.ItemRoleSelectGroup.Transform);
-        copy.Name = ItemName + index.ToString(CultureInfo.InvariantCulture);
-        copy.Transform.LocalScale = Vector3.One;
-        copy.SetActive(true);
-        var item = copy.GetComponent<ItemRoleSelect>()!;
+        var item = TemplateRows.Copy<ItemRoleSelect>(view.ItemRoleSelectTemplate, view.ItemRoleSelectGroup.Transform, ItemName + index.ToString(CultureInfo.InvariantCulture));
         var row = staff.RoleData;
         item.OnInit(index);
         item.Type = row.Type;

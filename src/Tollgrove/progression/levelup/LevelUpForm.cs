@@ -272,11 +272,7 @@ public sealed class LevelUpForm : DialogBaseForm, IAdSource
 
     private static ItemLevelUp NewRow(ItemLevelUp template, Transform parent, List<ItemLevelUp> rows, string name)
     {
-        var copy = SceneObject.Instantiate(template.SceneObject, parent);
-        copy.Name = name + rows.Count.ToString(CultureInfo.InvariantCulture);
-        copy.Transform.LocalScale = System.Numerics.Vector3.One;
-        copy.SetActive(true);
-        var row = copy.GetComponent<ItemLevelUp>()!;
+        var row = TemplateRows.Copy<ItemLevelUp>(template, parent, name + rows.Count.ToString(CultureInfo.InvariantCulture));
         rows.Add(row);
         return row;
     }
