@@ -41,6 +41,7 @@ public sealed partial class Guide
         }
         m_GuideForm = null;
         ui.OpenForm(Constant.UIFormId.GuideForm);
+        yield return LoadGuideHandCor();
         while (ui.GetForm<GuideForm>(Constant.UIFormId.GuideForm) is not { Available: true })
             yield return null;
         m_GuideForm = ui.GetForm<GuideForm>(Constant.UIFormId.GuideForm);

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Numerics;
+using Quarn;
+using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
+
+namespace Tollgrove;
+
+// The pointing hand: loaded once per run, pooled under the guide's own object while not in use and parented
+// under the overlay while it points.
+public sealed partial class Guide
+{
+    private TemplateAsset? m_HandTemplate;
+
+    /// <summary>Hands waiting in the pool, inactive under the guide's object.</summary>
+    public int PooledHandCount => m_AvailableGuideHands.Count;
+
+    /// <summary>Loads the hand's template once; ends at once when it is already loaded.</summary>
+    public IEnumerator LoadGuideHandCor()
+    {
+        if (m_HandTemplate is not null)
+            yield break;
+        GameInstance.Resource.LoadTemplate(AssetUtility.GetUIItemAsset(GuideHandLayout.RootName), OnHandLoaded);
+        while (m_HandTemplate is null)
+            yield return null;
+    }
+
+    /// <summary>A hand under <paramref name="parent"/> at <paramref name="position"/>, sized to the canvas above the parent.</summary>
+    public SceneObject PopGuideHand(Transform parent, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var hand = m_AvailableGuideHands.Count > 0
+            ? m_AvailableGuideHands.Pop()
+            : (m_HandTemplate ?? throw new InvalidOperationException("The tutorial's hand is used before its template loaded.")).Instantiate(SceneObject.Transform);
+        hand.SetActive(true);
+        var scale = parent.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+        hand.Transform.LocalScale = Vector3.One * scale;
+        hand.Transform.SetParent(parent);
+        hand.Transform.Position = position;
+        return hand;
+    }
+
+    /// <summary>Puts a hand back in the pool: default layer, inactive, under the guide's object.</summary>
+    public void PushGuideHand(SceneObject hand)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        hand.Layer = 0;
+        hand.SetActive(false);
+        hand.Transform.SetParent(SceneObject.Transform);
+        m_AvailableGuideHands.Push(hand);
+    }
+
+    /// <summary>Cuts the overlay's hole over a control (touches pass through it) and points the hand at its middle.</summary>
+    public SceneObject PointAtControl(GuideForm form, SceneObject control, Transform? holder)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        ArgumentNullException.ThrowIfNull(control);
+        form.HitRect(control, holder, passEvent: true);
+        var position = control.GetComponent<RectTransform>() is { } rect
+            ? rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f))
+            : control.Transform.Position;
+        return PopGuideHand(form.Transform, position);
+    }
+
+    /// <summary>Closes the hole and returns the hand to the pool.</summary>
+    public void ReleaseHand(GuideForm form, SceneObject hand)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        form.ResetTouchArea();
+        PushGuideHand(hand);
+    }
+
+    private void OnHandLoaded(string assetName, TemplateAsset? asset, string? errorMessage)
+    {
+        if (asset is null)
+        {
+            Log.Error("Tutorial: the hand " + assetName + " did not load: " + errorMessage);
+            return;
+        }
+        m_HandTemplate = asset;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using Tollgrove.Platform.Routines;
+using Tollgrove.Tests.Progression;
+
+namespace Tollgrove.Tests.Tutorial;
+
+/// <summary>The tutorial's hand over the real overlay: pointed at a control, pooled and reused, gone with the guide.</summary>
+public sealed class GuideHandTests
+{
+    [Fact]
+    public void AHand_PointsAtAControlOverTheOverlay_IsPooledOnRelease_ReusedNext_AndDestroyedOnLeave()
+    {
+        using var run = new GuideRun();
+        var guide = Guide.Instance;
+        var opened = false;
+        guide.StartRoutine(Open(guide, () => opened = true));
+        run.Host.RunUntil(() => opened, 5, "the overlay taken up and the hand loaded");
+        Assert.Same(run.Form, guide.GuideForm);
+
+        var hand = guide.PointAtControl(run.Form, run.BuildButton, null);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(hand.Transform.IsChildOf(run.Form.Transform));
+        Assert.Same(run.BuildButton.GetComponent<Tollgrove.Platform.UI.RectTransform>(), run.Form.TouchArea);
+
+        guide.ReleaseHand(run.Form, hand);
+        Assert.False(hand.ActiveSelf);
+        Assert.Null(run.Form.TouchArea);
+        Assert.Equal(1, guide.PooledHandCount);
+
+        Assert.Same(hand, guide.PointAtControl(run.Form, run.BuildButton, null));
+        Assert.Equal(0, guide.PooledHandCount);
+        guide.ReleaseHand(run.Form, hand);
+
+        guide.OnLeave(false);
+        run.Host.Step();
+        Assert.Equal(0, guide.PooledHandCount);
+        Assert.False(hand.IsAlive);
+    }
+
+    private static IEnumerator Open(Guide guide, Action done)
+    {
+        yield return guide.OpenGuideForm(show: false);
+        yield return guide.LoadGuideHandCor();
+        done();
+    }
+}
