@@ -1,4 +1,5 @@
 using System.Collections;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Tests.Progression;
 
@@ -11,10 +12,7 @@ public sealed class GuideHandTests
     public void AHand_PointsAtAControlOverTheOverlay_IsPooledOnRelease_ReusedNext_AndDestroyedOnLeave()
     {
         using var run = new GuideRun();
-        var guide = Guide.Instance;
-        var opened = false;
-        guide.StartRoutine(Open(guide, () => opened = true));
-        run.Host.RunUntil(() => opened, 5, "the overlay taken up and the hand loaded");
+        var guide = OpenOver(run);
         Assert.Same(run.Form, guide.GuideForm);
 
         var hand = guide.PointAtControl(run.Form, run.BuildButton, null);
@@ -35,6 +33,34 @@ public sealed class GuideHandTests
         run.Host.Step();
         Assert.Equal(0, guide.PooledHandCount);
         Assert.False(hand.IsAlive);
+    }
+
+    [Fact]
+    public void AHandAtAMapPoint_SitsOnItsScreenPoint_InTheMiddleOfAPassingHole()
+    {
+        using var run = new GuideRun();
+        var guide = OpenOver(run);
+        var point = run.MapPoint();
+        var camera = Camera.Main!;
+        var screen = camera.WorldToScreenPoint(point);
+
+        var hand = guide.PointAtWorld(run.Form, camera, point, 120f, 60f);
+
+        Assert.True(run.Form.PassEvent);
+        Assert.Equal(screen.X, hand.Transform.Position.X, 2);
+        Assert.Equal(screen.Y, hand.Transform.Position.Y, 2);
+        Assert.Equal(120f, run.Form.TouchRect.Width, 2);
+        Assert.Equal(60f, run.Form.TouchRect.Height, 2);
+        Assert.Equal(screen.X, run.Form.TouchRect.Center.X, 1);
+    }
+
+    private static Guide OpenOver(GuideRun run)
+    {
+        var guide = Guide.Instance;
+        var opened = false;
+        guide.StartRoutine(Open(guide, () => opened = true));
+        run.Host.RunUntil(() => opened, 5, "the overlay taken up and the hand loaded");
+        return guide;
     }
 
     private static IEnumerator Open(Guide guide, Action done)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UI;
@@ -12,6 +13,9 @@ namespace Tollgrove;
 // under the overlay while it points.
 public sealed partial class Guide
 {
+    /// <summary>Screen pixels of a building's hole per footprint cell on each side.</summary>
+    public const float BuildingHolePixels = 60f;
+
     private TemplateAsset? m_HandTemplate;
 
     /// <summary>Hands waiting in the pool, inactive under the guide's object.</summary>
@@ -62,6 +66,26 @@ public sealed partial class Guide
             ? rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f))
             : control.Transform.Position;
         return PopGuideHand(form.Transform, position);
+    }
+
+    /// <summary>
+    /// Cuts a hole of <paramref name="width"/> by <paramref name="height"/> screen pixels around a map point as
+    /// the map camera sees it now (touches pass through it) and points the hand at it. The overlay's canvas
+    /// lies on the screen, so the hand's position is the point's screen position.
+    /// </summary>
+    public SceneObject PointAtWorld(GuideForm form, Camera mapCamera, Vector3 worldPoint, float width, float height)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        ArgumentNullException.ThrowIfNull(mapCamera);
+        form.HitRect(worldPoint, width, height, mapCamera, passEvent: true);
+        return PopGuideHand(form.Transform, mapCamera.WorldToScreenPoint(worldPoint));
+    }
+
+    /// <summary><see cref="PointAtWorld"/> at a building's centre, 60 pixels per footprint cell on each side.</summary>
+    public SceneObject PointAtBuilding(GuideForm form, Camera mapCamera, PlaceObjectBase building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        return PointAtWorld(form, mapCamera, building.GetCenterPos(), building.ShowWidth * BuildingHolePixels, building.ShowHeight * BuildingHolePixels);
     }
 
     /// <summary>Closes the hole and returns the hand to the pool.</summary>
