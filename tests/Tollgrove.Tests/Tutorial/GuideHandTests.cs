@@ -5,7 +5,7 @@ using Tollgrove.Tests.Progression;
 
 namespace Tollgrove.Tests.Tutorial;
 
-/// <summary>The tutorial's hand over the real overlay: pointed at a control, pooled and reused, gone with the guide.</summary>
+/// <summary>What the tutorial points with over the real overlay: the pooled hand and the map arrow.</summary>
 public sealed class GuideHandTests
 {
     [Fact]
@@ -52,6 +52,24 @@ public sealed class GuideHandTests
         Assert.Equal(120f, run.Form.TouchRect.Width, 2);
         Assert.Equal(60f, run.Form.TouchRect.Height, 2);
         Assert.Equal(screen.X, run.Form.TouchRect.Center.X, 1);
+    }
+
+    [Fact]
+    public void AnArrow_ShowsAtTheMapPoint_AndHidesByItsId()
+    {
+        using var run = new GuideRun();
+        var point = run.MapPoint();
+        var loader = GameController.Instance.Mode!.EntityLoader;
+
+        var id = Guide.ShowArrow(point);
+        run.Host.RunUntil(() => loader.GetEntity(id) is not null, 5, "the arrow");
+
+        var arrow = loader.GetEntity(id)!;
+        Assert.IsType<Quarn.Arrow>(arrow.Logic);
+        Assert.Equal(point, arrow.Logic.SceneObject.Transform.Position);
+        loader.HideEntity(id);
+        run.Host.RunFrames(2);
+        Assert.Null(loader.GetEntity(id));
     }
 
     private static Guide OpenOver(GuideRun run)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Framework.Pools;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.UI;
@@ -11,6 +12,9 @@ namespace Tollgrove;
 // and the waits for a click. They run inside the running step routine, one frame at a time.
 public sealed partial class Guide
 {
+    /// <summary>Seconds an arrow of the tutorial shows.</summary>
+    public const float ArrowSeconds = 2f;
+
     private GuideForm? m_GuideForm;
 
     /// <summary>The overlay the last <see cref="OpenGuideForm"/> found or opened, while it is open.</summary>
@@ -88,5 +92,21 @@ public sealed partial class Guide
         {
             button.OnClick.RemoveListener(OnClicked);
         }
+    }
+
+    /// <summary>
+    /// Shows an arrow (entity 70) at a map point for <see cref="ArrowSeconds"/> through the home mode's loader;
+    /// its serial id, by which the caller hides it, or <see cref="EntityLoader.UnknownEntityId"/> outside a mode.
+    /// </summary>
+    public static int ShowArrow(Vector3 worldPoint)
+    {
+        var loader = GameController.Instance.Mode?.EntityLoader;
+        if (loader is null)
+            return EntityLoader.UnknownEntityId;
+        var data = EffectData.Create(Constant.EntityDataId.EffectArrow, worldPoint, Quaternion.Identity, ArrowSeconds);
+        var id = EntityLoaderExtension.Show<Arrow>(loader, Constant.EntityGroup.Effect, data, null);
+        if (id == EntityLoader.UnknownEntityId)
+            ReferencePool.Release(data);
+        return id;
     }
 }
