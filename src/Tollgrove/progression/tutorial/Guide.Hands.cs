@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using Quarn;
+using Tollgrove.Platform.Assets;
+using Tollgrove.Platform.Rendering;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
+
+namespace Tollgrove;
+
+// The pointing hand: loaded once per run, pooled under the guide's own object while not in use and parented
+// under the overlay while it points.
+public sealed partial class Guide
+{
+    /// <summary>Screen pixels of a building's hole per footprint cell on each side.</summary>
+    public const float BuildingHolePixels = 60f;
+
+    private TemplateAsset? m_HandTemplate;
+
+    /// <summary>Hands waiting in the pool, inactive under the guide's object.</summary>
+    public int PooledHandCount => m_AvailableGuideHands.Count;
+
+    /// <summary>Loads the hand's template once; ends at once when it is already loaded.</summary>
+    public IEnumerator LoadGuideHandCor()
+    {
+        if (m_HandTemplate is not null)
+            yield break;
+        GameInstance.Resource.LoadTemplate(AssetUtility.GetUIItemAsset(GuideHandLayout.RootName), OnHandLoaded);
+        while (m_HandTemplate is null)
+            yield return null;
+    }
+
+    /// <summary>A hand under <paramref name="parent"/> at <paramref name="position"/>, sized to the canvas above the parent.</summary>
+    public SceneObject PopGuideHand(Transform parent, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var hand = m_AvailableGuideHands.Count > 0
+            ? m_AvailableGuideHands.Pop()
+            : (m_HandTemplate ?? throw new InvalidOperationException("The tutorial's hand is used before its template loaded.")).Instantiate(SceneObject.Transform);
+        hand.SetActive(true);
+        var scale = parent.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+        hand.Transform.LocalScale = Vector3.One * scale;
+        hand.Transform.SetParent(parent);
+        hand.Transform.Position = position;
+        return hand;
+    }
+
+    /// <summary>Puts a hand back in the pool: default layer, inactive, under the guide's object.</summary>
+    public void PushGuideHand(SceneObject hand)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        hand.Layer = 0;
+        hand.SetActive(false);
+        hand.Transform.SetParent(SceneObject.Transform);
+        m_AvailableGuideHands.Push(hand);
+    }
+
+    /// <summary>Cuts the overlay's hole over a control (touches pass through it) and points the hand at its middle.</summary>
+    public SceneObject PointAtControl(GuideForm form, SceneObject control, Transform? holder)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        ArgumentNullException.ThrowIfNull(control);
+        form.HitRect(control, holder, passEvent: true);
+        var position = control.GetComponent<RectTransform>() is { } rect
+            ? rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f))
+            : control.Transform.Position;
+        return PopGuideHand(form.Transform, position);
+    }
+
+    /// <summary>
+    /// Cuts a hole of <paramref name="width"/> by <paramref name="height"/> screen pixels around a map point as
+    /// the map camera sees it now (touches pass through it) and points the hand at it. The overlay's canvas
+    /// lies on the screen, so the hand's position is the point's screen position.
+    /// </summary>
+    public SceneObject PointAtWorld(GuideForm form, Camera mapCamera, Vector3 worldPoint, float width, float height)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        ArgumentNullException.ThrowIfNull(mapCamera);
+        form.HitRect(worldPoint, width, height, mapCamera, passEvent: true);
+        return PopGuideHand(form.Transform, mapCamera.WorldToScreenPoint(worldPoint));
+    }
+
+    /// <summary><see cref="PointAtWorld"/> at a building's centre, 60 pixels per footprint cell on each side.</summary>
+    public SceneObject PointAtBuilding(GuideForm form, Camera mapCamera, PlaceObjectBase building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        return PointAtWorld(form, mapCamera, building.GetCenterPos(), building.ShowWidth * BuildingHolePixels, building.ShowHeight * BuildingHolePixels);
+    }
+
+    /// <summary>Closes the hole and returns the hand to the pool.</summary>
+    public void ReleaseHand(GuideForm form, SceneObject hand)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        form.ResetTouchArea();
+        PushGuideHand(hand);
+    }
+
+    private void OnHandLoaded(string assetName, TemplateAsset? asset, string? errorMessage)
+    {
+        if (asset is null)
+        {
+            Log.Error("Tutorial: the hand " + assetName + " did not load: " + errorMessage);
+            return;
+        }
+        m_HandTemplate = asset;
+    }
+}
