@@ -40,7 +40,6 @@ public static class AdFormLayout
     private static readonly UiTextStyle s_Des = new(36, Rgb(0x5A, 0x4A, 0x3A), TextAnchor.MiddleCenter) { HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
     private static readonly UiTextStyle s_Num = new(64, Ink, TextAnchor.MiddleLeft) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Button = new(40, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
-    private static readonly Color s_Dim = new(0f, 0f, 0f, 0.6f);
 
     public static SceneObject Build(SpriteLibrary sprites, Transform? parent)
     {
@@ -48,13 +47,7 @@ public static class AdFormLayout
         var root = RectTransform.Create(RootName, parent);
         root.SceneObject.AddComponent<Canvas>();
         var form = root.SceneObject.AddComponent<AdForm>();
-        ui.Image(ui.Stretch(root.Transform, "Backdrop"), s_Dim);
-        var frame = ui.Anchored(root.Transform, FrameName, UiBuilder.Centre, new Vector2(FrameWidth, FrameHeight));
-        ui.Image(frame, "U_Panel", ImageType.Sliced);
-        FormTweens.Dialog(root.SceneObject, frame.SceneObject);
-
-        var title = ui.Text(ui.TopLeft(frame.Transform, TitleName, 100f, 24f, FrameWidth - 200f, 90f), string.Empty, s_Title);
-        var close = ui.Button(ui.TopLeft(frame.Transform, CloseBtnName, FrameWidth - 110f, 16f, 92f, 92f), "U_Btn_Close", ImageType.Simple);
+        var (frame, title, close) = DialogLayout.Shell(ui, root, FrameName, new Vector2(FrameWidth, FrameHeight), TitleName, s_Title, CloseBtnName);
 
         var pictureBack = ui.TopLeft(frame.Transform, "Picture", (FrameWidth - 400f) / 2f, 140f, 400f, 360f);
         ui.Image(pictureBack, "U_Panel_Inner", ImageType.Sliced, raycastTarget: false);

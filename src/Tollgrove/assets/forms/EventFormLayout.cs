@@ -50,7 +50,6 @@ public static class EventFormLayout
     private static readonly UiTextStyle s_Result = new(50, Green, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Num = new(60, Ink, TextAnchor.MiddleLeft) { FontStyle = FontStyle.Bold, RaycastTarget = false };
     private static readonly UiTextStyle s_Button = new(36, White, TextAnchor.MiddleCenter) { FontStyle = FontStyle.Bold, HorizontalOverflow = HorizontalWrapMode.Wrap, RaycastTarget = false };
-    private static readonly Color s_Dim = new(0f, 0f, 0f, 0.6f);
 
     public static SceneObject Build(SpriteLibrary sprites, Transform? parent)
     {
@@ -58,13 +57,7 @@ public static class EventFormLayout
         var root = RectTransform.Create(RootName, parent);
         root.SceneObject.AddComponent<Canvas>();
         var form = root.SceneObject.AddComponent<EventForm>();
-        ui.Image(ui.Stretch(root.Transform, "Backdrop"), s_Dim);
-        var frame = ui.Anchored(root.Transform, FrameName, UiBuilder.Centre, new Vector2(FrameWidth, FrameHeight));
-        ui.Image(frame, "U_Panel", ImageType.Sliced);
-        FormTweens.Dialog(root.SceneObject, frame.SceneObject);
-
-        var title = ui.Text(ui.TopLeft(frame.Transform, TxtEventTitleName, 100f, 24f, FrameWidth - 200f, 90f), string.Empty, s_Title);
-        var close = ui.Button(ui.TopLeft(frame.Transform, BtnCloseName, FrameWidth - 110f, 16f, 92f, 92f), "U_Btn_Close", ImageType.Simple);
+        var (frame, title, close) = DialogLayout.Shell(ui, root, FrameName, new Vector2(FrameWidth, FrameHeight), TxtEventTitleName, s_Title, BtnCloseName);
 
         // The icon sits in the ring of the time left, the count-down under it.
         var ringRect = ui.TopLeft(frame.Transform, ImgRemainTimeName, (FrameWidth - 300f) / 2f, 130f, 300f, 300f);

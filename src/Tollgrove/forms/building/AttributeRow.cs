@@ -49,7 +49,7 @@ public abstract partial class AttributeRow : Component
         panelLock?.SetActive(false);
         txtLevel?.SetParameterValueInt(level);
         if (imgLevel is not null)
-            imgLevel.FillAmount = GameForm.Ratio(level, maxLevel);
+            imgLevel.FillAmount = BarFill.Of(level, maxLevel);
     }
 
     /// <summary>

@@ -130,7 +130,7 @@ public sealed partial class UpgradeForm
     {
         var degree = city.CurrentDegree;
         var max = city.DegreeMax;
-        m_View.ImgSatisfactionProgress.FillAmount = GameForm.Ratio(degree, max);
+        m_View.ImgSatisfactionProgress.FillAmount = BarFill.Of(degree, max);
         var below = degree < max;
         m_View.TxtSatisfactionProgress.SceneObject.SetActive(below);
         m_View.TxtSatisfactionReward.SceneObject.SetActive(!below);

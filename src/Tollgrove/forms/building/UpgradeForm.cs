@@ -372,7 +372,7 @@ public sealed partial class UpgradeForm : UIFormBase, StructDefine.IBuildingCont
             panel.BtnUpgradeStar.SceneObject.SetActive(true);
             panel.TxtBuildingExp.RemoveTerm();
             panel.TxtBuildingExp.Text = Pair(building.CurrentExp, next.Reputation);
-            panel.ImgBuildingExp.FillAmount = GameForm.Ratio(building.CurrentExp, next.Reputation);
+            panel.ImgBuildingExp.FillAmount = BarFill.Of(building.CurrentExp, next.Reputation);
             panel.TxtBuildResource.RemoveTerm();
             panel.TxtBuildResource.Text = cost.ToString(CultureInfo.InvariantCulture);
         }

@@ -20,9 +20,6 @@ public sealed partial class GameForm
     /// <summary>A counter's text: every digit below 100000, else the short form ("100k", "1.2m").</summary>
     public static string FormatCounter(double value) => Utilities.Format.FormatFloatValue(value, CounterDigits);
 
-    /// <summary>A bar's fill for <paramref name="value"/> of <paramref name="total"/>, 0 to 1; a total of 0 or less shows full.</summary>
-    public static float Ratio(float value, float total) => total <= 0f ? 1f : Math.Clamp(value / total, 0f, 1f);
-
     /// <summary>Whether the star bar's click levels up now: a next level exists and both its stars and population are reached.</summary>
     public static bool PlayerCanLevelUp()
     {
@@ -56,7 +53,7 @@ public sealed partial class GameForm
         var energy = role.GetEnergy();
         var max = role.EnergyMax;
         m_View.TxtEnergy.Text = Pair(energy, max);
-        m_View.ImgEnergyProgress.FillAmount = Ratio(energy, max);
+        m_View.ImgEnergyProgress.FillAmount = BarFill.Of(energy, max);
         m_View.TxtEnergyRecovery.SceneObject.SetActive(energy < max);
     }
 
@@ -82,8 +79,8 @@ public sealed partial class GameForm
         {
             ShowPair(m_View.TxtStarProgress, role.StarCount, role.LvUpStar);
             ShowPair(m_View.TxtPopulationProgress, role.PopulationCount, next.Population);
-            m_View.ImgStarProgress.FillAmount = Ratio(role.StarCount, role.LvUpStar);
-            m_View.ImgPopulationProgress.FillAmount = Ratio(role.PopulationCount, next.Population);
+            m_View.ImgStarProgress.FillAmount = BarFill.Of(role.StarCount, role.LvUpStar);
+            m_View.ImgPopulationProgress.FillAmount = BarFill.Of(role.PopulationCount, next.Population);
         }
         // The level sets the energy maximum.
         RefreshEnergy();
@@ -109,7 +106,7 @@ public sealed partial class GameForm
         m_View.TxtTaskDesc.SetParameterValueInt(target);
         TaskRules.FillParameters(row, m_View.TxtTaskDesc);
         m_View.TxtTaskProgress.Text = Pair(current, target);
-        m_View.ImgTaskProgress.FillAmount = Ratio(current, target);
+        m_View.ImgTaskProgress.FillAmount = BarFill.Of(current, target);
         var reached = current == target;
         m_View.ImgTaskTip.SetActive(reached);
         m_View.ImgTaskCheck.SetActive(reached);

@@ -208,7 +208,7 @@ public sealed class RoleSelectForm : DialogBaseForm, IAdSource
             m_ShownSeconds = seconds;
             m_View!.TxtTime.Text = Utilities.Format.FormatSeconds(seconds);
             var rest = ParamUtil.GetFloat(Constant.Param.RoleCD);
-            m_View.ImgProgress.FillAmount = GameForm.Ratio(seconds, rest);
+            m_View.ImgProgress.FillAmount = BarFill.Of(seconds, rest);
         }
         if (seconds == 0)
         {

@@ -12,10 +12,7 @@ public static class StationRows
     {
         if (template is null)
             return null;
-        var copy = SceneObject.Instantiate(template.SceneObject, content ?? template.Transform.Parent);
-        copy.Name = RowName(template.SceneObject.Name, index);
-        copy.SetActive(true);
-        return copy.GetComponent<T>();
+        return TemplateRows.Copy<T>(template, content ?? template.Transform.Parent!, RowName(template.SceneObject.Name, index));
     }
 
     /// <summary>The name of row <paramref name="index"/> made from a template named <paramref name="templateName"/>.</summary>

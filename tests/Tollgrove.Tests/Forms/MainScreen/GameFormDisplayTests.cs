@@ -24,7 +24,7 @@ public sealed class GameFormDisplayTests
     [InlineData(3f, 0f, 1f)]
     [InlineData(0f, -5f, 1f)]
     public void ABar_ShowsItsShare_AndFullWhenItsTotalIsNone(float value, float total, float fill)
-        => Assert.Equal(fill, GameForm.Ratio(value, total));
+        => Assert.Equal(fill, BarFill.Of(value, total));
 
     [Fact]
     public void TheCounters_FollowTheirCurrencyEvents()
