@@ -8,10 +8,12 @@ namespace Tollgrove.Tests.Tutorial;
 /// <summary>What the tutorial points with over the real overlay: the pooled hand and the map arrow.</summary>
 public sealed class GuideHandTests
 {
-    [Fact]
-    public void AHand_PointsAtAControlOverTheOverlay_IsPooledOnRelease_ReusedNext_AndDestroyedOnLeave()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AHand_PointsAtAControlOverTheOverlay_IsPooledOnRelease_ReusedNext_AndDestroyedOnLeave(int delay)
     {
-        using var run = new GuideRun();
+        using var run = new GuideRun(delay);
         var guide = OpenOver(run);
         Assert.Same(run.Form, guide.GuideForm);
 

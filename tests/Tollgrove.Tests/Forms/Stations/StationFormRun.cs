@@ -22,9 +22,9 @@ internal sealed class StationFormRun : IDisposable
 
     private readonly HomeMapRun m_Run;
 
-    public StationFormRun(Action<SettingManager>? more = null)
+    public StationFormRun(Action<SettingManager>? more = null, int answerDelay = 0)
     {
-        m_Run = new HomeMapRun(0, GameFixtures.PastTutorialWith(store =>
+        m_Run = new HomeMapRun(answerDelay, GameFixtures.PastTutorialWith(store =>
         {
             store.SetRoleLevel(12);
             GameController.WriteFirstRunCurrencies(store, "100000,5000");
@@ -59,7 +59,7 @@ internal sealed class StationFormRun : IDisposable
     public T OpenOrders<T>(TradeStation station) where T : BaseUpgradeForm
     {
         station.OpenInfoUI(StructDefine.EInfoUITabType.Order);
-        Host.RunFrames(2);
+        Host.RunUntil(() => Form<T>(station.GetUIFormId()) is not null, 1.0, "the station form");
         var form = Form<T>(station.GetUIFormId())!;
         Host.RunUntil(() => form.AnimationIn is not { IsPlaying: true }, 1.0, "the sheet sliding in");
         return form;

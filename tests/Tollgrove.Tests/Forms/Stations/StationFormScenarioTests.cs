@@ -7,10 +7,12 @@ namespace Tollgrove.Tests.Forms.Stations;
 /// <summary>The station forms on the shipped map, driven by taps as the player drives them.</summary>
 public sealed class StationFormScenarioTests
 {
-    [Fact]
-    public void The_first_locomotive_bought_pulls_the_trains_and_the_timer_waits_for_a_wagon()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_first_locomotive_bought_pulls_the_trains_and_the_timer_waits_for_a_wagon(int answerDelay)
     {
-        using var run = new StationFormRun();
+        using var run = new StationFormRun(answerDelay: answerDelay);
         var host = run.Host;
         var station = run.Station(StationFormRun.TrainStation);
         var form = run.OpenOrders<StationUpgradeForm>(station);
@@ -93,10 +95,12 @@ public sealed class StationFormScenarioTests
         Assert.Equal(before + 2, page.RefreshCount);
     }
 
-    [Fact]
-    public void While_the_train_is_away_the_order_rows_say_so_and_after_its_return_a_claim_pays_and_flies()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void While_the_train_is_away_the_order_rows_say_so_and_after_its_return_a_claim_pays_and_flies(int answerDelay)
     {
-        using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon, stay: 8f));
+        using var run = new StationFormRun(store => StationFormRun.InService(store, StationFormRun.TrainStation, StationFormRun.Locomotive, StationFormRun.Wagon, stay: 8f), answerDelay);
         var host = run.Host;
         var station = run.Station(StationFormRun.TrainStation);
         var record = station.TradeStationInfo!;
