@@ -136,7 +136,32 @@ public sealed partial class Guide : Component
         RunStep(m_StepId);
     }
 
-    // The step routines plug in here, one group of steps per file; each starts its routine on this object
-    // and sets m_Guiding in its first frame, clearing it as its last act. Until a step has a routine, its frame passes idle.
-    partial void RunStep(int step);
+    // Each routine sets m_Guiding in its first frame (which runs as it starts) and clears it as its last act,
+    // so one start per step. The routines live one group of steps per file.
+    private void RunStep(int step)
+    {
+        var routine = step switch
+        {
+            GuideStep.GameStart => GameStartCor(),
+            GuideStep.BuildRoad => IntroduceCor(),
+            GuideStep.BuyCar => BuyCarCor(),
+            GuideStep.ReceiveOrder => ReceiveOrderCor(),
+            GuideStep.SpeedUp => SpeedUpCor(),
+            GuideStep.FinishOrder => FinishOrderCor(),
+            GuideStep.CutTree => CutTreesCor(),
+            GuideStep.Upgrade => UpgradeCor(),
+            GuideStep.UpgradePopulation => UpgradePopulationCor(),
+            GuideStep.PlayerLevelUp => PlayerLevelUpCor(),
+            GuideStep.TouristVillage => TouristVillageCor(),
+            GuideStep.MainTask => MainTaskCor(),
+            GuideStep.RoleUnlock => RoleUnlockCor(),
+            GuideStep.RoleAssume => RoleAssumeCor(),
+            GuideStep.RailwayStation => RailwayStationCor(),
+            GuideStep.Harbor => HarborCor(),
+            GuideStep.Airport => AirportCor(),
+            _ => null,
+        };
+        if (routine is not null)
+            this.StartRoutine(routine);
+    }
 }
