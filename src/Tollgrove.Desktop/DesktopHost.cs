@@ -47,6 +47,8 @@ internal sealed class DesktopHost
     private readonly RaylibInput _input = new();
     private MapOverview? _overview;
     private ShowcaseDriver? _showcase;
+    private UIProbe? _probe;
+    private WindowShots? _shots;
 #if DEBUG
     private readonly DebugTools _debug = new();
 #endif
@@ -160,6 +162,10 @@ internal sealed class DesktopHost
                 _overview = new MapOverview();
         }
         var registry = RenderRegistry.For(runtime.World);
+        if (_options.UIProbePath is { } probePath)
+            _probe = new UIProbe(probePath);
+        if (_options.ShotDir is { } shotDir)
+            _shots = new WindowShots(shotDir);
 
         bool screenshotWritten;
         try
@@ -230,6 +236,9 @@ internal sealed class DesktopHost
             _ui?.Draw(); // UI canvases, after the 3D pass and before the video overlay
             _input.PollNow();
             hostApp.DrawOverlay();
+            _probe?.Tick(runtime, GetTime(), GetScreenHeight());
+            if (_shots is not null && IsKeyPressed(Rl.KeyboardKey.F12))
+                _shots.WriteNext();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
             // The benchmark counts the frame's work alone: update and drawing up to the buffer swap.
@@ -253,7 +262,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Writes the frame being drawn; call before EndDrawing, while the back buffer still holds it.</summary>
-    private static unsafe bool WriteScreenshot(string path)
+    internal static unsafe bool WriteScreenshot(string path)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         var folder = Path.GetDirectoryName(path);
