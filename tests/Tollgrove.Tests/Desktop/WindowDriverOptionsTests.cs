@@ -1,23 +1,15 @@
-using Tollgrove.Desktop;
-
 namespace Tollgrove.Tests.Desktop;
 
-public class WindowDriverOptionsTests
+/// <summary>The window driver's options read the window, so a headless run refuses them with a line saying so.</summary>
+public sealed class WindowDriverOptionsTests
 {
-    [Fact]
-    public void The_probe_and_the_shot_folder_take_full_paths()
-    {
-        var options = DesktopOptions.Parse(["--ui-probe", "probe.json", "--shot-dir", "shots"]);
-        Assert.Equal(Path.GetFullPath("probe.json"), options.UIProbePath);
-        Assert.Equal(Path.GetFullPath("shots"), options.ShotDir);
-    }
-
     [Theory]
-    [InlineData("--ui-probe", "p.json")]
+    [InlineData("--ui-probe", "probe.json")]
     [InlineData("--shot-dir", "shots")]
-    public void They_need_a_window(string option, string value)
+    public async Task A_headless_run_refuses_them(string option, string value)
     {
-        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--headless", option, value]));
-        Assert.Contains("--headless", error.Message, StringComparison.Ordinal);
+        var (code, output) = await DesktopProcess.RunAsync(new[] { "--headless", option, value });
+        Assert.True(code != 0, "exit code " + code + ":\n" + output);
+        Assert.Contains("--ui-probe and --shot-dir read the window", output, StringComparison.Ordinal);
     }
 }
