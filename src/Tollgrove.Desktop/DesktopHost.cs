@@ -3,6 +3,7 @@ using Quarn;
 using Tollgrove.Desktop.Drawing;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Host;
+using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Sound;
@@ -219,7 +220,8 @@ internal sealed class DesktopHost
             _debug.BeforeStep((float)delta);
 #endif
             // Host application: no step while minimized or while the stand-in video shows.
-            if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
+            var stepped = hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta);
+            if (stepped)
             {
                 runtime.Step(Math.Min(delta, MaxFrameDelta));
 #if DEBUG
@@ -237,7 +239,8 @@ internal sealed class DesktopHost
             _input.PollNow();
             hostApp.DrawOverlay();
             _probe?.Tick(runtime, GetTime(), GetScreenHeight());
-            if (_shots is not null && IsKeyPressed(Rl.KeyboardKey.F12))
+            // The game's latched input: a short press that falls between two polls still counts.
+            if (stepped && _shots is not null && runtime.Input.GetKeyDown(Key.F12))
                 _shots.WriteNext();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();

@@ -19,6 +19,7 @@ internal sealed class UIProbe
 
     private readonly string _path;
     private readonly List<ShownControl> _controls = new();
+    private readonly List<Arrow> _arrows = new();
     private double _nextWrite;
 
     public UIProbe(string path) => _path = Path.GetFullPath(path);
@@ -53,6 +54,7 @@ internal sealed class UIProbe
             json.WriteNumber("frame", runtime.Time.FrameCount);
             json.WriteNumber("windowHeight", windowHeight);
             WriteGuide(json, windowHeight);
+            WriteArrows(runtime, json, windowHeight);
             json.WriteStartArray("buttons");
             foreach (var control in _controls)
             {
@@ -89,6 +91,24 @@ internal sealed class UIProbe
             WriteRect(json, rect, windowHeight);
         json.WriteBoolean("textWaits", form.ClickAction is not null);
         json.WriteEndObject();
+    }
+
+    // The tutorial's arrows on the map, where the main camera shows them.
+    private void WriteArrows(Runtime runtime, Utf8JsonWriter json, int windowHeight)
+    {
+        ScreenScan.ShownComponents(runtime.World, _arrows);
+        if (_arrows.Count == 0)
+            return;
+        json.WriteStartArray("arrows");
+        foreach (var arrow in _arrows)
+        {
+            var point = Guide.WorldToScreenPoint(arrow.Transform.Position);
+            json.WriteStartObject();
+            json.WriteNumber("x", Round(point.X));
+            json.WriteNumber("y", Round(windowHeight - point.Y));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     // Screen rects run from the bottom left; window pixels from the top left.

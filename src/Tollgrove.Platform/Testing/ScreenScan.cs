@@ -30,6 +30,21 @@ public static class ScreenScan
         }
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the enabled components of type <typeparamref name="T"/> on shown objects.</summary>
+    public static void ShownComponents<T>(SceneWorld world, List<T> into) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var scenes = world.Scenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var scene = scenes[s];
+            for (var r = 0; r < scene.RootCount; r++)
+                Collect(scene.GetRoot(r), into);
+        }
+    }
+
     /// <summary>The path of names from the scene root down to <paramref name="obj"/>.</summary>
     public static string PathOf(SceneObject obj)
     {
@@ -49,6 +64,17 @@ public static class ScreenScan
         var transform = node.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
             Visit(transform.GetChild(i).SceneObject, ui, hits, into);
+    }
+
+    private static void Collect<T>(SceneObject node, List<T> into) where T : Component
+    {
+        if (!node.IsAlive || !node.ActiveInHierarchy)
+            return;
+        if (node.GetComponent<T>() is { Enabled: true } found)
+            into.Add(found);
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            Collect(transform.GetChild(i).SceneObject, into);
     }
 
     private static void AddIfSeen(SceneObject node, Selectable control, Rect screen, UISystem ui, List<RaycastResult> hits, List<ShownControl> into)
