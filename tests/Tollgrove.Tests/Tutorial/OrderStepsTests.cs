@@ -193,6 +193,38 @@ public sealed class OrderStepsTests
         }
     }
 
+    [Fact]
+    public void FromTheSpeedUpToTheSecondStar_OnTheShippedStart_TheOrdersClaimAndTheTreePayForTheStar()
+    {
+        using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(OrderStepSaves.InTransport()));
+        run.ReadNextTexts();
+        var speedUp = SpeedUpButton(run);
+        run.RunUntil(() => IsHoleOver(run, speedUp), "the hole over the speed-up button");
+        run.Hold(speedUp, () => run.Guide.StepId == GuideStep.FinishOrder, "the demand filled", seconds: 120);
+
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city's bubble");
+        run.Tap(run.Form!.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
+        run.ReadNextTexts();
+        ClickTheStarAndClose(run, form);
+        FellTheTree(run);
+
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        run.Tap(run.Form!.TouchRect.Center);
+        form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        var star = form.btnUpgradeStarInPanelCity.SceneObject;
+        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.Tap(star);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.UpgradePopulation, "the second star (experience "
+            + RoleInfo.Instance.GetCityInfo(Guide.GuideCityId)!.Exp.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ", resources " + RoleInfo.Instance.GetResourceCount().ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", seconds: 5);
+        Assert.Equal(GuideStep.UpgradePopulation, run.SavedStepOnDisk);
+    }
+
     private const int StarTwoExp = 4;
     private const int StarTwoResources = 60;
 
