@@ -95,6 +95,8 @@ public sealed class OrderStepsTests
         run.Tap(run.Form.TouchRect.Center);
         var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
         ClickTheStarAndClose(run, form);
+        // The view far from the tree while its text types: the step brings the tree back into view for its hole.
+        LookAway(run, TreeCell(run).WorldPos);
         FellTheTree(run);
 
         run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
@@ -163,8 +165,10 @@ public sealed class OrderStepsTests
     public void Upgrade_TheStarRaisedThroughTheCityForm_Commits_ThenTellsOfIt(int answerDelay)
     {
         using var run = new TutorialRun(GuideStep.Upgrade, OrderStepSaves.CityAt(star: 1, exp: StarTwoExp, resources: StarTwoResources), answerDelay);
+        LookAway(run, run.Map.Place(Guide.GuideCityId).GetCenterPos());
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        AssertOnScreen(run, run.Form!.TouchRect);
         run.Tap(run.Form!.TouchRect.Center);
         var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
         var star = form.btnUpgradeStarInPanelCity.SceneObject;
@@ -273,6 +277,7 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the tree");
         Assert.Equal(Guide.TreeHolePixels, run.Form!.TouchRect.Width);
+        AssertOnScreen(run, run.Form.TouchRect);
         run.Tap(run.Form.TouchRect.Center);
         var remove = WaitForForm<DestroyForm>(run, Constant.UIFormId.RemoveForm);
         var button = remove.BtnRemove.SceneObject;
@@ -280,6 +285,26 @@ public sealed class OrderStepsTests
         for (var hit = 0; hit < 20 && Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is not null; hit++)
             run.Tap(button);
         run.RunUntil(() => Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is null, "the remove form closed");
+    }
+
+    // Puts the view over the map's far corner, where the point is off screen.
+    private static void LookAway(TutorialRun run, System.Numerics.Vector3 point)
+    {
+        var grid = run.Map.System.GridMap!;
+        run.RunUntil(() => !CameraOf(run).AutoMoving, "the camera's flight over");
+        CameraOf(run).SetPan(grid.GetGridItem(0, 0)!.WorldPos);
+        run.Host.Step();
+        var screen = TutorialRun.ToScreen(point);
+        Assert.False(IsOnScreen(run, screen), "The point is still on screen at " + screen.ToString());
+    }
+
+    private static void AssertOnScreen(TutorialRun run, Tollgrove.Platform.Geometry.Rect hole)
+        => Assert.True(IsOnScreen(run, hole.Min) && IsOnScreen(run, hole.Max), "The hole " + hole.ToString() + " is not all on screen.");
+
+    private static bool IsOnScreen(TutorialRun run, System.Numerics.Vector2 point)
+    {
+        var ui = UISystem.For(run.Host.Runtime.World);
+        return point.X >= 0 && point.Y >= 0 && point.X <= ui.ScreenWidth && point.Y <= ui.ScreenHeight;
     }
 
     private static GridItem TreeCell(TutorialRun run) => run.Map.System.GridMap!.GetGridItem(Guide.TreeCell.W, Guide.TreeCell.H)!;
