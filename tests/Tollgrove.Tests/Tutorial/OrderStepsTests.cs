@@ -44,20 +44,27 @@ public sealed class OrderStepsTests
         Assert.Equal(GuideStep.FinishOrder, run.SavedStepOnDisk);
     }
 
-    [Fact]
-    public void SpeedUp_WhenTheOrderEndsUnfilled_GoesBackToTheOrderStep()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SpeedUp_WhenTheOrderHasEndedUnfilled_GoesBackToTheOrderStep(bool endsDuringTheStep)
     {
-        using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(OrderStepSaves.InTransport()));
-        run.ReadNextTexts();
-        var button = SpeedUpButton(run);
-        run.RunUntil(() => IsHoleOver(run, button), "the hole over the speed-up button");
-
-        // The order goes without bringing anything (as when its road is gone): the slot is no longer served.
-        run.Map.Mode.CancelOrderAndDemand(Guide.GuideCityId, OrderStepSaves.Product);
+        // Ended before the run: the slot is still asked for but no truck serves it any more.
+        var demand = OrderStepSaves.InTransport();
+        if (!endsDuringTheStep)
+            demand.CarType = -1;
+        using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(demand));
+        if (endsDuringTheStep)
+        {
+            run.ReadNextTexts();
+            run.RunUntil(() => IsHoleOver(run, SpeedUpButton(run)), "the hole over the speed-up button");
+            // The world ends the order without bringing anything (the player's taps can not, under the overlay).
+            run.Map.Mode.CancelOrderAndDemand(Guide.GuideCityId, OrderStepSaves.Product);
+        }
         run.RunUntil(() => run.Guide.StepId == GuideStep.ReceiveOrder, "the step back at the order");
 
         Assert.Equal(GuideStep.ReceiveOrder, run.SavedStepOnDisk);
-        Assert.Null(run.Form!.TouchArea);
+        Assert.True(run.Form is null || run.Form.TouchArea is null, "A hole stayed open.");
     }
 
     [Theory]
