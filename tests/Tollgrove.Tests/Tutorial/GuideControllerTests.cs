@@ -32,7 +32,8 @@ public sealed class GuideControllerTests
 
         Assert.Equal(expected, Guide.HasInstance ? Guide.Instance.StepId : -1);
         Assert.DoesNotContain("Guide", rig.AnalyticsEvents);
-        if (Guide.HasInstance)
+        // A step id outside 1..17 starts no routine; inside, the step's own routine runs (and waits on the screen).
+        if (Guide.HasInstance && expected is < GuideStep.GameStart or >= GuideStep.End)
             Assert.False(Guide.Instance.Guiding);
     }
 
