@@ -32,7 +32,10 @@ public sealed class GuideControllerTests
 
         Assert.Equal(expected, Guide.HasInstance ? Guide.Instance.StepId : -1);
         Assert.DoesNotContain("Guide", rig.AnalyticsEvents);
-        if (Guide.HasInstance)
+        // A free-play step runs from the start but shows nothing below its level.
+        if (Guide.HasInstance && expected >= GuideStep.RoleUnlock)
+            Assert.Null(Guide.Instance.GuideForm);
+        else if (Guide.HasInstance)
             Assert.False(Guide.Instance.Guiding);
     }
 
@@ -57,8 +60,10 @@ public sealed class GuideControllerTests
             using var payload = JsonDocument.Parse(sent.Text(1));
             Assert.Equal("18", payload.RootElement.GetProperty("TG_Status").GetString());
             Assert.Equal("引导结束", payload.RootElement.GetProperty("TG_Desc").GetString());
+            // The commit by hand leaves the level-1 player's airport step waiting for its level; nothing more starts.
             rig.Host.RunFrames(5);
-            Assert.False(guide.Guiding);
+            Assert.Equal(GuideStep.End, guide.StepId);
+            Assert.Null(guide.GuideForm);
         }
 
         using var next = new StartupRig(data.Path, answerDelay: 1);
