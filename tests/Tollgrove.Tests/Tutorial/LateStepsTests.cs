@@ -86,6 +86,51 @@ public sealed class LateStepsTests
         Assert.True(run.Map.Mode.Touchable);
     }
 
+    [Fact]
+    public void TheStaffStep_UnlocksStaff4_EvenWhenTheVillageHeadTabWasLeftOnAnotherVillageHead()
+    {
+        using var content = new ContentCopy();
+        PriceStaff4(content, diamonds: 30);
+        using var run = new TutorialRun(GuideStep.RoleUnlock, store =>
+        {
+            store.SetRoleLevel(3);
+            store.SetDiamondCount(0);
+        }, contentRoot: content.Root);
+        // While the step waits for the diamonds the player looks at staff 5 on the village-head page.
+        run.Tap(GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!.BtnRole.SceneObject);
+        run.RunUntil(() => Guide.OpenForm<RoleForm>(Constant.UIFormId.RoleForm) is not null, "the staff form");
+        var staffForm = Guide.OpenForm<RoleForm>(Constant.UIFormId.RoleForm)!;
+        run.Tap(staffForm.TVillageHead.SceneObject);
+        run.Tap(staffForm.Items[RoleForm.VillageHeadPosition + 1].SceneObject);
+        Assert.Equal(RoleForm.VillageHeadPosition + 1, staffForm.SelectedItemIndex);
+        run.Tap(staffForm.BtnClose.SceneObject);
+        run.RunUntil(() => !Guide.IsFormUp(Constant.UIFormId.RoleForm), "the staff form to close");
+
+        Assert.True(RoleInfo.Instance.AddDiamond(30));
+        var player = new LateStepsPlayer(run);
+        player.PlayUntil(() => run.SavedStepOnDisk == GuideStep.RoleAssume, "the unlock's commit");
+
+        Assert.True(RoleInfo.Instance.IsStaffUnlocked(Guide.GuideStaffId));
+        Assert.False(RoleInfo.Instance.IsStaffUnlocked(Guide.GuideStaffId + 1));
+        // The tab is on already: its pointing ends in the frame it starts.
+        Assert.Equal(new[] { "RoleButton", "btnUpgrade" }, player.Shown);
+    }
+
+    [Fact]
+    public void AFormOpenedDuringThePause_IsClosedBeforeTheStepPointsPastIt()
+    {
+        using var run = new TutorialRun(GuideStep.RoleUnlock, store => store.SetRoleLevel(3));
+        run.Tap(GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!.BtnVehicle.SceneObject);
+        run.RunUntil(() => Guide.OpenForm<KitForm>(Constant.UIFormId.VehicleForm) is not null, "the vehicle form");
+        Assert.Null(run.Form);
+
+        run.RunUntil(() => run.TextWaits, "the staff step's first text");
+
+        Assert.False(Guide.IsFormUp(Constant.UIFormId.VehicleForm));
+        var player = new LateStepsPlayer(run);
+        player.PlayUntil(() => run.SavedStepOnDisk == GuideStep.RoleAssume, "the unlock's commit");
+    }
+
     [Theory]
     [InlineData(false, 1, new[] { "map", "btnStaffAddInPanelCountry", "btnAdd" })]
     [InlineData(false, 5, new[] { "map", "btnStaffAddInPanelCountry", "btnAdd" })]
