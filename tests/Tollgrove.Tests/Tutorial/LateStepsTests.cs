@@ -231,6 +231,20 @@ public sealed class LateStepsTests
             Assert.Equal("引导结束", payload.RootElement.GetProperty("TG_Desc").GetString());
     }
 
+    [Fact]
+    public void AStationMissingFromTheMap_IsLoggedOnce_AndTheStepWaitsWithoutBlockingTheGame()
+    {
+        using var content = new ContentCopy();
+        content.Edit("MapData/Home.txt", "\n8,41,1,48,18,0,", string.Empty);
+        using var run = new TutorialRun(GuideStep.Harbor, store => store.SetRoleLevel(9), contentRoot: content.Root);
+        run.Host.ExpectErrors("waits for building 41");
+        run.Host.Advance(5);
+
+        Assert.Single(run.Map.Rig.Errors, e => e.Contains("waits for building 41", StringComparison.Ordinal));
+        Assert.True(run.Guide.Guiding);
+        AssertIdle(run, GuideStep.Harbor);
+    }
+
     // No overlay, the step not committed, and the map takes a tap: the city's form opens.
     private static void AssertIdle(TutorialRun run, int step)
     {

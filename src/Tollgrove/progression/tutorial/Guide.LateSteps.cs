@@ -153,13 +153,14 @@ public sealed partial class Guide
         m_Guiding = true;
         while (!IsHomeReady() || RoleInfo.Instance.Level <= aboveLevel)
             yield return null;
+        // A station missing from the map is waited for before anything blocks the game.
+        TradeStation? station;
+        while ((station = FindBuilding<TradeStation>(stationId)) is null)
+            yield return null;
         yield return LateStepPause();
         yield return OpenGuideForm(false);
         var form = m_GuideForm!;
         SetMapTouchable(true);
-        TradeStation? station;
-        while ((station = FindBuilding<TradeStation>(stationId)) is null)
-            yield return null;
         yield return FlyCamera(station.GetCenterPos(), StationFlightSeconds, NearestZoom);
         yield return ShowGuideForm();
         yield return ChangeGuideDescCor(form, term);

@@ -18,10 +18,11 @@ public sealed partial class Guide
         m_Guiding = true;
         while (!IsHomeReady() || RoleInfo.Instance.Level <= RailwayStationLevel)
             yield return null;
-        yield return LateStepPause();
+        // A station missing from the map is waited for before anything blocks the game.
         TradeStation? station;
         while ((station = FindBuilding<TradeStation>(TrainStationId)) is null)
             yield return null;
+        yield return LateStepPause();
         yield return OpenGuideForm(true);
         var form = m_GuideForm!;
         yield return ChangeGuideDescCor(form, "String_Guide36");
