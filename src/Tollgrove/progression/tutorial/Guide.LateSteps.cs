@@ -30,6 +30,8 @@ public sealed partial class Guide
     public const int HarborId = 41;
     public const int AirportId = 42;
 
+    private TradeStation? m_StepStation;
+
     private IEnumerator RoleUnlockCor()
     {
         m_Guiding = true;
@@ -151,13 +153,8 @@ public sealed partial class Guide
     private IEnumerator ShowStationCor(int aboveLevel, int stationId, string term)
     {
         m_Guiding = true;
-        while (!IsHomeReady() || RoleInfo.Instance.Level <= aboveLevel)
-            yield return null;
-        // A station missing from the map is waited for before anything blocks the game.
-        TradeStation? station;
-        while ((station = FindBuilding<TradeStation>(stationId)) is null)
-            yield return null;
-        yield return LateStepPause();
+        yield return StationStepStart(aboveLevel, stationId);
+        var station = m_StepStation!;
         yield return OpenGuideForm(false);
         var form = m_GuideForm!;
         SetMapTouchable(true);
@@ -167,6 +164,17 @@ public sealed partial class Guide
         GoToNextStep();
         form.Close();
         m_Guiding = false;
+    }
+
+    // The start of a station's step: its level, then the station (one missing from the map is waited for
+    // before anything blocks the game), then the pause. Ends with the station in m_StepStation.
+    private IEnumerator StationStepStart(int aboveLevel, int stationId)
+    {
+        while (!IsHomeReady() || RoleInfo.Instance.Level <= aboveLevel)
+            yield return null;
+        while ((m_StepStation = FindBuilding<TradeStation>(stationId)) is null)
+            yield return null;
+        yield return LateStepPause();
     }
 
     // Map taps off, a pause of game time, then a screen free of what a free-play step must not cover or be
