@@ -144,13 +144,14 @@ public sealed class LateStepsTests
     }
 
     [Theory]
-    [InlineData(-1, -1, new[] { "map", "m_BtnPurchase", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    [InlineData(Locomotive, -1, new[] { "map", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    [InlineData(-1, Wagon, new[] { "map", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    [InlineData(Locomotive, Wagon, new[] { "map", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    public void TheStationStep_BuysOnlyWhatTheStationLacks_ThenShowsThreePanels(int head, int body, string[] shown)
+    [InlineData(-1, -1, 1, new[] { "map", "m_BtnPurchase", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(Locomotive, -1, 1, new[] { "map", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(-1, Wagon, 1, new[] { "map", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(Locomotive, Wagon, 1, new[] { "map", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(-1, -1, 5, new[] { "map", "m_BtnPurchase", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    public void TheStationStep_BuysOnlyWhatTheStationLacks_ThenShowsThreePanels(int head, int body, int delay, string[] shown)
     {
-        using var run = new TutorialRun(GuideStep.RailwayStation, store =>
+        using var run = new TutorialRun(GuideStep.RailwayStation, answerDelay: delay, more: store =>
         {
             store.SetRoleLevel(4);
             var record = new RoleTradeStationInfo(Guide.TrainStationId) { VehicleId = head, VehiclePartId = body };

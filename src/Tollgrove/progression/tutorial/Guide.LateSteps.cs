@@ -22,6 +22,8 @@ public sealed partial class Guide
     /// <summary>The zoom ratio of the free-play steps' flights: as near as the camera goes.</summary>
     public const float NearestZoom = 0f;
 
+    // Each free-play step starts once the player level is above these: 3 opens the staff, 4 the train
+    // station, 9 the harbour and 12 the airport.
     public const int RoleUnlockLevel = 2;
     public const int RailwayStationLevel = 3;
     public const int HarborLevel = 8;
@@ -44,12 +46,9 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide32");
 
         form.ActiveGuidePanel(false);
-        var gameForm = OpenForm<GameForm>(Constant.UIFormId.GameForm);
-        while (gameForm is null)
-        {
+        GameForm? gameForm;
+        while ((gameForm = OpenForm<GameForm>(Constant.UIFormId.GameForm)) is null)
             yield return null;
-            gameForm = OpenForm<GameForm>(Constant.UIFormId.GameForm);
-        }
         gameForm.ActiveBtnRole(true);
         var hand = PointAtControl(form, gameForm.BtnRole.SceneObject, gameForm.Transform);
         RoleForm? staffForm;
