@@ -31,6 +31,7 @@ internal static class Showcases
         new GuideShowcase(),
         new GuideTreeShowcase(),
         new GuidePopulationShowcase(),
+        new GuideLookShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

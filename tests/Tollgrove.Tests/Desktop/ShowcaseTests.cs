@@ -27,8 +27,8 @@ public sealed class ShowcaseTests
 
         run.Rig.Host.RunUntil(() => driver.Done, 30, "the showcase " + name);
 
-        // The tutorial's showcases play one of its steps.
-        var tutorial = name == GuidePopulationShowcase.ShowcaseName;
+        // The tutorial's showcases play one of its steps; the guide showcases open the overlay.
+        var tutorial = name == GuidePopulationShowcase.ShowcaseName || name == GuideLookShowcase.ShowcaseName;
         var opensOverlay = tutorial || name == GuideShowcase.ShowcaseName || name == GuideTreeShowcase.ShowcaseName;
         Assert.Equal(!tutorial, GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
@@ -38,7 +38,6 @@ public sealed class ShowcaseTests
             if ((covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
                 || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
-            // The guide showcases open the overlay themselves.
             if (covering == Constant.UIFormId.GuideForm && opensOverlay)
                 continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
@@ -68,6 +67,26 @@ public sealed class ShowcaseTests
         Assert.True(run.Rig.Host.IsUIShown("m_TxtEnergyRecovery"));
         foreach (var pill in new[] { "m_PanelTrain", "m_PanelShip", "m_PanelPlane" })
             Assert.True(run.Rig.Host.IsUIShown(pill), pill + " is hidden");
+    }
+
+    [Fact]
+    public void TheGuideLookShowcase_PlaysTheStationStepToItsFirstLook_TheDepartureTimeInADarkenedScreen()
+    {
+        var showcase = Showcases.Find(GuideLookShowcase.ShowcaseName)!;
+        using var run = new HomeMapRun(1, store => showcase.Seed(store, StartupRig.Start)).Start();
+        var driver = ShowcaseDriver.Start(run.Rig.Host.Runtime.World, showcase);
+
+        run.Rig.Host.RunUntil(() => driver.Done, 30, "the guide-look showcase");
+
+        var guide = Guide.Instance;
+        Assert.Equal(GuideStep.RailwayStation, guide.StepId);
+        var form = guide.GuideForm!;
+        var station = GameInstance.UI.GetForm<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm)!;
+        Assert.Same(station.PanelTime, form.TouchArea!.SceneObject);
+        Assert.False(form.PassEvent);
+        Assert.NotNull(form.ClickAction);
+        Assert.Equal(Guide.LookMaskAlpha, form.ImgMask.Alpha);
+        Assert.False(form.View!.PanelDialog.ActiveSelf);
     }
 
     [Fact]
