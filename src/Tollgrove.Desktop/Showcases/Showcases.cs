@@ -29,6 +29,8 @@ internal static class Showcases
         new DailyShowcase(),
         new SevenDayShowcase(),
         new GuideShowcase(),
+        GuideRoadShowcase.Build,
+        GuideRoadShowcase.Strip,
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

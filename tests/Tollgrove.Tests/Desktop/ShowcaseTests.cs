@@ -27,7 +27,9 @@ public sealed class ShowcaseTests
 
         run.Rig.Host.RunUntil(() => driver.Done, 30, "the showcase " + name);
 
-        Assert.True(GameController.IsGuideFinish());
+        // The tutorial's own showcases run the tutorial into their state.
+        var inTutorial = name is GuideRoadShowcase.BuildName or GuideRoadShowcase.StripName;
+        Assert.Equal(!inTutorial, GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
         foreach (var covering in new[] { Constant.UIFormId.GuideForm, Constant.UIFormId.DailyRewardForm, Constant.UIFormId.OfflineForm })
         {
@@ -36,7 +38,7 @@ public sealed class ShowcaseTests
                 || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
             // The guide showcase opens the overlay itself.
-            if (covering == Constant.UIFormId.GuideForm && name == GuideShowcase.ShowcaseName)
+            if (covering == Constant.UIFormId.GuideForm && (name == GuideShowcase.ShowcaseName || inTutorial))
                 continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }
