@@ -68,7 +68,7 @@ public sealed partial class Guide
         bubble.SetDemandNumInfo(demand.ProductTypeId, demand.Current, demand.Max, demand.IsTransporting);
         yield return ChangeGuideDescCor(form, "String_Guide06");
 
-        var cells = new GuideRoadStep(this);
+        var cells = new GuideRoadStep(m_StepId);
         while (!cells.FindCells(home.BuildSystem))
             yield return null;
         MapCamera?.AutoMoveTo(cells.ViewCell.WorldPos, RoadViewSeconds, RoadViewZoom, null);
