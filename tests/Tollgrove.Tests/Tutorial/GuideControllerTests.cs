@@ -37,6 +37,8 @@ public sealed class GuideControllerTests
             Assert.False(Guide.Instance.Guiding);
         else if (Guide.HasInstance && expected >= GuideStep.RoleUnlock)
             Assert.Null(Guide.Instance.GuideForm);
+        else if (expected == GuideStep.GameStart)
+            Assert.True(Guide.Instance.Guiding);
     }
 
     [Fact]
