@@ -84,7 +84,7 @@ public sealed class OrdersMap : IDisposable
     }
 
     // Every branch's cells cleared of trees and rocks, made ground and laid with dirt; the count of road cells.
-    private static int LayRoads(BuildSystem system)
+    internal static int LayRoads(BuildSystem system)
     {
         var grid = system.GridMap!;
         var laid = new HashSet<(int W, int H)>();
@@ -129,7 +129,7 @@ public sealed class OrdersMap : IDisposable
         fleet.Count = Fleet;
     }
 
-    private static void TopLevels(BuildingBase place)
+    internal static void TopLevels(BuildingBase place)
     {
         for (var i = 0; i < 8; i++)
         {

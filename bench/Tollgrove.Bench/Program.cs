@@ -15,6 +15,14 @@ public static class Program
                 Console.WriteLine(line);
             return clean ? 0 : 1;
         }
+        if (args.Contains("--late"))
+        {
+            var only = new List<string>();
+            var clean = RunLate(AnswerDelay(args), only);
+            foreach (var line in only)
+                Console.WriteLine(line);
+            return clean ? 0 : 1;
+        }
         if (args.Contains("--stations"))
         {
             var station = RunStations(out var described);
@@ -219,6 +227,32 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>The late game: with answers <paramref name="answerDelayFrames"/> late when given, else on time and then 5 frames late.</summary>
+    private static bool RunLate(int? answerDelayFrames, List<string> lines)
+    {
+        var clean = true;
+        foreach (var delay in answerDelayFrames is { } only ? new[] { only } : new[] { 0, 5 })
+        {
+            var before = lines.Count;
+            var ok = LateScenario.Run(delay, lines);
+            if (!ok)
+                lines.Insert(before, "allocation in a steady frame of the late game" + (delay > 0 ? " (answers " + delay.ToString(CultureInfo.InvariantCulture) + " frames late)" : string.Empty));
+            clean &= ok;
+        }
+        return clean;
+    }
+
+    // "--answer-delay N": every asynchronous answer N frames late (the platform's late-answer knob).
+    private static int? AnswerDelay(string[] args)
+    {
+        var at = Array.IndexOf(args, "--answer-delay");
+        if (at < 0)
+            return null;
+        if (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+            throw new ArgumentException("--answer-delay takes a number of frames.");
+        return frames;
     }
 
     private static FrameBenchmark.Result RunStations(out string described)

@@ -1,0 +1,206 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.Desktop;
+using Tollgrove.Platform.Framework.Settings;
+
+namespace Tollgrove.Bench;
+
+/// <summary>
+/// The late game on the shipped map, started from a saved file through the real launcher. The file is made first
+/// by a game of its own, as a player's operations would leave it: the top level (every area open), every place at
+/// its top star and top parking and loading levels, the long roads of <see cref="OrdersRoads"/>, the four truck
+/// orders on them and a bus order from Tollgrove to the holiday village in transport (demands that never fill, from
+/// bottomless farm stores), fleets raised in the cities' records, and the three stations in service (a locomotive
+/// with four wagons, two ships, two planes). That game shuts down normally, which writes the file; the measured
+/// game starts on it, lists the orders again from the saved demands and sends the fleets out.
+/// </summary>
+public sealed class LateGame : IDisposable
+{
+    public const int TopLevel = 15;
+    public const int TrucksPerOrder = 135;
+    public const int Buses = 20;
+    public const int BusType = 3;
+    public const int HolidayVillageId = 37;
+    public const int BusCityId = 6;
+
+    private static readonly (int Id, int Head, int HeadCount, int Body, int BodyCount)[] s_Stations =
+    {
+        (40, 5, 1, 6, 4),
+        (41, 7, 2, -1, 0),
+        (42, 8, 2, -1, 0),
+    };
+
+    private readonly string _folder;
+    private readonly ReadyGame _game;
+
+    public LateGame(int answerDelayFrames)
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "tollgrove-late-" + Guid.NewGuid().ToString("N"));
+        Prepare(_folder);
+        _game = new ReadyGame(dataPath: _folder, answerDelayFrames: answerDelayFrames);
+        var mode = Mode;
+        var system = mode.BuildSystem!;
+        var scans = system.ScanCount;
+        RoadCells = OrdersMap.LayRoads(system);
+        _game.Host.RunUntil(() => system.ScanCount > scans, 5, "the roads' scan");
+        foreach (var branch in OrdersRoads.Branches)
+            Orders.Add(Transport(mode, branch.CityId, branch.VillageId, branch.ProductId, OrdersMap.TruckType));
+        Orders.Add(Transport(mode, BusCityId, HolidayVillageId, City.PeopleProductId, BusType));
+        // The path answers come a few frames later (more with answers delayed).
+        _game.Host.RunUntil(() => Orders.TrueForAll(order => order.CurrState == TransportOrder.EOrderState.Running), 5, "every order's road");
+    }
+
+    public ReadyGame Game => _game;
+
+    /// <summary>Cells of the long roads laid after the start.</summary>
+    public int RoadCells { get; }
+
+    public List<TransportOrder> Orders { get; } = new();
+
+    public static HomeMode Mode => GameController.Instance.GetHomeMode()!;
+
+    /// <summary>Vehicles of the orders on the map now (loading ones included).</summary>
+    public int Vehicles
+    {
+        get
+        {
+            var count = 0;
+            foreach (var order in Orders)
+                count += order.CarEntityDic.Count;
+            return count;
+        }
+    }
+
+    /// <summary>Steps at <paramref name="speed"/> times the game speed until every fleet is out or the count has not grown for a game minute, at most <paramref name="maxSeconds"/>; the game seconds it took.</summary>
+    public double Fill(double maxSeconds, float speed)
+    {
+        var all = TrucksPerOrder * OrdersRoads.Branches.Length + Buses;
+        var best = 0;
+        var calm = 0.0;
+        var t = 0.0;
+        GameInstance.Base.GameSpeed = speed;
+        for (; t < maxSeconds && calm < 60.0 && best < all; t += 0.5 * speed)
+        {
+            _game.Host.Advance(0.5);
+            if (Vehicles > best)
+            {
+                best = Vehicles;
+                calm = 0;
+            }
+            else
+            {
+                calm += 0.5 * speed;
+            }
+        }
+        GameInstance.Base.GameSpeed = 1f;
+        return t;
+    }
+
+    /// <summary>The vehicles by kind and what they do now: the orders' trucks and buses, the stations' trains, ships and planes.</summary>
+    public string Census()
+    {
+        var trucks = new List<TransportOrder>();
+        var buses = new List<TransportOrder>();
+        foreach (var order in Orders)
+            (order.IsPeopleOrder() ? buses : trucks).Add(order);
+        var line = "late game: trucks " + OrderCensus.Of(trucks).ToString()["orders: ".Length..] + "\n  buses " + OrderCensus.Of(buses).ToString()["orders: ".Length..];
+        foreach (var (id, _, _, _, _) in s_Stations)
+        {
+            var station = Mode.GetBuilding<TradeStation>(id)!;
+            var record = station.TradeStationInfo!;
+            var kind = station.IsTrainStation ? "train" : station.IsShipStation ? "ships" : "planes";
+            var bodies = 0;
+            foreach (var mover in station.VehicleList)
+                bodies += mover is Train train ? train.BodyObjList.Count : 0;
+            line += string.Create(CultureInfo.InvariantCulture, $"\n  {kind}: {station.VehicleList.Count} shown{(bodies > 0 ? " (" + bodies + " wagons)" : string.Empty)}, {record.VehicleState}, {station.StateTimer:0} s left");
+        }
+        return line;
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // The first game: a player's operations on every place and order, then a normal shutdown that writes the file.
+    private static void Prepare(string folder)
+    {
+        using var game = new ReadyGame(TopLevel, SeedStations, dataPath: folder);
+        var mode = Mode;
+        var role = RoleInfo.Instance;
+        role.AddCoin(1e12);
+        var places = new List<BuildingBase>();
+        mode.GetBuildings(places, includeLock: true, subType: -1);
+        foreach (var place in places)
+        {
+            if (place.IsLock())
+                throw new InvalidOperationException("Place " + place.BuildingId + " is locked at level " + TopLevel + ".");
+            OrdersMap.TopLevels(place);
+            while (place.CurrentStar < place.MaxStar)
+            {
+                role.AddResource(1_000_000);
+                place.AddExp(int.MaxValue);
+                if (!place.UpgradeStar())
+                    throw new InvalidOperationException("Place " + place.BuildingId + " stays at star " + place.CurrentStar + " of " + place.MaxStar + ".");
+            }
+        }
+        foreach (var branch in OrdersRoads.Branches)
+        {
+            var village = mode.GetBuilding<CountrySide>(branch.VillageId)!;
+            village.GetProductInfo(branch.ProductId)!.RoleProductData.Storage = 100_000_000;
+            village.BuildingBaseInfo.Save();
+            NeverFilled(mode.GetBuilding<City>(branch.CityId)!, branch.ProductId, RoleCityInfoBase.EDemandType.Product, OrdersMap.TruckType, TrucksPerOrder);
+        }
+        NeverFilled(mode.GetBuilding<City>(BusCityId)!, City.PeopleProductId, RoleCityInfoBase.EDemandType.People, BusType, Buses);
+        game.Host.RunFrames(5);
+    }
+
+    // The city's slot of the product (or of passengers) a demand that never fills, and its fleet entry of that type
+    // raised: each order of the city sends out up to the entry's count (as in the orders benchmark).
+    private static void NeverFilled(City city, int productId, RoleCityInfoBase.EDemandType kind, int carType, int fleet)
+    {
+        var record = city.CityInfo!;
+        var slot = OrdersSetup.Slot(record, productId);
+        slot.DemandType = kind;
+        slot.Current = 0;
+        slot.Max = 100_000_000;
+        var entry = record.GetCarInfo(carType) ?? throw new InvalidOperationException("City " + city.BuildingId + " has no entry for vehicle type " + carType + ".");
+        entry.Count = fleet;
+        record.Save();
+    }
+
+    // As the order forms do: the order listed for the demand, the vehicle type chosen.
+    private static TransportOrder Transport(HomeMode mode, int cityId, int villageId, int productId, int carType)
+    {
+        if (mode.AddOrder(cityId, villageId, productId) is not TransportOrder order)
+            throw new InvalidOperationException("No order from " + cityId + " to " + villageId + " of " + productId + ".");
+        order.AddCar(carType);
+        return order;
+    }
+
+    private static void SeedStations(SettingManager store, DateTime utcNow)
+    {
+        // Short stays, so the movers leave, fly or sail and come back within the measured minutes.
+        foreach (var (id, head, heads, body, bodies) in s_Stations)
+        {
+            var record = new RoleTradeStationInfo(id)
+            {
+                VehicleId = head,
+                VehiclePartId = body,
+                VehicleState = RoleTradeStationInfo.EVehicleState.Stay,
+                VehicleStateRemainTime = 5f,
+            };
+            record.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = head, Count = heads });
+            if (body > 0)
+                record.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = body, Count = bodies });
+            store.SetRoleBuildingInfo(record);
+        }
+    }
+}
