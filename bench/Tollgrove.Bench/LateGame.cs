@@ -17,7 +17,7 @@ namespace Tollgrove.Bench;
 public sealed class LateGame : IDisposable
 {
     public const int TopLevel = 15;
-    public const int TrucksPerOrder = 135;
+    public const int TrucksPerOrder = 140;
     public const int Buses = 20;
     public const int BusType = 3;
     public const int HolidayVillageId = 37;

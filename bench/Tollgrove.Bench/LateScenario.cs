@@ -23,6 +23,7 @@ public static class LateScenario
         using var late = new LateGame(answerDelayFrames);
         var host = late.Game.Host;
         var filled = late.Fill(maxSeconds: 3000, speed: 8f);
+        var census = "after the fill, before the warm-up:\n" + late.Census();
         var meter = new StageMeter(host.Runtime);
         var simulation = meter.Find("Procedures ");
         var phases = new OrderPhaseFrames(host.Runtime, late.Orders);
@@ -42,6 +43,7 @@ public static class LateScenario
         var quiet = 0;
         var firstQuiet = string.Empty;
         var gcBefore = GC.CollectionCount(0);
+        var kinds = new char[MeasuredFrames];
         long savingBytes = 0, phaseBytes = 0;
         var saving = 0;
         var setting = GameInstance.Setting;
@@ -58,6 +60,7 @@ public static class LateScenario
             simulationTicks[i] = simulation.FrameTicks;
             bytes += frameBytes;
             var busy = phases.Busy();
+            kinds[i] = setting.ChangeCount != changes ? 's' : busy ? 'b' : 'q';
             if (setting.ChangeCount != changes)
             {
                 saving++;
@@ -86,11 +89,12 @@ public static class LateScenario
 
         var delay = answerDelayFrames > 0 ? string.Create(CultureInfo.InvariantCulture, $", answers {answerDelayFrames} frames late") : string.Empty;
         lines.Add(string.Create(CultureInfo.InvariantCulture, $"late game: level {LateGame.TopLevel}, every place at its top star, {late.Orders.Count} orders, filled in {filled:0} game s{delay}"));
-        lines.Add(late.Census());
+        lines.Add(census);
+        lines.Add("at the end of the measured frames:\n" + late.Census());
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{"late game: whole frame",-40} {Stats(frameTicks)}  {(double)bytes / MeasuredFrames,10:0.0} B/frame  gen0: {gen0}"));
+            $"{"late game: whole frame",-40} {Stats(frameTicks, kinds)}  {(double)bytes / MeasuredFrames,10:0.0} B/frame  gen0: {gen0}"));
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{"late game: simulation (" + simulation.Name + ")",-40} {Stats(simulationTicks)}"));
+            $"{"late game: simulation (" + simulation.Name + ")",-40} {Stats(simulationTicks, kinds)}"));
         lines.Add(string.Create(CultureInfo.InvariantCulture,
             $"  {MeasuredFrames} frames after {WarmupFrames} of warm-up: {quiet} steady (no save, show, hide, log, event, pool release or trip phase), {quietBytes} B in them{firstQuiet}; {phases.PhaseFrames} busy only with trip phases ({phases.PhaseChanges} phases), {phaseBytes} B; {saving} wrote the save, {savingBytes} B; the other busy frames {bytes - quietBytes - phaseBytes - savingBytes} B"));
         for (var s = 0; s < stages.Count; s++)
@@ -103,9 +107,16 @@ public static class LateScenario
 
     private static double Microseconds(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
 
-    // Mean, 95th percentile and maximum of per-frame times, in microseconds.
-    private static string Stats(long[] ticks)
+    // Mean, 95th percentile and maximum of per-frame times, in microseconds, and what the slowest frame did.
+    private static string Stats(long[] ticks, char[] kinds)
     {
+        var slowest = Array.IndexOf(ticks, ticks.Max());
+        var what = kinds[slowest] switch
+        {
+            's' => "saved",
+            'b' => "busy",
+            _ => "steady",
+        };
         var sorted = (long[])ticks.Clone();
         Array.Sort(sorted);
         var sum = 0.0;
@@ -113,6 +124,6 @@ public static class LateScenario
             sum += t;
         var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"mean {Microseconds((long)(sum / sorted.Length)),8:0.0} us, p95 {Microseconds(p95),8:0.0} us, max {Microseconds(sorted[^1]),8:0.0} us");
+            $"mean {Microseconds((long)(sum / sorted.Length)),8:0.0} us, p95 {Microseconds(p95),8:0.0} us, max {Microseconds(sorted[^1]),8:0.0} us (frame {slowest}, {what})");
     }
 }

@@ -182,6 +182,10 @@ public static class Program
         var orders = new List<string>();
         var ordersClean = OrdersScenario.Run(orders);
 
+        // The late game, on time and with answers 5 frames late: the whole map busy, every stage by name.
+        var late = new List<string>();
+        var lateClean = RunLate(AnswerDelay(args), late);
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -202,12 +206,20 @@ public static class Program
         Console.WriteLine(places);
         foreach (var line in orders)
             Console.WriteLine(line);
+        foreach (var line in late)
+            Console.WriteLine(line);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 
         if (!ordersClean)
         {
             Console.Error.WriteLine("allocation in the orders' step or their quiet frames, or faults in the orders soak");
+            return 1;
+        }
+
+        if (!lateClean)
+        {
+            Console.Error.WriteLine("allocation in a steady frame of the late game");
             return 1;
         }
 
