@@ -37,23 +37,19 @@ public sealed class LateGame : IDisposable
     {
         _folder = Path.Combine(Path.GetTempPath(), "tollgrove-late-" + Guid.NewGuid().ToString("N"));
         Prepare(_folder);
-        _game = new ReadyGame(dataPath: _folder, answerDelayFrames: answerDelayFrames);
-        var mode = Mode;
-        var system = mode.BuildSystem!;
-        var scans = system.ScanCount;
-        RoadCells = OrdersMap.LayRoads(system);
-        _game.Host.RunUntil(() => system.ScanCount > scans, 5, "the roads' scan");
-        foreach (var branch in OrdersRoads.Branches)
-            Orders.Add(Transport(mode, branch.CityId, branch.VillageId, branch.ProductId, OrdersMap.TruckType));
-        Orders.Add(Transport(mode, BusCityId, HolidayVillageId, City.PeopleProductId, BusType));
-        // The path answers come a few frames later (more with answers delayed).
-        _game.Host.RunUntil(() => Orders.TrueForAll(order => order.CurrState == TransportOrder.EOrderState.Running), 5, "every order's road");
+        _game = new ReadyGame(dataPath: _folder, answerDelayFrames: answerDelayFrames, starting: GroundUnderRoads);
+        // The home mode lists the orders again from the saved demands once the saved roads stand; their paths come a few frames later.
+        _game.Host.RunUntil(() => Mode.OrderList.Count == OrdersRoads.Branches.Length + 1, 10, "the saved orders listed again");
+        foreach (var order in Mode.OrderList)
+        {
+            if (order is TransportOrder transport)
+                Orders.Add(transport);
+        }
+        _game.Host.RunUntil(() => Orders.TrueForAll(order => order.CurrState == TransportOrder.EOrderState.Running), 5, "every saved order's road");
     }
 
     public ReadyGame Game => _game;
 
-    /// <summary>Cells of the long roads laid after the start.</summary>
-    public int RoadCells { get; }
 
     public List<TransportOrder> Orders { get; } = new();
 
@@ -103,7 +99,10 @@ public sealed class LateGame : IDisposable
         var buses = new List<TransportOrder>();
         foreach (var order in Orders)
             (order.IsPeopleOrder() ? buses : trucks).Add(order);
-        var line = "late game: trucks " + OrderCensus.Of(trucks).ToString()["orders: ".Length..] + "\n  buses " + OrderCensus.Of(buses).ToString()["orders: ".Length..];
+        var fleets = new List<string>();
+        foreach (var order in Orders)
+            fleets.Add(order.City.BuildingId.ToString(CultureInfo.InvariantCulture) + " to " + order.Village.BuildingId.ToString(CultureInfo.InvariantCulture) + ": " + order.CarEntityDic.Count.ToString(CultureInfo.InvariantCulture));
+        var line = "late game: out per order (city to village): " + string.Join(", ", fleets) + "\n  trucks " + OrderCensus.Of(trucks).ToString()["orders: ".Length..] + "\n  buses " + OrderCensus.Of(buses).ToString()["orders: ".Length..];
         foreach (var (id, _, _, _, _) in s_Stations)
         {
             var station = Mode.GetBuilding<TradeStation>(id)!;
@@ -134,7 +133,15 @@ public sealed class LateGame : IDisposable
     {
         using var game = new ReadyGame(TopLevel, SeedStations, dataPath: folder);
         var mode = Mode;
+        var system = mode.BuildSystem!;
+        var scans = system.ScanCount;
+        var laid = OrdersMap.LayRoads(system);
+        game.Host.RunUntil(() => system.ScanCount > scans, 5, "the roads' scan");
         var role = RoleInfo.Instance;
+        // Recorded as the road build form's confirm records what it places, so the next start lays them again.
+        for (var uid = OrdersMap.FirstRoadUid; uid < OrdersMap.FirstRoadUid + laid; uid++)
+            role.AddCustomBuilding(system.BuildingMap[uid], saveNow: false);
+        role.SaveCustomBuildingInfo();
         role.AddCoin(1e12);
         var places = new List<BuildingBase>();
         mode.GetBuildings(places, includeLock: true, subType: -1);
@@ -151,14 +158,22 @@ public sealed class LateGame : IDisposable
                     throw new InvalidOperationException("Place " + place.BuildingId + " stays at star " + place.CurrentStar + " of " + place.MaxStar + ".");
             }
         }
-        foreach (var branch in OrdersRoads.Branches)
+        // Each new slot goes first in its city's list, and the next start lists the orders in slot order: the
+        // buses' slot is made first and the branches' in reverse, so the orders come back in branch order with the
+        // buses last. The order listed first takes a freed car park first, and a fleet far above the table's (which
+        // stops at eight a city) keeps the parks busy: an order listed after two full ones gets few trucks out.
+        NeverFilled(mode.GetBuilding<City>(BusCityId)!, City.PeopleProductId, RoleCityInfoBase.EDemandType.People, BusType, Buses);
+        for (var i = OrdersRoads.Branches.Length - 1; i >= 0; i--)
         {
+            var branch = OrdersRoads.Branches[i];
             var village = mode.GetBuilding<CountrySide>(branch.VillageId)!;
             village.GetProductInfo(branch.ProductId)!.RoleProductData.Storage = 100_000_000;
             village.BuildingBaseInfo.Save();
             NeverFilled(mode.GetBuilding<City>(branch.CityId)!, branch.ProductId, RoleCityInfoBase.EDemandType.Product, OrdersMap.TruckType, TrucksPerOrder);
         }
-        NeverFilled(mode.GetBuilding<City>(BusCityId)!, City.PeopleProductId, RoleCityInfoBase.EDemandType.People, BusType, Buses);
+        foreach (var branch in OrdersRoads.Branches)
+            Transport(mode, branch.CityId, branch.VillageId, branch.ProductId, OrdersMap.TruckType);
+        Transport(mode, BusCityId, HolidayVillageId, City.PeopleProductId, BusType);
         game.Host.RunFrames(5);
     }
 
@@ -177,6 +192,16 @@ public sealed class LateGame : IDisposable
     }
 
     // As the order forms do: the order listed for the demand, the vehicle type chosen.
+    // The saved roads cross river and mountain cells, which the shipped map makes ground only under this benchmark's
+    // hand: done as soon as the map text is read, before the player's roads go back on it.
+    private static bool GroundUnderRoads()
+    {
+        if (GameController.Instance.GetHomeMode()?.BuildSystem is not { MapName.Length: > 0 } system)
+            return false;
+        OrdersMap.MakeGround(system);
+        return true;
+    }
+
     private static TransportOrder Transport(HomeMode mode, int cityId, int villageId, int productId, int carType)
     {
         if (mode.AddOrder(cityId, villageId, productId) is not TransportOrder order)

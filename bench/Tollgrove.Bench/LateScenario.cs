@@ -22,7 +22,7 @@ public static class LateScenario
         ArgumentNullException.ThrowIfNull(lines);
         using var late = new LateGame(answerDelayFrames);
         var host = late.Game.Host;
-        var filled = late.Fill(maxSeconds: 3000, speed: 8f);
+        var filled = late.Fill(maxSeconds: 4000, speed: 8f);
         var census = "after the fill, before the warm-up:\n" + late.Census();
         var meter = new StageMeter(host.Runtime);
         var simulation = meter.Find("Procedures ");

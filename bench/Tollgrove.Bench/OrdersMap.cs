@@ -15,7 +15,7 @@ public sealed class OrdersMap : IDisposable
 {
     public const int PlayerLevel = 12;
     public const int TruckType = 1;
-    private const int FirstRoadUid = 30001;
+    public const int FirstRoadUid = 30001;
 
     private readonly ReadyGame _game;
     private readonly List<TransportOrder> _orders = new();
@@ -83,9 +83,21 @@ public sealed class OrdersMap : IDisposable
         }
     }
 
+    /// <summary>Every branch's cells made ground (river and mountain cells too): the map as this benchmark draws it, which no saved state holds.</summary>
+    internal static void MakeGround(BuildSystem system)
+    {
+        var grid = system.GridMap!;
+        foreach (var branch in OrdersRoads.Branches)
+        {
+            foreach (var (w, h) in OrdersRoads.Cells(branch.Corners))
+                system.SetGridItemType(grid.GetGridItem(w, h), EGridItemType.Ground);
+        }
+    }
+
     // Every branch's cells cleared of trees and rocks, made ground and laid with dirt; the count of road cells.
     internal static int LayRoads(BuildSystem system)
     {
+        MakeGround(system);
         var grid = system.GridMap!;
         var laid = new HashSet<(int W, int H)>();
         var uid = FirstRoadUid;
@@ -102,7 +114,6 @@ public sealed class OrdersMap : IDisposable
                         throw new InvalidOperationException("The road crosses place " + standing.BuildingId + " at (" + w + ", " + h + ").");
                     system.DeleteObjById(standing.UId);
                 }
-                system.SetGridItemType(cell, EGridItemType.Ground);
                 if (!OrdersSetup.TryLayDirt(system, uid++, w, h, out var result))
                     throw new InvalidOperationException("Dirt on (" + w + ", " + h + "): " + result);
             }

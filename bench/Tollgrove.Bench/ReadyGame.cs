@@ -19,7 +19,8 @@ public sealed class ReadyGame : IDisposable
     /// <param name="seed">Writes a saved state into the fresh data folder before the game starts (a new player without one).</param>
     /// <param name="dataPath">An existing data folder to start on, kept after (a game saved by an earlier start); a fresh one of its own when null.</param>
     /// <param name="answerDelayFrames">The late-answer knob, set before the launcher runs, so the start itself waits too.</param>
-    public ReadyGame(int? pastTutorialLevel = null, Action<Tollgrove.Platform.Framework.Settings.SettingManager, DateTime>? seed = null, string? dataPath = null, int answerDelayFrames = 0)
+    /// <param name="starting">Looked at after each frame of the start until it returns true, before the game is ready: a change the start must see before the saved state loads.</param>
+    public ReadyGame(int? pastTutorialLevel = null, Action<Tollgrove.Platform.Framework.Settings.SettingManager, DateTime>? seed = null, string? dataPath = null, int answerDelayFrames = 0, Func<bool>? starting = null)
     {
         _ownsFolder = dataPath is null;
         _dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
@@ -36,6 +37,8 @@ public sealed class ReadyGame : IDisposable
         Host = new HeadlessHost(_dataPath, Start) { AnswerDelayFrames = answerDelayFrames };
         Log.ConsoleEnabled = false;
         GameLauncher.Launch(Host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
+        if (starting is not null)
+            Host.RunUntil(starting, 60, "the start's look");
         Host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");
         Host.RunFrames(10);
     }
