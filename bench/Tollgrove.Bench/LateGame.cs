@@ -50,7 +50,6 @@ public sealed class LateGame : IDisposable
 
     public ReadyGame Game => _game;
 
-
     public List<TransportOrder> Orders { get; } = new();
 
     public static HomeMode Mode => GameController.Instance.GetHomeMode()!;
@@ -69,28 +68,7 @@ public sealed class LateGame : IDisposable
 
     /// <summary>Steps at <paramref name="speed"/> times the game speed until every fleet is out or the count has not grown for a game minute, at most <paramref name="maxSeconds"/>; the game seconds it took.</summary>
     public double Fill(double maxSeconds, float speed)
-    {
-        var all = TrucksPerOrder * OrdersRoads.Branches.Length + Buses;
-        var best = 0;
-        var calm = 0.0;
-        var t = 0.0;
-        GameInstance.Base.GameSpeed = speed;
-        for (; t < maxSeconds && calm < 60.0 && best < all; t += 0.5 * speed)
-        {
-            _game.Host.Advance(0.5);
-            if (Vehicles > best)
-            {
-                best = Vehicles;
-                calm = 0;
-            }
-            else
-            {
-                calm += 0.5 * speed;
-            }
-        }
-        GameInstance.Base.GameSpeed = 1f;
-        return t;
-    }
+        => OrdersMap.Fill(_game.Host, () => Vehicles, TrucksPerOrder * OrdersRoads.Branches.Length + Buses, 60.0, maxSeconds, speed);
 
     /// <summary>The vehicles by kind and what they do now: the orders' trucks and buses, the stations' trains, ships and planes.</summary>
     public string Census()

@@ -155,19 +155,27 @@ public sealed class OrdersMap : IDisposable
     /// after. The game seconds it took.
     /// </summary>
     public double FillRoads(double calmSeconds, double maxSeconds, float speed)
+        => Fill(_game.Host, () => Vehicles, Fleet * _orders.Count, calmSeconds, maxSeconds, speed);
+
+    /// <summary>
+    /// Steps <paramref name="host"/> at <paramref name="speed"/> times the game speed until <paramref name="vehicles"/>
+    /// reaches <paramref name="all"/> or has not grown for <paramref name="calmSeconds"/>, at most
+    /// <paramref name="maxSeconds"/> (game seconds); back at speed 1 after. The game seconds it took.
+    /// </summary>
+    internal static double Fill(Tollgrove.Platform.Runtime.HeadlessHost host, Func<int> vehicles, int all, double calmSeconds, double maxSeconds, float speed)
     {
         var best = 0;
         var calm = 0.0;
         var t = 0.0;
-        var all = Fleet * _orders.Count;
         var game = GameInstance.Base;
         game.GameSpeed = speed;
         for (; t < maxSeconds && calm < calmSeconds && best < all; t += 0.5 * speed)
         {
-            _game.Host.Advance(0.5);
-            if (Vehicles > best)
+            host.Advance(0.5);
+            var now = vehicles();
+            if (now > best)
             {
-                best = Vehicles;
+                best = now;
                 calm = 0;
             }
             else
