@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
+
+namespace Tollgrove;
+
+// What the order, tree and star steps look up and wait for: the city's first demand, the tree's cell and
+// its neighbours, the bubble and the form page they point into, and the step going back to the order.
+public sealed partial class Guide
+{
+    /// <summary>The star the upgrade step raises the tutorial city to.</summary>
+    public const int SecondStar = 2;
+
+    /// <summary>The cell of the tree the tree step has the player fell (width index, height index).</summary>
+    public static readonly (int W, int H) TreeCell = (25, 43);
+
+    // The tree's diagonal neighbours: kept free of building while the step runs. Its row and column are not touched.
+    private static readonly (int W, int H)[] s_TreeDiagonals = [(24, 42), (24, 44), (26, 42), (26, 44)];
+
+    private string? m_MissingLogged;
+
+    /// <summary>The cells the tree step keeps unusable while it runs (its diagonals), in the order it takes them.</summary>
+    public static IReadOnlyList<(int W, int H)> TreeDiagonals => s_TreeDiagonals;
+
+    // The saved record's first demand slot; none while the record or the slot is missing.
+    private static RoleCityInfoBase.DemandInfo? FirstDemand(City city) => city.CityInfo?.GetDemandByIndex(0);
+
+    // A demand an order is carrying and has not filled yet: the state the speed-up step waits in.
+    private static bool IsInTransportUnfilled(RoleCityInfoBase.DemandInfo? demand)
+        => demand is { IsValid: true, IsTransporting: true, Finished: false };
+
+    // The tree step has a tree to fell only while a decoration the player may cut stands on its cell.
+    private static bool IsRemovableTree(GridItem cell)
+        => cell.PlaceBuilding is Decorate tree && !tree.IsLock() && tree.CanDestroy();
+
+    // Back to an earlier step at once, saved as a commit is: the earlier step runs next, from its beginning.
+    private void ReturnToStep(int step)
+    {
+        m_StepId = step;
+        var setting = GameInstance.Setting;
+        setting.SetGuideStepId(step);
+        setting.Save();
+    }
+
+    // A map cell, or null, logged once while it stays missing (the caller waits for it a frame at a time).
+    private GridItem? FindCell(int w, int h)
+    {
+        if (Home?.BuildSystem?.GridMap?.GetGridItem(w, h) is { } cell)
+            return cell;
+        LogMissingOnce("map cell (" + w.ToString(CultureInfo.InvariantCulture) + ", " + h.ToString(CultureInfo.InvariantCulture) + ")");
+        return null;
+    }
+
+    private void LogMissingOnce(string what)
+    {
+        if (string.Equals(m_MissingLogged, what, StringComparison.Ordinal))
+            return;
+        m_MissingLogged = what;
+        Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for " + what + ", which the map does not hold.");
+    }
+
+    // The usable diagonals of the tree made unusable; the list is what the step makes usable again.
+    private static List<GridItemBase> DisableTreeDiagonals()
+    {
+        var changed = new List<GridItemBase>(s_TreeDiagonals.Length);
+        var map = Home?.BuildSystem?.GridMap;
+        for (var i = 0; i < s_TreeDiagonals.Length; i++)
+        {
+            var cell = map?.GetGridItem(s_TreeDiagonals[i].W, s_TreeDiagonals[i].H);
+            if (cell is not { Valid: true })
+                continue;
+            cell.Valid = false;
+            changed.Add(cell);
+        }
+        return changed;
+    }
+
+    // A demand bubble grows in ("In") once its icon is there; it takes taps only from then on.
+    private static IEnumerator WaitForBubbleIn(Transform bubble)
+    {
+        var grow = Platform.Tweens.TweenAnimations.Find(bubble.SceneObject, PlaceModelNames.BubbleIn);
+        while (grow is { IsComplete: false })
+            yield return null;
+    }
+
+    // The building form's city page has slid in.
+    private static IEnumerator WaitForCityPage(UpgradeForm form)
+    {
+        while (form.AnimationCityIn is { IsComplete: false } && form.Available)
+            yield return null;
+    }
+
+    // A hole the size of a world-space panel's rectangle over its middle, as the map camera shows it now.
+    private SceneObject PointAtRect(GuideForm form, Transform panel)
+    {
+        var rect = panel.SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
+        return PointAtWorld(form, MapCamera!.CachedCamera!, panel.Position, rect.Width, rect.Height);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Tests.Map;
+
+namespace Tollgrove.Tests.Tutorial;
+
+/// <summary>
+/// What the first four steps leave in the settings file, for runs that start at the order, tree and star
+/// steps: the dirt road between city 6 and country side 7, the city's truck and its first demand.
+/// </summary>
+internal static class OrderStepSaves
+{
+    public const int Product = Guide.GuideDemandId;
+    public const int Truck = 1;
+    public const int Asked = 2;
+
+    /// <summary>The demand step 4 sent: 0 of 2 of product 1 on its way from the country side by truck.</summary>
+    public static RoleCityInfoBase.DemandInfo InTransport(int current = 0) => new(Product)
+    {
+        Current = current,
+        Max = Asked,
+        VillageId = Guide.GuideVillageId,
+        CarType = Truck,
+    };
+
+    /// <summary>The demand delivered in full, waiting for its claim.</summary>
+    public static RoleCityInfoBase.DemandInfo Delivered() => new(Product) { Current = Asked, Max = Asked, VillageId = Guide.GuideVillageId };
+
+    /// <summary>The road, the truck and the city's demand slots as given (none: the city has no slot yet).</summary>
+    public static Action<SettingManager> With(params RoleCityInfoBase.DemandInfo[] demands) => store => Write(store, demands, star: 1, exp: 0);
+
+    /// <summary>The road, the truck, the city at <paramref name="star"/> with <paramref name="exp"/> and <paramref name="resources"/> to spend.</summary>
+    public static Action<SettingManager> CityAt(int star, int exp = 0, int resources = 0) => store =>
+    {
+        Write(store, [], star, exp);
+        store.SetResourceCount(resources);
+    };
+
+    private static void Write(SettingManager store, RoleCityInfoBase.DemandInfo[] demands, int star, int exp)
+    {
+        var road = new RoleBuildingInfo[HomeMapRun.TutorialCells.Length];
+        for (var i = 0; i < road.Length; i++)
+        {
+            var (w, h) = HomeMapRun.TutorialCells[i];
+            var uid = 20001 + i;
+            road[i] = new RoleBuildingInfo(uid)
+            {
+                Hp = 1,
+                Info = string.Join(",", uid.ToString(CultureInfo.InvariantCulture), HomeMapRun.DirtId.ToString(CultureInfo.InvariantCulture), "0",
+                    w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture), "0", "0"),
+            };
+        }
+        store.SetCustomBuildingInfo(RoleBuildingInfo.ToListText(road));
+        var city = new RoleCityInfo(Guide.GuideCityId) { Star = star, Exp = exp };
+        city.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = Truck, Count = 1 });
+        city.DemandInfoArr.AddRange(demands);
+        store.SetRoleBuildingInfo(city);
+    }
+}
