@@ -39,7 +39,7 @@ internal sealed partial class TutorialPlayer
     private Sight m_Seen;
     private long m_SeenSinceFrame;
     private Sight m_ActedOn;
-    private long m_ActedAtFrame = long.MinValue;
+    private long m_ActedAtFrame = -1_000_000;
 
     public TutorialPlayer(HeadlessHost host) => m_Host = host ?? throw new ArgumentNullException(nameof(host));
 
@@ -101,8 +101,9 @@ internal sealed partial class TutorialPlayer
     /// <summary>
     /// Acts (or lets a frame pass when there is nothing to do) until <paramref name="condition"/> holds; fails
     /// after <paramref name="budgetSeconds"/> of game frames, naming <paramref name="what"/> and the screen.
+    /// When the tutorial points at nothing, <paramref name="otherwise"/> may make one act of its own (true when it did).
     /// </summary>
-    public void PlayUntil(Func<bool> condition, double budgetSeconds, string what)
+    public void PlayUntil(Func<bool> condition, double budgetSeconds, string what, Func<bool>? otherwise = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var start = m_Host.FrameCount;
@@ -116,7 +117,7 @@ internal sealed partial class TutorialPlayer
             }
             if (m_Host.HasExited)
                 throw new Xunit.Sdk.XunitException("The game exited while waiting for " + what + ".\n" + Describe());
-            if (!ActOnce())
+            if (!ActOnce() && otherwise?.Invoke() != true)
             {
                 m_Host.Step();
                 m_PlayedFrames++;
@@ -213,7 +214,8 @@ internal sealed partial class TutorialPlayer
         return new Vector2(Math.Clamp(point.X, 1f, screen.Width - 1f), Math.Clamp(point.Y, 1f, screen.Height - 1f));
     }
 
-    private void Note(string act)
+    /// <summary>Adds an act to <see cref="Log"/> (the run's own acts outside the overlay go there too).</summary>
+    public void Note(string act)
     {
         m_Log.Enqueue("frame " + m_Host.FrameCount.ToString(CultureInfo.InvariantCulture) + ", step " + StepText + ": " + act);
         while (m_Log.Count > LogLength)
