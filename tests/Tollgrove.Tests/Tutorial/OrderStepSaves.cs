@@ -37,6 +37,27 @@ internal static class OrderStepSaves
         store.SetResourceCount(resources);
     };
 
+    /// <summary>The map's tree on the tree step's cell felled in an earlier run (its map record at 0 hit points).</summary>
+    public static void TreeFelled(SettingManager store)
+    {
+        var line = TreeLine();
+        var uid = int.Parse(line.AsSpan(0, line.IndexOf(',', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
+        store.SetMapBuildingInfo(RoleBuildingInfo.ToListText([new RoleBuildingInfo(uid) { Hp = 0, Info = line }]));
+    }
+
+    // The shipped map's line of the object on the tree cell.
+    private static string TreeLine()
+    {
+        var cell = "," + Guide.TreeCell.W.ToString(CultureInfo.InvariantCulture) + "," + Guide.TreeCell.H.ToString(CultureInfo.InvariantCulture) + ",";
+        foreach (var line in File.ReadLines(Path.Combine(Startup.ContentCopy.ShippedRoot, Tollgrove.ContentValidation.HomeMapLayout.MapFile)))
+        {
+            var fields = line.Split(',');
+            if (fields.Length >= 5 && line.Contains(cell, StringComparison.Ordinal) && fields[3] + "," + fields[4] == cell.Trim(','))
+                return line.Trim();
+        }
+        throw new InvalidOperationException("The shipped map has no object on the tree cell.");
+    }
+
     private static void Write(SettingManager store, RoleCityInfoBase.DemandInfo[] demands, int star, int exp)
     {
         var road = new RoleBuildingInfo[HomeMapRun.TutorialCells.Length];

@@ -60,6 +60,206 @@ public sealed class OrderStepsTests
         Assert.Null(run.Form!.TouchArea);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void FinishOrder_TheBubbleOpensTheCityForm_WhereTheClaimCommits(int answerDelay)
+    {
+        using var run = new TutorialRun(GuideStep.FinishOrder, OrderStepSaves.With(OrderStepSaves.Delivered()), answerDelay);
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city's bubble");
+        Assert.False(run.Map.Mode.Touchable);
+
+        run.Tap(run.Form!.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        Assert.True(run.Map.Mode.Touchable);
+        run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.CutTree, "the claim's commit");
+
+        Assert.Equal(GuideStep.CutTree, run.SavedStepOnDisk);
+        Assert.False(FirstDemand(run)!.IsValid);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void CutTree_WithTheCityFormClosed_PointsAtTheCityFirst_ThenTheStarTheCloseAndTheTree(int answerDelay)
+    {
+        using var run = new TutorialRun(GuideStep.CutTree, OrderStepSaves.With(), answerDelay);
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        Assert.Null(run.Form!.TouchArea);
+        Assert.True(CameraOf(run).ForceLock);
+
+        run.Tap(run.Form.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        ClickTheStarAndClose(run, form);
+        FellTheTree(run);
+
+        run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
+        Assert.Equal(GuideStep.Upgrade, run.SavedStepOnDisk);
+        Assert.Null(TreeCell(run).PlaceBuilding);
+        Assert.False(CameraOf(run).ForceLock);
+    }
+
+    [Fact]
+    public void CutTree_RightAfterTheClaim_PointsAtTheStarAtOnce_AndChangesOnlyTheTreesUsableDiagonals()
+    {
+        using var run = new TutorialRun(GuideStep.FinishOrder, OrderStepSaves.With(OrderStepSaves.Delivered()));
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city's bubble");
+        run.Tap(run.Form!.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        // One diagonal is unusable before the tree step, as a cell the map itself closes would be.
+        var grid = run.Map.System.GridMap!;
+        grid.GetGridItem(24, 42)!.Valid = false;
+        var before = Validity(run);
+        run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
+
+        run.ReadNextTexts();
+        run.RunUntil(() => IsHoleOver(run, form.btnUpgradeStarInPanelCity.SceneObject), "the hole over the star button");
+        Assert.True(Guide.IsStillOpen(form, form.UIForm!.SerialId));
+        var during = Validity(run);
+        foreach (var (cell, valid) in before)
+        {
+            var diagonal = Guide.TreeDiagonals.Contains(cell);
+            Assert.True(during[cell] == (valid && !diagonal), "Cell " + cell.ToString() + " during the step.");
+        }
+        ClickTheStarAndClose(run, form);
+        FellTheTree(run);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
+
+        var after = Validity(run);
+        foreach (var (cell, valid) in before)
+            Assert.True(after[cell] == valid, "Cell " + cell.ToString() + " after the step.");
+        Assert.False(after[(24, 42)]);
+    }
+
+    [Fact]
+    public void CutTree_WithTheTreeFelledInAnEarlierRun_SkipsTheTree()
+    {
+        using var run = new TutorialRun(GuideStep.CutTree, store =>
+        {
+            OrderStepSaves.With()(store);
+            OrderStepSaves.TreeFelled(store);
+        });
+        Assert.Null(TreeCell(run).PlaceBuilding);
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        run.Tap(run.Form!.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        ClickTheStarAndClose(run, form);
+
+        run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
+        Assert.Equal(GuideStep.Upgrade, run.SavedStepOnDisk);
+        Assert.False(Guide.IsFormUp(Constant.UIFormId.RemoveForm));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Upgrade_TheStarRaisedThroughTheCityForm_Commits_ThenTellsOfIt(int answerDelay)
+    {
+        using var run = new TutorialRun(GuideStep.Upgrade, OrderStepSaves.CityAt(star: 1, exp: StarTwoExp, resources: StarTwoResources), answerDelay);
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        run.Tap(run.Form!.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        var star = form.btnUpgradeStarInPanelCity.SceneObject;
+        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.Tap(star);
+
+        run.RunUntil(() => run.Guide.StepId == GuideStep.UpgradePopulation, "the star's commit");
+        Assert.Equal(2, ((City)run.Map.Place(Guide.GuideCityId)).CurrentStar);
+        Assert.Equal(GuideStep.UpgradePopulation, run.SavedStepOnDisk);
+        Assert.Equal(new string?[] { "String_Guide22", "String_Guide23" }, ReadTerms(run, 2));
+        Assert.False(CameraOf(run).ForceLock);
+    }
+
+    [Fact]
+    public void Upgrade_WithTheCityAlreadyAtItsSecondStar_CommitsAtOnce_ShowingNothing()
+    {
+        using var run = new TutorialRun(GuideStep.Upgrade, OrderStepSaves.CityAt(star: 2));
+        run.RunUntil(() => run.Guide.StepId == GuideStep.UpgradePopulation, "the commit");
+        Assert.Equal(GuideStep.UpgradePopulation, run.SavedStepOnDisk);
+        // Whatever the next step shows, none of the star step's texts comes.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            run.Host.Step();
+            if (run.TextWaits)
+                Assert.DoesNotContain(TypedTerm(run), new[] { "String_Guide21", "String_Guide22", "String_Guide23" });
+        }
+    }
+
+    private const int StarTwoExp = 4;
+    private const int StarTwoResources = 60;
+
+    // The terms of the next texts, each read with a tap once typed.
+    private static string?[] ReadTerms(TutorialRun run, int count)
+    {
+        var terms = new string?[count];
+        for (var i = 0; i < count; i++)
+        {
+            run.RunUntil(() => run.TextWaits, "text " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            terms[i] = TypedTerm(run);
+            run.Tap(run.Form!.View!.PanelDialog);
+            run.Host.Step();
+        }
+        return terms;
+    }
+
+    // The usable flag of the tree's 5 by 5 neighbourhood.
+    private static Dictionary<(int W, int H), bool> Validity(TutorialRun run)
+    {
+        var grid = run.Map.System.GridMap!;
+        var cells = new Dictionary<(int W, int H), bool>();
+        for (var w = Guide.TreeCell.W - 2; w <= Guide.TreeCell.W + 2; w++)
+        {
+            for (var h = Guide.TreeCell.H - 2; h <= Guide.TreeCell.H + 2; h++)
+                cells[(w, h)] = grid.GetGridItem(w, h)!.Valid;
+        }
+        return cells;
+    }
+
+    private static void ClickTheStarAndClose(TutorialRun run, UpgradeForm form)
+    {
+        var star = form.btnUpgradeStarInPanelCity.SceneObject;
+        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.Tap(star);
+        run.ReadNextTexts();
+        var close = form.btnClosedInPanelCity.SceneObject;
+        run.RunUntil(() => IsHoleOver(run, close), "the hole over the close button");
+        run.Tap(close);
+        run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null, "the city form closed");
+    }
+
+    // The tree's text, the hole over the tree, then the remove button until the tree is down.
+    private static void FellTheTree(TutorialRun run)
+    {
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the tree");
+        Assert.Equal(Guide.TreeHolePixels, run.Form!.TouchRect.Width);
+        run.Tap(run.Form.TouchRect.Center);
+        var remove = WaitForForm<DestroyForm>(run, Constant.UIFormId.RemoveForm);
+        var button = remove.BtnRemove.SceneObject;
+        run.RunUntil(() => IsHoleOver(run, button), "the hole over the remove button");
+        for (var hit = 0; hit < 20 && Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is not null; hit++)
+            run.Tap(button);
+        run.RunUntil(() => Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is null, "the remove form closed");
+    }
+
+    private static GridItem TreeCell(TutorialRun run) => run.Map.System.GridMap!.GetGridItem(Guide.TreeCell.W, Guide.TreeCell.H)!;
+
+    private static CameraController CameraOf(TutorialRun run) => run.Map.Mode.GetCameraController()!;
+
+    private static T WaitForForm<T>(TutorialRun run, int formId) where T : KitForm
+    {
+        run.RunUntil(() => Guide.OpenForm<T>(formId) is not null, "form " + formId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return Guide.OpenForm<T>(formId)!;
+    }
+
     private static string? TypedTerm(TutorialRun run)
     {
         var text = run.Form!.View!.TxtMessage;
