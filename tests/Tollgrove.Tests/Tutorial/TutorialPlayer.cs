@@ -88,7 +88,7 @@ internal sealed partial class TutorialPlayer
                 ActOnMap(form);
                 break;
             default:
-                TapOverlay(form, form.PassEvent ? "a waiting text" : "a look that takes touches");
+                TapOverlay(form, !form.PassEvent && (form.TouchArea is not null || form.TouchRect.Width > 0f) ? "a look that takes touches" : "a waiting text");
                 break;
         }
         m_PlayedFrames += m_Host.FrameCount - before;
