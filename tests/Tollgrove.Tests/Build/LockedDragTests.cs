@@ -20,6 +20,8 @@ public sealed class LockedDragTests
     {
         using var run = new HomeMapRun(delay, s =>
         {
+            // A new player whose tutorial shows nothing (saved step 0): its overlay would take the drag.
+            s.SetGuideStepId(0);
             s.SetCoinCount(1000);
             // Roads the player built before, laid back at load (when locks do not count yet).
             var records = "";

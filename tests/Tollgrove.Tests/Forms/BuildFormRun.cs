@@ -19,7 +19,9 @@ internal sealed class BuildFormRun : IDisposable
 {
     public BuildFormRun(int delay = 1, double coins = 1000)
     {
-        Run = new HomeMapRun(delay).Start();
+        // A new player whose tutorial shows nothing (a saved step of 0 runs no step): its overlay would take
+        // the taps these scenarios make, while the coin rules stay a new player's.
+        Run = new HomeMapRun(delay, static store => store.SetGuideStepId(0)).Start();
         Run.Mode.SetGameForm(Screen);
         // A new player starts with the first-start coins whatever the store held: set them here.
         var role = RoleInfo.Instance;

@@ -1,12 +1,260 @@
 using System.Collections;
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Routines;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Tweens;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove;
 
-// The steps of the welcome, the first road, the first truck and the first order. Not built yet: these steps start nothing.
+// The steps of the welcome, the first road, the first truck and the first order.
 public sealed partial class Guide
 {
-    private IEnumerator? GameStartCor() => null;
-    private IEnumerator? IntroduceCor() => null;
-    private IEnumerator? BuyCarCor() => null;
-    private IEnumerator? ReceiveOrderCor() => null;
+    /// <summary>Seconds and zoom ratio of the road step's flight over the road to build.</summary>
+    public const float RoadViewSeconds = 1f;
+    public const float RoadViewZoom = 0.5f;
+
+    private static readonly string[] s_WelcomeTerms = ["String_Guide01", "String_Guide02", "String_Guide03", "String_Guide04"];
+
+    private IEnumerator GameStartCor()
+    {
+        m_Guiding = true;
+        Log.Info("##GameStartCor " + GameSeconds());
+        while (!IsHomeReady())
+            yield return null;
+        City? city;
+        while ((city = FindBuilding<City>(GuideCityId)) is null)
+            yield return null;
+        // Its own demands would come before the road to serve them; the road step turns them back on.
+        city.Generable = false;
+        Log.Info("##Load ui " + GameSeconds());
+        yield return OpenGuideForm(show: false);
+        Log.Info("##Load ui finish " + GameSeconds());
+        yield return ShowGuideForm();
+        var form = m_GuideForm!;
+        for (var i = 0; i < s_WelcomeTerms.Length; i++)
+            yield return ChangeGuideDescCor(form, s_WelcomeTerms[i]);
+        GoToNextStep();
+        m_Guiding = false;
+    }
+
+    private IEnumerator IntroduceCor()
+    {
+        m_Guiding = true;
+        while (!IsHomeReady())
+            yield return null;
+        var home = Home!;
+        City? city;
+        while ((city = FindBuilding<City>(GuideCityId)) is null)
+            yield return null;
+        CountrySide? village;
+        while ((village = FindBuilding<CountrySide>(GuideVillageId)) is null)
+            yield return null;
+        yield return OpenGuideForm(show: true);
+        var form = m_GuideForm!;
+        yield return ChangeGuideDescCor(form, "String_Guide05");
+
+        RoleCityInfo? record;
+        while ((record = city.CityInfo) is null)
+            yield return null;
+        var demand = GuideRoadStep.TakeDemand(record, village.BuildingId);
+        city.Generable = true;
+        while (city.ShowEntity?.Bubble is null)
+            yield return null;
+        var bubble = city.ShowEntity.Bubble;
+        bubble.AddDemand(demand.ProductTypeId);
+        bubble.SetDemandNumInfo(demand.ProductTypeId, demand.Current, demand.Max, demand.IsTransporting);
+        yield return ChangeGuideDescCor(form, "String_Guide06");
+
+        var cells = new GuideRoadStep(this);
+        while (!cells.FindCells(home.BuildSystem))
+            yield return null;
+        MapCamera?.AutoMoveTo(cells.ViewCell.WorldPos, RoadViewSeconds, RoadViewZoom, null);
+        village.ShowBubble(demand.ProductTypeId);
+        yield return ChangeGuideDescCor(form, "String_Guide07");
+
+        form.ActiveGuidePanel(false);
+        yield return new WaitForEndOfFrame();
+        var main = (GameForm)home.GameForm!;
+        var hand = PointAtControl(form, main.BtnBuild.SceneObject, main.Transform);
+        yield return WaitForClicked(main.BtnBuild);
+        ReleaseHand(form, hand);
+        BuildForm? build;
+        while ((build = OpenForm<BuildForm>(Constant.UIFormId.RoadBuild)) is null)
+            yield return null;
+        build.BtnCancel!.SceneObject.SetActive(false);
+        build.BtnConfirm!.SceneObject.SetActive(false);
+        while (build.AnimationOpen is { IsComplete: false })
+            yield return null;
+        var row = build.GetFirstBuildItem()!.OperationBtn!;
+        hand = PointAtControl(form, row.SceneObject, build.Transform);
+        var system = home.BuildSystem!;
+        while (!system.IsMultipleBuildMode)
+            yield return null;
+        ReleaseHand(form, hand);
+        yield return ChangeGuideDescCor(form, "String_Guide08");
+
+        form.ActiveGuidePanel(false);
+        LockCamera(true);
+        cells.ArrowAndFence(system.GridMap!);
+        // The flight over the road may still be on its way after a quick read; the strip is cut where the
+        // places stand once the view has settled.
+        while (!IsCameraStill())
+            yield return null;
+        var cityPoint = city.GetCenterPos();
+        var villagePoint = village.GetCenterPos();
+        var strip = GuideStrip.Between(cityPoint, villagePoint, WorldToScreenPoint(cityPoint).Y, WorldToScreenPoint(villagePoint).Y, Platform.Rendering.Screen.Width);
+        form.HitRect(strip.Centre, strip.Width, strip.Height, MapCamera!.CachedCamera!, passEvent: true);
+        while (!cells.AllPainted())
+            yield return null;
+
+        cells.HideArrows();
+        build.BtnConfirm.SceneObject.SetActive(true);
+        hand = PointAtControl(form, build.BtnConfirm.SceneObject, build.Transform);
+        while (system.IsMultipleBuildMode)
+            yield return null;
+        form.ResetTouchArea();
+        cells.Restore();
+        GoToNextStep();
+        PushGuideHand(hand);
+        build.CloseWithAni();
+        form.ActiveGuidePanel(true);
+        yield return ChangeGuideDescCor(form, "String_Guide09");
+        LockCamera(false);
+        m_Guiding = false;
+    }
+
+    private IEnumerator BuyCarCor()
+    {
+        m_Guiding = true;
+        while (!IsHomeReady())
+            yield return null;
+        City? city;
+        while ((city = FindBuilding<City>(GuideCityId)) is null)
+            yield return null;
+        yield return OpenGuideForm(show: true);
+        var form = m_GuideForm!;
+        yield return ChangeGuideDescCor(form, "String_Guide10");
+        yield return ChangeGuideDescCor(form, "String_Guide11");
+
+        LockCamera(true);
+        var hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
+        UpgradeForm? upgrade;
+        while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
+            yield return null;
+        ReleaseHand(form, hand);
+        form.ActiveGuidePanel(false);
+        while (upgrade.AnimationCityIn is { IsComplete: false })
+            yield return null;
+        hand = PointAtControl(form, upgrade.toggleTruck.SceneObject, upgrade.Transform);
+        while (!upgrade.toggleTruck.IsOn)
+            yield return null;
+        form.ResetTouchArea();
+        while (!upgrade.RefreshCompleted)
+            yield return null;
+
+        PushGuideHand(hand);
+        hand = PointAtControl(form, upgrade.GetFirstCar()!.BtnPurchase!.SceneObject, upgrade.Transform);
+        while (!OwnsAVehicle(city))
+            yield return null;
+        form.ResetTouchArea();
+        GoToNextStep();
+        PushGuideHand(hand);
+        hand = PointAtControl(form, upgrade.btnClosedInPanelCity.SceneObject, upgrade.Transform);
+        yield return WaitForFormClosed(upgrade);
+        ReleaseHand(form, hand);
+        LockCamera(false);
+        m_Guiding = false;
+    }
+
+    private IEnumerator ReceiveOrderCor()
+    {
+        m_Guiding = true;
+        while (!IsHomeReady())
+            yield return null;
+        SetMapTouchable(false);
+        City? city;
+        while ((city = FindBuilding<City>(GuideCityId)) is null)
+            yield return null;
+        CountrySide? village;
+        while ((village = FindBuilding<CountrySide>(GuideVillageId)) is null)
+            yield return null;
+        yield return OpenGuideForm(show: true);
+        var form = m_GuideForm!;
+        yield return ChangeGuideDescCor(form, "String_Guide12");
+
+        LockCamera(true);
+        // The city may lie anywhere on the screen, or off it: bring it in, so its bubble's hole is seen.
+        yield return BringIntoView(city.GetCenterPos());
+        while (!IsCameraStill())
+            yield return null;
+        Transform? demandBubble;
+        while ((demandBubble = city.ShowEntity?.Bubble?.GetBubble(1)) is null)
+            yield return null;
+        var grow = TweenAnimations.Find(demandBubble.SceneObject, PlaceModelNames.BubbleIn, includeInactive: true);
+        while (grow is { IsComplete: false })
+            yield return null;
+        var hand = PointAtBubbleFace(form, demandBubble, PlaceModelNames.PanelProgress);
+        while (Home?.SelectCity is null)
+            yield return null;
+
+        Transform? villageBubble;
+        while ((villageBubble = village.ShowEntity?.Bubble?.GetBubble(0)) is null)
+            yield return null;
+        while (!IsCameraStill())
+            yield return null;
+        ReleaseHand(form, hand);
+        hand = PointAtBubbleFace(form, villageBubble, PlaceModelNames.PanelDemand);
+        CarChooseForm? choose;
+        while ((choose = OpenForm<CarChooseForm>(Constant.UIFormId.OrderForm)) is null)
+            yield return null;
+        ReleaseHand(form, hand);
+        form.ActiveGuidePanel(false);
+        yield return choose.WaitForShowCompleted();
+
+        var firstRow = choose.GetItemCarChoose(0);
+        hand = PointAtControl(form, firstRow.SceneObject, choose.Transform);
+        while (!firstRow.Selected)
+            yield return null;
+        var transport = choose.BtnTransport.SceneObject;
+        form.HitRect(transport, choose.Transform, passEvent: true);
+        hand.Transform.Position = CentreOf(transport);
+        yield return WaitForFormClosed(choose);
+        ReleaseHand(form, hand);
+        GoToNextStep();
+        SetMapTouchable(true);
+        LockCamera(false);
+        m_Guiding = false;
+    }
+
+    // A hole over a bubble's face as its world canvas shows it, its rect's size in pixels, the hand on it.
+    private SceneObject PointAtBubbleFace(GuideForm form, Transform bubble, string faceName)
+    {
+        var face = bubble.Find(faceName) ?? bubble;
+        var size = face.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? new System.Numerics.Vector2(BuildingHolePixels);
+        form.HitRect(face.Position, size.X, size.Y, MapCamera!.CachedCamera!, passEvent: true);
+        return PopGuideHand(form.Transform, WorldToScreenPoint(face.Position));
+    }
+
+    private static System.Numerics.Vector3 CentreOf(SceneObject control)
+        => control.GetComponent<RectTransform>() is { } rect
+            ? rect.Transform.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f))
+            : control.Transform.Position;
+
+    private static bool OwnsAVehicle(City city)
+    {
+        var fleet = city.CityInfo?.CarInfoArr;
+        if (fleet is null)
+            return false;
+        for (var i = 0; i < fleet.Count; i++)
+        {
+            if (fleet[i].Count > 0)
+                return true;
+        }
+        return false;
+    }
+
+    private static string GameSeconds() => GameInstance.Time.Time.ToString(CultureInfo.InvariantCulture);
 }

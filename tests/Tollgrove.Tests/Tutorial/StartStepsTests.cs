@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Quarn;
+using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Tests.Forms;
+using Tollgrove.Tests.Map;
+using Tollgrove.Tests.Startup;
+using KitSetting = Quarn.SettingExtension;
+
+namespace Tollgrove.Tests.Tutorial;
+
+/// <summary>
+/// The welcome, the first road, the first truck and the first order, each from a saved file at its step,
+/// played through the screen only: texts read with taps on the dialog, every other tap where the overlay's
+/// hole lets it through.
+/// </summary>
+public sealed class StartStepsTests
+{
+    private const int Truck = 1;
+
+    [Fact]
+    public void Step1_FromNoSavedStep_ReadsItsFourTexts_AndSavesStep2OnDisk()
+    {
+        using var run = new TutorialRun(GuideStep.GameStart, store => store.RemoveSetting(KitSetting.kGuideStepId));
+        run.Map.Rig.Recorder.Clear();
+
+        var read = ReadTyped(run, 4);
+
+        Assert.Equal(Terms(1, 4), read);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.BuildRoad, "the commit of step 1");
+        Assert.Equal(GuideStep.BuildRoad, run.SavedStepOnDisk);
+        var sent = Assert.Single(run.Map.Rig.Recorder.CallsOf("SendCustomEvent"), c => c.Text(0) == "TG_Guide");
+        using var payload = JsonDocument.Parse(sent.Text(1));
+        Assert.Equal("2", payload.RootElement.GetProperty("TG_Status").GetString());
+        Assert.Equal("修建道路", payload.RootElement.GetProperty("TG_Desc").GetString());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Step2_TheRoadPaintedAlongTheArrows_SavesStep3_AndGivesBackExactlyTheCellsItTook(int answerDelay)
+    {
+        using var run = new TutorialRun(GuideStep.BuildRoad, answerDelay: answerDelay);
+        var grid = run.Map.System.GridMap!;
+        // A cell of the fenced rectangle the map had made unusable before the step: it must stay so.
+        var blocked = grid.GetGridItem(20, 30)!;
+        blocked.Valid = false;
+        var before = ValidityOfRectangle(grid);
+        var main = (GameForm)run.Map.Mode.GameForm!;
+
+        Assert.Equal(Terms(5, 7), ReadTyped(run, 3));
+        WaitForHoleOver(run, main.BtnBuild.SceneObject, "the hole over the build button");
+        run.Tap(main.BtnBuild.SceneObject);
+
+        var build = WaitFor(run, () => Guide.OpenForm<BuildForm>(Constant.UIFormId.RoadBuild), "the road build form");
+        var row = build.GetFirstBuildItem()!.OperationBtn!.SceneObject;
+        WaitForHoleOver(run, row, "the hole over the first road row");
+        Assert.False(build.BtnCancel!.SceneObject.ActiveSelf);
+        Assert.False(build.BtnConfirm!.SceneObject.ActiveSelf);
+        run.Tap(row);
+        Assert.Equal(Terms(8, 8), ReadTyped(run, 1));
+
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the strip hole");
+        Assert.True(run.Map.Camera().ForceLock);
+        Assert.All(HomeMapRun.TutorialCells, c => Assert.True(grid.GetGridItem(c.W, c.H)!.Valid));
+        Assert.False(grid.GetGridItem(25, 35)!.Valid);
+        BuildFormRun.DragAlong(run.Host, run.Map.System, HomeMapRun.TutorialCells);
+
+        WaitForHoleOver(run, build.BtnConfirm.SceneObject, "the hole over the confirm button");
+        run.Tap(build.BtnConfirm.SceneObject);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.BuyCar, "the commit of step 2");
+
+        Assert.Equal(GuideStep.BuyCar, run.SavedStepOnDisk);
+        Assert.All(HomeMapRun.TutorialCells, c => Assert.IsType<Road>(grid.GetGridItem(c.W, c.H)!.PlaceBuilding));
+        Assert.Equal(before, ValidityOfRectangle(grid));
+        Assert.False(blocked.Valid);
+        Assert.Equal(Terms(9, 9), ReadTyped(run, 1));
+        run.RunUntil(() => !run.Map.Camera().ForceLock, "the camera freed");
+    }
+
+    public static TheoryData<string, int, int, int> DemandCases() => new()
+    {
+        // saved record of city 6, then slot 0 as step 2 shows it: product, delivered, asked
+        { "none", Guide.GuideDemandId, 0, 2 },
+        { "empty slot 0", Guide.GuideDemandId, 0, 2 },
+        { "valid slot 0", Guide.GuideDemandId, 1, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DemandCases))]
+    public void Step2_PutsItsDemandInSlot0_UnlessTheCityAlreadyHoldsAValidOne(string saved, int product, int current, int max)
+    {
+        using var run = new TutorialRun(GuideStep.BuildRoad, store => SaveCityDemand(store, saved));
+        var city = (City)run.Map.Place(HomeMapRun.CityId);
+
+        Assert.Equal(Terms(5, 5), ReadTyped(run, 1));
+        run.RunUntil(() => run.TextWaits, "the demand's text");
+
+        // As the settings store holds the city's record now (the file follows at the next save).
+        var slot = Assert.Single(GameInstance.Setting.GetRoleBuildingInfo<RoleCityInfo>(HomeMapRun.CityId)!.DemandInfoArr);
+        Assert.Equal((product, current, max, HomeMapRun.CountrySideId), (slot.ProductTypeId, slot.Current, slot.Max, slot.VillageId));
+        Assert.True(city.Generable);
+        Assert.Contains(product, city.ShowEntity!.Bubble!.ProductIdArr);
+    }
+
+    [Fact]
+    public void Step3_WithATruckOwned_PassesTheBuyWaitAtOnce_AndSavesStep4OnDisk()
+    {
+        using var run = new TutorialRun(GuideStep.BuyCar, store =>
+        {
+            SaveRoad(store);
+            SaveCity(store, truck: true);
+        });
+        Assert.Equal(Terms(10, 11), ReadTyped(run, 2));
+
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city");
+        TapHole(run);
+        var upgrade = WaitFor(run, () => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm), "the building form");
+        WaitForHoleOver(run, upgrade.toggleTruck.SceneObject, "the hole over the truck tab");
+        TapHole(run);
+        WaitForHoleOver(run, upgrade.btnClosedInPanelCity.SceneObject, "the hole over the close button, with no purchase");
+
+        Assert.Equal(GuideStep.BuyCar + 1, run.SavedStepOnDisk);
+        TapHole(run);
+        run.RunUntil(() => !run.Guide.Guiding || run.Guide.StepId != GuideStep.ReceiveOrder, "the building form closed");
+        run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null, "the building form closed");
+        Assert.Equal(1, ((City)run.Map.Place(HomeMapRun.CityId)).CityInfo!.GetCarInfo(Truck)!.Count);
+    }
+
+    [Fact]
+    public void Step4_DispatchesTheOrder_ThroughBothBubbles_AndTheVehicleChoice_AndSavesStep5OnDisk()
+    {
+        using var run = new TutorialRun(GuideStep.ReceiveOrder, store =>
+        {
+            SaveRoad(store);
+            SaveCity(store, truck: true, demand: true);
+        });
+        var city = (City)run.Map.Place(HomeMapRun.CityId);
+        Assert.Equal(Terms(12, 12), ReadTyped(run, 1));
+        Assert.False(run.Map.Mode.Touchable);
+
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city's demand");
+        TapHole(run);
+        run.RunUntil(() => run.Map.Mode.SelectCity is not null, "the order choice begun");
+        var cityHole = run.Form!.TouchRect;
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f && run.Form.TouchRect != cityHole, "the hole over the country side's bubble");
+        TapHole(run);
+
+        var choose = WaitFor(run, () => Guide.OpenForm<CarChooseForm>(Constant.UIFormId.OrderForm), "the vehicle choice");
+        WaitForHoleOver(run, choose.GetItemCarChoose(0).SceneObject, "the hole over the first vehicle row");
+        TapHole(run);
+        WaitForHoleOver(run, choose.BtnTransport.SceneObject, "the hole over the transport button");
+        TapHole(run);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.SpeedUp, "the commit of step 4");
+
+        Assert.Equal(GuideStep.SpeedUp, run.SavedStepOnDisk);
+        Assert.True(city.GetDemandInfo(Guide.GuideDemandId)!.IsTransporting);
+        Assert.True(run.Map.Mode.Touchable);
+        Assert.False(run.Map.Camera().ForceLock);
+    }
+
+    public static TheoryData<string, Vector3, Vector3> Layouts() => new()
+    {
+        // the authored layout: the country side east (larger x) and south (smaller z) of the city
+        { "east, south", new Vector3(10f, 0f, 40f), new Vector3(30f, 0f, 20f) },
+        { "west, south", new Vector3(30f, 0f, 40f), new Vector3(10f, 0f, 20f) },
+        { "east, north", new Vector3(10f, 0f, 20f), new Vector3(30f, 0f, 40f) },
+        { "west, north", new Vector3(30f, 0f, 20f), new Vector3(10f, 0f, 40f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void TheStrip_IsCentredOnTheTrueMidpoint_WhereverTheCountrySideLies(string layout, Vector3 city, Vector3 village)
+    {
+        var strip = GuideStrip.Between(city, village, 700f, 400f, 540f);
+
+        Assert.Equal(new Vector3(20f, 0f, 30f), strip.Centre);
+        Assert.Equal((540f, 300f), (strip.Width, strip.Height));
+        if (layout == "east, south")
+        {
+            // The midpoint formula the road step was first written with holds for this layout only.
+            var formula = new Vector3(city.X + MathF.Abs(village.X - city.X) * 0.5f, 0f, village.Z + MathF.Abs(city.Z - village.Z) * 0.5f);
+            Assert.Equal(formula, strip.Centre);
+        }
+    }
+
+    [Theory]
+    [InlineData(500f, 500f, 60f)]
+    [InlineData(500f, 530f, 60f)]
+    [InlineData(530f, 470f, 60f)]
+    [InlineData(400f, 461f, 61f)]
+    public void TheStrip_IsNeverThinnerThan60Pixels(float cityY, float villageY, float height)
+        => Assert.Equal(height, GuideStrip.Between(Vector3.Zero, Vector3.UnitX, cityY, villageY, 540f).Height);
+
+    // Each text as it stands once typed out, then one tap on the dialog.
+    private static List<string> ReadTyped(TutorialRun run, int count)
+    {
+        var read = new List<string>();
+        for (var i = 0; i < count; i++)
+        {
+            run.RunUntil(() => run.TextWaits && run.Form!.View!.TxtMessage.MaxVisibleCharacters < 0, "text " + (i + 1).ToString(CultureInfo.InvariantCulture) + " typed out");
+            var message = run.Form!.View!.TxtMessage;
+            read.Add(message.Text);
+            run.Tap(message.SceneObject);
+        }
+        return read;
+    }
+
+    private static List<string> Terms(int first, int last)
+    {
+        var texts = new List<string>();
+        for (var i = first; i <= last; i++)
+            texts.Add(GameInstance.Localization.GetTranslation("String_Guide" + i.ToString("00", CultureInfo.InvariantCulture)));
+        return texts;
+    }
+
+    // Where the overlay lets a finger through: the control it is cut over, else the middle of its screen hole.
+    private static void TapHole(TutorialRun run)
+    {
+        var form = run.Form!;
+        if (form.TouchArea is { } area)
+            run.Tap(area.SceneObject);
+        else
+            run.Tap(form.TouchRect.Center);
+    }
+
+    private static void WaitForHoleOver(TutorialRun run, Tollgrove.Platform.Scene.SceneObject control, string what)
+        => run.RunUntil(() => run.Form?.TouchArea is { } area && ReferenceEquals(area.SceneObject, control), what);
+
+    private static T WaitFor<T>(TutorialRun run, Func<T?> find, string what) where T : class
+    {
+        run.RunUntil(() => find() is not null, what);
+        return find()!;
+    }
+
+    private static bool[] ValidityOfRectangle(GridMapTemplate<GridItem> grid)
+    {
+        var cells = new List<bool>();
+        for (var w = GuideRoadStep.MinW; w <= GuideRoadStep.MaxW; w++)
+        {
+            for (var h = GuideRoadStep.MinH; h <= GuideRoadStep.MaxH; h++)
+                cells.Add(grid.GetGridItem(w, h)!.Valid);
+        }
+        return cells.ToArray();
+    }
+
+    private static void SaveCityDemand(SettingManager store, string saved)
+    {
+        if (saved == "none")
+            return;
+        var record = new RoleCityInfo(HomeMapRun.CityId);
+        var slot = new RoleCityInfoBase.DemandInfo { NextDemandTime = StartupRig.Start.AddHours(1) };
+        if (saved == "valid slot 0")
+            slot = new RoleCityInfoBase.DemandInfo(Guide.GuideDemandId) { Current = 1, Max = 3, VillageId = HomeMapRun.CountrySideId };
+        record.DemandInfoArr.Add(slot);
+        store.SetRoleBuildingInfo(record);
+    }
+
+    private static void SaveCity(SettingManager store, bool truck, bool demand = false)
+    {
+        var record = new RoleCityInfo(HomeMapRun.CityId);
+        if (truck)
+            record.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = Truck, Count = 1 });
+        if (demand)
+            record.DemandInfoArr.Add(new RoleCityInfoBase.DemandInfo(Guide.GuideDemandId) { Max = 2, VillageId = HomeMapRun.CountrySideId });
+        store.SetRoleBuildingInfo(record);
+    }
+
+    // The road step's outcome as the earlier run saved it.
+    private static void SaveRoad(SettingManager store)
+    {
+        var cells = HomeMapRun.TutorialCells;
+        var records = new RoleBuildingInfo[cells.Length];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var uid = 20001 + i;
+            records[i] = new RoleBuildingInfo(uid)
+            {
+                Hp = 1,
+                Info = string.Join(",", uid.ToString(CultureInfo.InvariantCulture), HomeMapRun.DirtId.ToString(CultureInfo.InvariantCulture), "0",
+                    cells[i].W.ToString(CultureInfo.InvariantCulture), cells[i].H.ToString(CultureInfo.InvariantCulture), "0", "0"),
+            };
+        }
+        store.SetCustomBuildingInfo(RoleBuildingInfo.ToListText(records));
+    }
+}
+
+internal static class StartStepsRunExtensions
+{
+    public static CameraController Camera(this HomeMapRun run) => run.Mode.GetCameraController()!;
+}
