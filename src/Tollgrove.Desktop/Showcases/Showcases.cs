@@ -29,6 +29,7 @@ internal static class Showcases
         new DailyShowcase(),
         new SevenDayShowcase(),
         new GuideShowcase(),
+        new GuideTreeShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

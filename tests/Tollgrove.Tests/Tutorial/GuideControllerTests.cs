@@ -74,18 +74,20 @@ public sealed class GuideControllerTests
     public void ACommitMidGame_IsOnDiskAtOnce_SoAKilledRunResumesAtTheNewStep()
     {
         using var data = new TempFolder();
-        PrepareSaved(data.Path, GuideStep.ReceiveOrder);
+        // The staff step waits for a higher player level, so the next run stays on the step it resumed at
+        // (an earlier step would find its outcome missing or reached on this bare save and move on).
+        PrepareSaved(data.Path, GuideStep.MainTask);
         using (var rig = new StartupRig(data.Path, answerDelay: 1))
         {
             rig.RunToGame();
             Guide.Instance.GoToNextStep();
             // Read before the host shuts down: only what the commit itself wrote counts.
-            Assert.Equal(GuideStep.SpeedUp, StartupRig.ReadStore(data.Path).GetGuideStepId());
+            Assert.Equal(GuideStep.RoleUnlock, StartupRig.ReadStore(data.Path).GetGuideStepId());
         }
 
         using var next = new StartupRig(data.Path, answerDelay: 1);
         next.RunToGame();
-        Assert.Equal(GuideStep.SpeedUp, Guide.Instance.StepId);
+        Assert.Equal(GuideStep.RoleUnlock, Guide.Instance.StepId);
     }
 
     [Fact]

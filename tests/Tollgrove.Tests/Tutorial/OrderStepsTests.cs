@@ -44,20 +44,27 @@ public sealed class OrderStepsTests
         Assert.Equal(GuideStep.FinishOrder, run.SavedStepOnDisk);
     }
 
-    [Fact]
-    public void SpeedUp_WhenTheOrderEndsUnfilled_GoesBackToTheOrderStep()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SpeedUp_WhenTheOrderHasEndedUnfilled_GoesBackToTheOrderStep(bool endsDuringTheStep)
     {
-        using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(OrderStepSaves.InTransport()));
-        run.ReadNextTexts();
-        var button = SpeedUpButton(run);
-        run.RunUntil(() => IsHoleOver(run, button), "the hole over the speed-up button");
-
-        // The order goes without bringing anything (as when its road is gone): the slot is no longer served.
-        run.Map.Mode.CancelOrderAndDemand(Guide.GuideCityId, OrderStepSaves.Product);
+        // Ended before the run: the slot is still asked for but no truck serves it any more.
+        var demand = OrderStepSaves.InTransport();
+        if (!endsDuringTheStep)
+            demand.CarType = -1;
+        using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(demand));
+        if (endsDuringTheStep)
+        {
+            run.ReadNextTexts();
+            run.RunUntil(() => IsHoleOver(run, SpeedUpButton(run)), "the hole over the speed-up button");
+            // The world ends the order without bringing anything (the player's taps can not, under the overlay).
+            run.Map.Mode.CancelOrderAndDemand(Guide.GuideCityId, OrderStepSaves.Product);
+        }
         run.RunUntil(() => run.Guide.StepId == GuideStep.ReceiveOrder, "the step back at the order");
 
         Assert.Equal(GuideStep.ReceiveOrder, run.SavedStepOnDisk);
-        Assert.Null(run.Form!.TouchArea);
+        Assert.True(run.Form is null || run.Form.TouchArea is null, "A hole stayed open.");
     }
 
     [Theory]
@@ -95,6 +102,8 @@ public sealed class OrderStepsTests
         run.Tap(run.Form.TouchRect.Center);
         var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
         ClickTheStarAndClose(run, form);
+        // The view far from the tree while its text types: the step brings the tree back into view for its hole.
+        LookAway(run, TreeCell(run).WorldPos);
         FellTheTree(run);
 
         run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
@@ -163,8 +172,10 @@ public sealed class OrderStepsTests
     public void Upgrade_TheStarRaisedThroughTheCityForm_Commits_ThenTellsOfIt(int answerDelay)
     {
         using var run = new TutorialRun(GuideStep.Upgrade, OrderStepSaves.CityAt(star: 1, exp: StarTwoExp, resources: StarTwoResources), answerDelay);
+        LookAway(run, run.Map.Place(Guide.GuideCityId).GetCenterPos());
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        AssertOnScreen(run, run.Form!.TouchRect);
         run.Tap(run.Form!.TouchRect.Center);
         var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
         var star = form.btnUpgradeStarInPanelCity.SceneObject;
@@ -191,6 +202,38 @@ public sealed class OrderStepsTests
             if (run.TextWaits)
                 Assert.DoesNotContain(TypedTerm(run), new[] { "String_Guide21", "String_Guide22", "String_Guide23" });
         }
+    }
+
+    [Fact]
+    public void FromTheSpeedUpToTheSecondStar_OnTheShippedStart_TheOrdersClaimAndTheTreePayForTheStar()
+    {
+        using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(OrderStepSaves.InTransport()));
+        run.ReadNextTexts();
+        var speedUp = SpeedUpButton(run);
+        run.RunUntil(() => IsHoleOver(run, speedUp), "the hole over the speed-up button");
+        run.Hold(speedUp, () => run.Guide.StepId == GuideStep.FinishOrder, "the demand filled", seconds: 120);
+
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city's bubble");
+        run.Tap(run.Form!.TouchRect.Center);
+        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
+        run.ReadNextTexts();
+        ClickTheStarAndClose(run, form);
+        FellTheTree(run);
+
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
+        run.Tap(run.Form!.TouchRect.Center);
+        form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        var star = form.btnUpgradeStarInPanelCity.SceneObject;
+        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.Tap(star);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.UpgradePopulation, "the second star (experience "
+            + RoleInfo.Instance.GetCityInfo(Guide.GuideCityId)!.Exp.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ", resources " + RoleInfo.Instance.GetResourceCount().ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", seconds: 5);
+        Assert.Equal(GuideStep.UpgradePopulation, run.SavedStepOnDisk);
     }
 
     private const int StarTwoExp = 4;
@@ -241,6 +284,7 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the tree");
         Assert.Equal(Guide.TreeHolePixels, run.Form!.TouchRect.Width);
+        AssertOnScreen(run, run.Form.TouchRect);
         run.Tap(run.Form.TouchRect.Center);
         var remove = WaitForForm<DestroyForm>(run, Constant.UIFormId.RemoveForm);
         var button = remove.BtnRemove.SceneObject;
@@ -248,6 +292,26 @@ public sealed class OrderStepsTests
         for (var hit = 0; hit < 20 && Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is not null; hit++)
             run.Tap(button);
         run.RunUntil(() => Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is null, "the remove form closed");
+    }
+
+    // Puts the view over the map's far corner, where the point is off screen.
+    private static void LookAway(TutorialRun run, System.Numerics.Vector3 point)
+    {
+        var grid = run.Map.System.GridMap!;
+        run.RunUntil(() => !CameraOf(run).AutoMoving, "the camera's flight over");
+        CameraOf(run).SetPan(grid.GetGridItem(0, 0)!.WorldPos);
+        run.Host.Step();
+        var screen = TutorialRun.ToScreen(point);
+        Assert.False(IsOnScreen(run, screen), "The point is still on screen at " + screen.ToString());
+    }
+
+    private static void AssertOnScreen(TutorialRun run, Tollgrove.Platform.Geometry.Rect hole)
+        => Assert.True(IsOnScreen(run, hole.Min) && IsOnScreen(run, hole.Max), "The hole " + hole.ToString() + " is not all on screen.");
+
+    private static bool IsOnScreen(TutorialRun run, System.Numerics.Vector2 point)
+    {
+        var ui = UISystem.For(run.Host.Runtime.World);
+        return point.X >= 0 && point.Y >= 0 && point.X <= ui.ScreenWidth && point.Y <= ui.ScreenHeight;
     }
 
     private static GridItem TreeCell(TutorialRun run) => run.Map.System.GridMap!.GetGridItem(Guide.TreeCell.W, Guide.TreeCell.H)!;

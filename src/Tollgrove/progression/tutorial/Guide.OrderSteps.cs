@@ -1,6 +1,7 @@
 using System.Collections;
 using Quarn;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove;
 
@@ -104,7 +105,7 @@ public sealed partial class Guide
         yield return WaitForCityPage(upgrade);
         while (!upgrade.RefreshCompleted)
             yield return null;
-        Platform.UI.Button? claim;
+        Button? claim;
         while ((claim = upgrade.GetFirstOrder()?.btnClaim) is null)
             yield return null;
         hand = PointAtControl(form, claim.SceneObject, upgrade.Transform);

@@ -21,6 +21,7 @@ public sealed partial class Guide
     private static readonly (int W, int H)[] s_TreeDiagonals = [(24, 42), (24, 44), (26, 42), (26, 44)];
 
     private string? m_MissingLogged;
+    private (int W, int H) m_MissingCellLogged = (-1, -1);
 
     /// <summary>The cells the tree step keeps unusable while it runs (its diagonals), in the order it takes them.</summary>
     public static IReadOnlyList<(int W, int H)> TreeDiagonals => s_TreeDiagonals;
@@ -50,17 +51,25 @@ public sealed partial class Guide
     {
         if (Home?.BuildSystem?.GridMap?.GetGridItem(w, h) is { } cell)
             return cell;
-        LogMissingOnce("map cell (" + w.ToString(CultureInfo.InvariantCulture) + ", " + h.ToString(CultureInfo.InvariantCulture) + ")");
+        if (m_MissingCellLogged != (w, h))
+        {
+            m_MissingCellLogged = (w, h);
+            LogMissing("map cell (" + w.ToString(CultureInfo.InvariantCulture) + ", " + h.ToString(CultureInfo.InvariantCulture) + ")");
+        }
         return null;
     }
 
+    // The caller waits a frame at a time; one line says what for.
     private void LogMissingOnce(string what)
     {
         if (string.Equals(m_MissingLogged, what, StringComparison.Ordinal))
             return;
         m_MissingLogged = what;
-        Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for " + what + ", which the map does not hold.");
+        LogMissing(what);
     }
+
+    private void LogMissing(string what)
+        => Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for " + what + ", which the map does not hold.");
 
     // The usable diagonals of the tree made unusable; the list is what the step makes usable again.
     private static List<GridItemBase> DisableTreeDiagonals()
