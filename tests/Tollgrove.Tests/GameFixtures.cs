@@ -44,4 +44,22 @@ internal static class GameFixtures
             more(store);
         };
     }
+
+    /// <summary>
+    /// Leaves the tutorial of a game started inside it and closes its overlay, while the saved step stays as
+    /// it is: for scenarios about a reader of the saved step (a gate at step 12, say), not about the step
+    /// that the tutorial would play there over the screen.
+    /// </summary>
+    public static void StopTutorial(Tollgrove.Platform.Runtime.HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!Guide.HasInstance)
+            return;
+        Guide.Instance.OnLeave(false);
+        var ui = GameInstance.UI;
+        host.RunUntil(() => !ui.IsLoadingForm(Constant.UIFormId.GuideForm), 5, "the overlay's load to end");
+        if (ui.GetForm(Constant.UIFormId.GuideForm) is { } overlay)
+            overlay.Close();
+        host.RunFrames(2);
+    }
 }

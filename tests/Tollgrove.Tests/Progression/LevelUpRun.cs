@@ -20,6 +20,8 @@ internal sealed class LevelUpRun : IDisposable
             store.SetGuideStepId(guideStep);
             more?.Invoke(store);
         })).Start();
+        // The dialog is about the saved step's gate, not about the tutorial step that would cover it.
+        GameFixtures.StopTutorial(Host);
     }
 
     public HomeMapRun Run { get; }

@@ -15,6 +15,7 @@ namespace Tollgrove.Tests.Tutorial;
 public sealed class GrowthStepsTests
 {
     private const int City = Guide.GuideCityId;
+    private const int AirportId = 42;
 
     [Theory]
     // the tab the building form is open at when the step looks (none: closed, as after a restart), answer delay
@@ -33,6 +34,14 @@ public sealed class GrowthStepsTests
             GameController.OpenGameForm(Constant.UIFormId.UpgradeForm, BaseUpgradeForm.UpgradeFormData.Create(city, tab));
             run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is not null, "the building form");
         }
+        else
+        {
+            // Wherever an earlier run left the view: far from the city.
+            camera.SetPan(run.Map.Place(AirportId).GetCenterPos());
+            run.Host.Step();
+            Assert.False(OnScreen(city.GetCenterPos()));
+        }
+        var zoom = camera.CurrZoom;
         run.ReadNextTexts();
 
         if (openTab is null)
@@ -41,6 +50,7 @@ public sealed class GrowthStepsTests
             Assert.True(camera.ForceLock);
             Assert.True(run.Form!.TouchRect.Contains(TutorialRun.ToScreen(city.GetCenterPos())), "the hole lies on the city");
             Assert.True(OnScreen(city.GetCenterPos()), "the city was brought into view");
+            Assert.Equal(zoom, camera.CurrZoom, 0.01f);
             run.Tap(run.Form.TouchRect.Center);
         }
         var form = WaitForForm(run);
@@ -135,6 +145,31 @@ public sealed class GrowthStepsTests
 
         run.ReadTexts();
         run.RunUntil(() => run.SavedStepOnDisk == GuideStep.MainTask, "the commit on disk");
+    }
+
+    [Fact]
+    public void AHolidayVillageMissingInPlay_IsLoggedOnce_AndTheStepWaits()
+    {
+        using var run = new TutorialRun(GuideStep.TouristVillage, AfterLevelUp);
+        run.Host.ExpectErrors("waits for building 37");
+        var missing = 0;
+        run.Host.Runtime.LogReceived += (level, message, _) =>
+        {
+            if (level == Tollgrove.Platform.Runtime.LogLevel.Error && message.Contains("waits for building 37", StringComparison.Ordinal))
+                missing++;
+        };
+        // The content check keeps such a map from starting: here the village goes once the game is up, and the
+        // step starts again on it as the next run would.
+        Assert.True(run.Map.System.UnregisterBuilding(run.Map.Place(Guide.GuideHolidayVillageId).UId));
+        GameFixtures.StopTutorial(run.Host);
+        run.Guide.OnEnter();
+
+        run.Host.RunFrames(300);
+
+        Assert.Equal(1, missing);
+        Assert.True(run.Guide.Guiding);
+        Assert.False(run.Form!.View!.PanelDialog.ActiveSelf, "the village's text waits for the village");
+        Assert.Equal(GuideStep.TouristVillage, run.SavedStepOnDisk);
     }
 
     [Fact]

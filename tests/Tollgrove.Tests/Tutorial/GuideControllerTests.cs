@@ -32,7 +32,7 @@ public sealed class GuideControllerTests
 
         Assert.Equal(expected, Guide.HasInstance ? Guide.Instance.StepId : -1);
         Assert.DoesNotContain("Guide", rig.AnalyticsEvents);
-        // A step id that names no step runs nothing; the welcome step runs at once on a new player's start.
+        // A step id outside 1..17 starts no routine; the welcome step runs at once on a new player's start.
         if (Guide.HasInstance && expected is < GuideStep.GameStart or >= GuideStep.End)
             Assert.False(Guide.Instance.Guiding);
         if (expected == GuideStep.GameStart)

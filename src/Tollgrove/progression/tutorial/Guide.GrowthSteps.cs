@@ -130,7 +130,8 @@ public sealed partial class Guide
         yield return OpenGuideForm(show: true);
         var form = m_GuideForm!;
         SceneObject hand;
-        if (!IsFormUp(Constant.UIFormId.LevelUp))
+        // Past level 1 here the level rose in this run and its form is on its way: straight to the claim.
+        if (role.Level <= 1)
         {
             yield return ChangeGuideDescCor(form, TextLevelUp);
             var noted = role.Level;
@@ -142,7 +143,7 @@ public sealed partial class Guide
 
         // The home mode opens the form on the level's rise, a second later when the level opened a map area.
         LevelUpForm? levelUp;
-        while ((levelUp = OpenForm<LevelUpForm>(Constant.UIFormId.LevelUp)) is null)
+        while ((levelUp = OpenForm<LevelUpForm>(Constant.UIFormId.LevelUp)) is not { RoleLevelUpgraded: true })
             yield return null;
         yield return ChangeGuideDescCor(form, TextLevelReward);
         form.ActiveGuidePanel(false);

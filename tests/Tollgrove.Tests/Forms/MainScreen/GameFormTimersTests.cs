@@ -55,6 +55,7 @@ public sealed class GameFormTimersTests
             s.SetSpeedUpTime(0);
             s.SetGuideStepId(guideStep);
         });
+        GameFixtures.StopTutorial(run.Host);
 
         run.Host.Press(SpeedButton);
         RunSeconds(run, 0.5f);
