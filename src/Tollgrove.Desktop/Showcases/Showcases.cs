@@ -30,6 +30,7 @@ internal static class Showcases
         new SevenDayShowcase(),
         new GuideShowcase(),
         new GuideTreeShowcase(),
+        new GuideLookShowcase(),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -27,7 +27,9 @@ public sealed class ShowcaseTests
 
         run.Rig.Host.RunUntil(() => driver.Done, 30, "the showcase " + name);
 
-        Assert.True(GameController.IsGuideFinish());
+        // The tutorial's look showcase plays the tutorial into its state.
+        var tutorial = name == GuideLookShowcase.ShowcaseName;
+        Assert.Equal(!tutorial, GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
         foreach (var covering in new[] { Constant.UIFormId.GuideForm, Constant.UIFormId.DailyRewardForm, Constant.UIFormId.OfflineForm })
         {
@@ -36,7 +38,7 @@ public sealed class ShowcaseTests
                 || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
             // The guide showcase opens the overlay itself.
-            if (covering == Constant.UIFormId.GuideForm && name == GuideShowcase.ShowcaseName)
+            if (covering == Constant.UIFormId.GuideForm && (name == GuideShowcase.ShowcaseName || tutorial))
                 continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }
@@ -59,6 +61,26 @@ public sealed class ShowcaseTests
         Assert.True(run.Rig.Host.IsUIShown("m_TxtEnergyRecovery"));
         foreach (var pill in new[] { "m_PanelTrain", "m_PanelShip", "m_PanelPlane" })
             Assert.True(run.Rig.Host.IsUIShown(pill), pill + " is hidden");
+    }
+
+    [Fact]
+    public void TheGuideLookShowcase_PlaysTheStationStepToItsFirstLook_TheDepartureTimeInADarkenedScreen()
+    {
+        var showcase = Showcases.Find(GuideLookShowcase.ShowcaseName)!;
+        using var run = new HomeMapRun(1, store => showcase.Seed(store, StartupRig.Start)).Start();
+        var driver = ShowcaseDriver.Start(run.Rig.Host.Runtime.World, showcase);
+
+        run.Rig.Host.RunUntil(() => driver.Done, 30, "the guide-look showcase");
+
+        var guide = Guide.Instance;
+        Assert.Equal(GuideStep.RailwayStation, guide.StepId);
+        var form = guide.GuideForm!;
+        var station = GameInstance.UI.GetForm<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm)!;
+        Assert.Same(station.PanelTime, form.TouchArea!.SceneObject);
+        Assert.False(form.PassEvent);
+        Assert.NotNull(form.ClickAction);
+        Assert.Equal(Guide.LookMaskAlpha, form.ImgMask.Alpha);
+        Assert.False(form.View!.PanelDialog.ActiveSelf);
     }
 
     [Fact]

@@ -24,14 +24,15 @@ internal sealed class HomeMapRun : IDisposable
     /// <param name="prepare">Fills the settings file before the launch, as an earlier run would have left it.</param>
     /// <param name="dataPath">An earlier run's data folder (see <see cref="KeepData"/>): this run is the next start on what that one left.</param>
     /// <param name="audio">The sound device of the launch (<see cref="StartupRig"/>).</param>
+    /// <param name="contentRoot">A content folder to launch on instead of the shipped one (<see cref="ContentCopy"/>).</param>
     public HomeMapRun(int answerDelay, Action<Tollgrove.Platform.Framework.Settings.SettingManager>? prepare = null, string? dataPath = null,
-        Tollgrove.Platform.Sound.IAudioBackend? audio = null)
+        Tollgrove.Platform.Sound.IAudioBackend? audio = null, string? contentRoot = null)
     {
         m_DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tollgrove-map-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(m_DataPath);
         if (prepare is not null)
             StartupRig.PrepareStore(m_DataPath, prepare);
-        Rig = new StartupRig(dataPath: m_DataPath, answerDelay: answerDelay, audio: audio);
+        Rig = new StartupRig(dataPath: m_DataPath, contentRoot: contentRoot, answerDelay: answerDelay, audio: audio);
     }
 
     private readonly string m_DataPath;

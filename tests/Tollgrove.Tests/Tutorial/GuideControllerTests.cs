@@ -32,9 +32,12 @@ public sealed class GuideControllerTests
 
         Assert.Equal(expected, Guide.HasInstance ? Guide.Instance.StepId : -1);
         Assert.DoesNotContain("Guide", rig.AnalyticsEvents);
-        // A step id outside 1..17 starts no routine; the welcome step runs at once on a new player's start.
+        // A step id outside 1..17 starts no routine; the welcome step runs at once on a new player's start; a
+        // free-play step runs from the start but shows nothing below its level.
         if (Guide.HasInstance && expected is < GuideStep.GameStart or >= GuideStep.End)
             Assert.False(Guide.Instance.Guiding);
+        else if (Guide.HasInstance && expected >= GuideStep.RoleUnlock)
+            Assert.Null(Guide.Instance.GuideForm);
         if (expected == GuideStep.GameStart)
             Assert.True(Guide.Instance.Guiding);
     }
@@ -60,8 +63,10 @@ public sealed class GuideControllerTests
             using var payload = JsonDocument.Parse(sent.Text(1));
             Assert.Equal("18", payload.RootElement.GetProperty("TG_Status").GetString());
             Assert.Equal("引导结束", payload.RootElement.GetProperty("TG_Desc").GetString());
+            // The commit by hand leaves the level-1 player's airport step waiting for its level; nothing more starts.
             rig.Host.RunFrames(5);
-            Assert.False(guide.Guiding);
+            Assert.Equal(GuideStep.End, guide.StepId);
+            Assert.Null(guide.GuideForm);
         }
 
         using var next = new StartupRig(data.Path, answerDelay: 1);

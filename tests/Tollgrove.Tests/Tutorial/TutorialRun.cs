@@ -22,14 +22,15 @@ internal sealed class TutorialRun : IDisposable
 
     /// <param name="savedStep">The step on disk when the game starts.</param>
     /// <param name="more">Whatever else the earlier run left in the settings file (roads, fleets, stars).</param>
-    public TutorialRun(int savedStep, Action<SettingManager>? more = null, int answerDelay = 1, string? dataPath = null)
+    /// <param name="contentRoot">A content folder to launch on instead of the shipped one.</param>
+    public TutorialRun(int savedStep, Action<SettingManager>? more = null, int answerDelay = 1, string? dataPath = null, string? contentRoot = null)
     {
         m_Run = new HomeMapRun(answerDelay, store =>
         {
             GameFixtures.PastTutorial(store);
             store.SetGuideStepId(savedStep);
             more?.Invoke(store);
-        }, dataPath).Start(frames: 2);
+        }, dataPath, contentRoot: contentRoot).Start(frames: 2);
     }
 
     public HeadlessHost Host => m_Run.Rig.Host;
