@@ -69,8 +69,8 @@ public static class GameLauncher
         runtime.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
         var tables = framework.Get<DataTableManager>()!;
-        var sheetsFolder = Path.Combine(runtime.App.ContentRoot, LocalizationManager.SheetsFolderName);
-        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables, resources.Templates, sheetsFolder) : null);
+        var contentRoot = runtime.App.ContentRoot;
+        var launcher = LauncherScene.Build(runtime, options.RunContentCheck ? () => CheckContent(tables, resources.Templates, contentRoot) : null);
 
         // The host bridge shows its toasts with the launcher scene's toasts, unless the host brought its own.
         var sdk = runtime.World.FindFirstObjectOfType<MobileSDKComponent>();
@@ -114,10 +114,16 @@ public static class GameLauncher
         return new QuarnKitData(projectName, acronym, list);
     }
 
-    private static bool CheckContent(DataTableManager tables, TemplateLibrary templates, string sheetsFolder)
+    // The tables, sheets and templates, the tutorial's panels in the place models, and the home map against the
+    // tables: a missing place, cell or panel fails here rather than leaving a tutorial step waiting in play.
+    private static bool CheckContent(DataTableManager tables, TemplateLibrary templates, string contentRoot)
     {
         var validator = ContentValidator.CreateDefault();
         validator.Add("templates", TemplateChecks.TemplatesExist(templates, TemplatesToCome.Paths));
-        return ContentValidator.LogProblems(validator.Validate(GameTableSet.FromManager(tables), ContentValidation.TranslationSheets.LoadFromFolder(sheetsFolder)));
+        validator.Add("tutorial bubbles", GuideModelChecks.BubblesHoldTheirPanels(templates));
+        var set = GameTableSet.FromManager(tables);
+        var problems = new List<ContentProblem>(validator.Validate(set, ContentValidation.TranslationSheets.LoadFromFolder(Path.Combine(contentRoot, LocalizationManager.SheetsFolderName))));
+        problems.AddRange(HomeMapFiles.Validate(contentRoot, set));
+        return ContentValidator.LogProblems(problems);
     }
 }

@@ -68,7 +68,7 @@ public sealed class HomeMapTests
         { "a decoration with extra data", "4207,313,0,2,7,3,", "4207,313,0,2,7,3,1", "line {4207}: (uid 4207, building 313 at (2, 7)) the extra field \"1\" is not empty" },
         { "the tutorial city turned", "1,6,1,26,38,1,", "1,6,1,26,38,0,", "line {1,6}: (uid 1, building 6 at (26, 38)) has its entrance on (27, 41); the tutorial's road begins at (29, 39)." },
         { "a second copy of a place", null, "9004,9,1,20,30,0,", "places building 9 a second time" },
-        { "a tree beside the tutorial pine", null, "9005,313,0,25,44,0,", "line {9005}: (uid 9005, building 313 at (25, 44)) stands beside the tutorial's pine (25, 43)" },
+        { "a tree beside the tutorial tree", null, "9005,313,0,25,44,0,", "line {9005}: (uid 9005, building 313 at (25, 44)) stands beside the tutorial's tree (25, 43)" },
         { "an oak in the valley", null, "9006,312,0,30,30,0,", "line {9006}: (uid 9006, building 312 at (30, 30)) is felled from level 3 but stands in an area that opens at level 1." },
         { "a rock on the farm's entrance", null, "9007,304,0,48,30,0,", "line {7,10}: (uid 7, building 10 at (47, 27)) has its entrance (48, 30) where no road from the tutorial city's entrance (29, 39) can reach." },
         { "a uid out of range", null, "10000,311,0,30,30,0,", "uid 10000 lies outside 1 to 9999" },

@@ -45,11 +45,17 @@ public sealed partial class CameraController : Component, IMapCamera
     /// <summary>The box whose four horizontal corners bound the view; the scene sets it.</summary>
     public BoxVolume? BoundsCollider { get; set; }
 
+    /// <summary>The nearest zoom the map camera keeps (the content check frames the tutorial's views with it).</summary>
+    public const float DefaultMinZoom = 40f;
+
+    /// <summary>The furthest zoom the map camera keeps.</summary>
+    public const float DefaultMaxZoom = 60f;
+
     /// <summary>The nearest zoom.</summary>
-    public float MinZoom { get; set; } = 40f;
+    public float MinZoom { get; set; } = DefaultMinZoom;
 
     /// <summary>The furthest zoom.</summary>
-    public float MaxZoom { get; set; } = 60f;
+    public float MaxZoom { get; set; } = DefaultMaxZoom;
 
     /// <summary>Smooth time of the look point in seconds.</summary>
     public float MovementDamper { get; set; } = 0.5f;

@@ -1,3 +1,4 @@
+using Quarn;
 using Tollgrove.Platform.Geometry;
 using static Tollgrove.ContentValidation.ContentCheckContext;
 
@@ -7,7 +8,6 @@ public static partial class HomeMapChecks
 {
     private const int GuideCityId = 6;
     private const int GuideVillageId = 7;
-    private const int GuideTreeId = 311;
     private static readonly Vector2Int s_GuideTreeCell = new(25, 43);
     private static readonly Vector2Int s_GuideCityEntrance = new(29, 39);
     private static readonly Vector2Int s_GuideVillageEntrance = new(33, 35);
@@ -31,7 +31,7 @@ public static partial class HomeMapChecks
         foreach (var cell in GuideRoadCells())
         {
             if (doc.Terrain[cell.X, cell.Y] != MapTerrain.Ground || map.Level(cell.X, cell.Y) != firstLevel)
-                map.Report("tutorial road cell " + Cell(cell) + " is " + MapTerrain.Name(doc.Terrain[cell.X, cell.Y]) + " of area " + Text(doc.Entry[cell.X, cell.Y]) + "; the first road is painted on ground that opens at level " + Text(firstLevel) + ".");
+                map.Report("tutorial road cell " + Cell(cell) + " is " + MapTerrain.Name(doc.Terrain[cell.X, cell.Y]) + " of area " + Text(doc.Entry[cell.X, cell.Y]) + "; the first road is painted on ground (a valid cell) that opens at level " + Text(firstLevel) + ".");
             if (map.Held[cell.X, cell.Y] is { } held)
                 map.Report(Where(held.Line) + "stands on tutorial road cell " + Cell(cell) + ", which the first road needs empty.");
         }
@@ -56,18 +56,106 @@ public static partial class HomeMapChecks
         if (city is not null && village is not null && !(village.Centre.X > city.Centre.X && village.Centre.Z < city.Centre.Z))
             map.Report(Where(village.Line) + "must lie at a larger width and a smaller height index than the tutorial city (line " + Text(city.Line.LineNumber) + "): the tutorial's touch strip runs between them that way.");
 
-        var tree = map.Held[s_GuideTreeCell.X, s_GuideTreeCell.Y];
-        if (tree is null || tree.Line.BuildingId != GuideTreeId)
+        if (city is not null && village is not null)
         {
-            map.Report("cell " + Cell(s_GuideTreeCell) + " holds " + (tree is null ? "nothing" : "building " + Text(tree.Line.BuildingId) + " (line " + Text(tree.Line.LineNumber) + ")") + "; the tutorial fells a pine (" + Text(GuideTreeId) + ") there.");
+            CheckGuideRoadJoins(map, city, village);
+            CheckGuideView(map, city, village);
+        }
+        CheckGuideTree(map);
+    }
+
+    /// <summary>
+    /// With the nine cells laid, the map's roads and the tutorial's join the city's first car park (the road cell
+    /// 1.5 units ahead of it, where the first truck's trip begins) to the country side's entrance.
+    /// </summary>
+    private static void CheckGuideRoadJoins(Map map, PlacedObject city, PlacedObject village)
+    {
+        var doc = map.Doc;
+        if (FirstParkExit(map, city) is not { } start)
+            return;
+        var road = new bool[doc.Width, doc.Height];
+        foreach (var placed in map.Placed)
+        {
+            if (placed.Kind != BuildingKind.Road)
+                continue;
+            for (var i = 0; i < placed.Show.X; i++)
+            {
+                for (var j = 0; j < placed.Show.Y; j++)
+                    road[placed.Line.WidthIndex + i, placed.Line.HeightIndex + j] = true;
+            }
+        }
+        foreach (var cell in GuideRoadCells())
+            road[cell.X, cell.Y] = true;
+        var end = village.Entrance;
+        if (!doc.Contains(start.X, start.Y) || !road[start.X, start.Y])
+        {
+            map.Report(Where(city.Line) + "has its first car park lead out onto " + Cell(start) + ", which holds no road once the tutorial's nine cells are laid; the first truck starts its trip there.");
             return;
         }
+        var seen = new bool[doc.Width, doc.Height];
+        var queue = new Queue<Vector2Int>();
+        seen[start.X, start.Y] = true;
+        queue.Enqueue(start);
+        Span<Vector2Int> sides = stackalloc Vector2Int[] { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
+        while (queue.Count > 0)
+        {
+            var cell = queue.Dequeue();
+            if (cell == end)
+                return;
+            foreach (var side in sides)
+            {
+                var next = cell + side;
+                if (!doc.Contains(next.X, next.Y) || seen[next.X, next.Y] || !road[next.X, next.Y])
+                    continue;
+                seen[next.X, next.Y] = true;
+                queue.Enqueue(next);
+            }
+        }
+        map.Report(Where(village.Line) + "has its entrance " + Cell(end) + " where the roads from the tutorial city's first car park " + Cell(start) + " do not lead once the tutorial's nine cells are laid.");
+    }
+
+    /// <summary>The cell of the point ahead of the place's first car park, from the model its first star shows; null when the model is not a known place (the reference checks report it).</summary>
+    private static Vector2Int? FirstParkExit(Map map, PlacedObject place)
+    {
+        var star = map.Tables.Star.GetStar(place.Line.BuildingId, 1);
+        var entity = star is null ? null : map.Tables.Entity.GetDataRow(star.EntityID);
+        if (entity is null)
+            return null;
+        PlaceSpec? spec = null;
+        foreach (var candidate in MapAssets.Places)
+        {
+            if (string.Equals(Constant.EntitySubFolder.Building + candidate.Name, entity.TemplateName, StringComparison.Ordinal))
+                spec = candidate;
+        }
+        if (spec is null)
+            return null;
+        var park = PlaceModel.ParkPosition(spec, 1);
+        var line = place.Line;
+        return MapFootprint.CellAt(line.WidthIndex, line.HeightIndex, place.Row.Size, line.Facing, park.X / HomeMapSettings.CellSize, (park.Z + PlaceModel.ParkLead) / HomeMapSettings.CellSize);
+    }
+
+    /// <summary>Cell (25, 43) holds a decoration that a level-1 player fells with the first level's energy, and nothing stands in its row and column beside it.</summary>
+    private static void CheckGuideTree(Map map)
+    {
+        var doc = map.Doc;
+        var tree = map.Held[s_GuideTreeCell.X, s_GuideTreeCell.Y];
+        if (tree is null || tree.Kind != BuildingKind.Decorate)
+        {
+            map.Report("cell " + Cell(s_GuideTreeCell) + " holds " + (tree is null ? "nothing" : "building " + Text(tree.Line.BuildingId) + " (line " + Text(tree.Line.LineNumber) + ")") + "; the tutorial fells a tree there.");
+            return;
+        }
+        var felling = map.Tables.SceneObject.GetDataRow(r => r.BuildingId == tree.Line.BuildingId);
+        var level1 = map.Tables.Player.GetDataRow(1);
+        if (felling is not null && felling.Level > 1)
+            map.Report(Where(tree.Line) + "is the tutorial's tree on " + Cell(s_GuideTreeCell) + " but is felled from level " + Text(felling.Level) + "; the tutorial fells it at level 1.");
+        else if (felling is not null && level1 is not null && felling.Hp * felling.Cost.Y > level1.Power)
+            map.Report(Where(tree.Line) + "is the tutorial's tree on " + Cell(s_GuideTreeCell) + " and takes " + Text(felling.Hp * felling.Cost.Y) + " energy to fell; level 1 has " + Text(level1.Power) + ".");
         Span<Vector2Int> sides = stackalloc Vector2Int[] { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
         foreach (var side in sides)
         {
             var cell = s_GuideTreeCell + side;
             if (doc.Contains(cell.X, cell.Y) && map.Held[cell.X, cell.Y] is { } next)
-                map.Report(Where(next.Line) + "stands beside the tutorial's pine " + Cell(s_GuideTreeCell) + "; its row and column neighbours stay empty so a tap there finds the pine.");
+                map.Report(Where(next.Line) + "stands beside the tutorial's tree " + Cell(s_GuideTreeCell) + "; its row and column neighbours stay empty so a tap there finds the tree.");
         }
     }
 }

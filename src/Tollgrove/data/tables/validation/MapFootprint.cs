@@ -27,6 +27,12 @@ public static class MapFootprint
         // In the model's own frame: x to its right, z to its front, in cells from the footprint's centre.
         var localX = size.X / 2 - (size.X - 1) * 0.5;
         var localZ = (size.Y - 1) * 0.5 + 1.0;
+        return CellAt(originW, originH, size, facing, localX, localZ);
+    }
+
+    /// <summary>The cell under a point given in the model's own frame (x to its right, z to its front, in cells from the footprint's centre).</summary>
+    public static Vector2Int CellAt(int originW, int originH, Vector2Int size, int facing, double localX, double localZ)
+    {
         var (x, z) = facing switch
         {
             1 => (localZ, -localX),

@@ -19,12 +19,13 @@ public static class TemplateChecks
     /// <summary>The table a problem of a registered template is reported under (its row is its path).</summary>
     public const string TemplatesTable = "Templates";
 
-    /// <summary>Adds both checks to <paramref name="validator"/>: paths against <paramref name="stillToCome"/>, then a headless instantiation of each template in <paramref name="runtime"/>.</summary>
+    /// <summary>Adds the checks to <paramref name="validator"/>: paths against <paramref name="stillToCome"/>, a headless instantiation of each template in <paramref name="runtime"/>, and the panels the tutorial finds in the place models (<see cref="GuideModelChecks"/>).</summary>
     public static void AddTo(ContentValidator validator, TemplateLibrary templates, Runtime runtime, IReadOnlyCollection<string>? stillToCome = null)
     {
         ArgumentNullException.ThrowIfNull(validator);
         validator.Add("templates", TemplatesExist(templates, stillToCome ?? TemplatesToCome.Paths));
         validator.Add("template instantiation", TemplatesInstantiate(templates, runtime));
+        validator.Add("tutorial bubbles", GuideModelChecks.BubblesHoldTheirPanels(templates));
     }
 
     /// <summary>
