@@ -18,11 +18,13 @@ internal sealed class GuardedRun : IDisposable
     /// <summary>Frames a step may leave the tutorial idle (no routine running) before it counts as not built.</summary>
     public const int IdleFramesOfAMissingStep = 30;
 
-    private readonly HomeMapRun m_Run;
+    private readonly int m_AnswerDelay;
     private readonly Dictionary<int, byte[]> m_SavedFiles = new();
+    private HomeMapRun m_Run;
 
     public GuardedRun(int answerDelay = 0)
     {
+        m_AnswerDelay = answerDelay;
         // No prepared store: the launcher meets an empty folder, as on a new device.
         m_Run = new HomeMapRun(answerDelay).Start(frames: 1);
         Player = new TutorialPlayer(Host);
@@ -33,10 +35,26 @@ internal sealed class GuardedRun : IDisposable
 
     public HomeMapRun Map => m_Run;
 
-    public TutorialPlayer Player { get; }
+    public TutorialPlayer Player { get; private set; }
 
     /// <summary>The acts outside the overlay, between steps 12 and 17 only.</summary>
-    public LevelLifts Lifts { get; }
+    public LevelLifts Lifts { get; private set; }
+
+    /// <summary>
+    /// The player closes the game (a normal shutdown) and opens it again on the same folder; the player and
+    /// the lifts go on with the new game, the player's log kept.
+    /// </summary>
+    public void Restart()
+    {
+        var dataPath = m_Run.DataPath;
+        Host.Shutdown();
+        m_Run.KeepData = true;
+        m_Run.Dispose();
+        m_Run = new HomeMapRun(m_AnswerDelay, dataPath: dataPath).Start(frames: 1);
+        Player = new TutorialPlayer(Host, Player.Log);
+        Player.Note("the game was closed and opened again");
+        Lifts = new LevelLifts(Host, m_Run, Player);
+    }
 
     /// <summary>The step the tutorial is on now (-1 when it is not entered).</summary>
     public static int StepId => Guide.HasInstance ? Guide.Instance.StepId : -1;

@@ -29,7 +29,15 @@ public sealed class GuardedRunTests(ITestOutputHelper output)
         using var run = new GuardedRun();
         Assert.Equal(GuideStep.GameStart, GuardedRun.StepId);
 
-        var missing = PlaySteps(run, GuideStep.GameStart, GuideStep.Airport);
+        var missing = PlaySteps(run, GuideStep.GameStart, GuideStep.MainTask);
+        if (missing is null)
+        {
+            // The main screen shows its debug panel (the lifts' resources and experience) only as it opens
+            // past step 12, so the player closes the game and opens it again; it resumes at step 13 from disk.
+            run.Restart();
+            Assert.Equal(GuideStep.RoleUnlock, GuardedRun.StepId);
+            missing = PlaySteps(run, GuideStep.RoleUnlock, GuideStep.Airport);
+        }
 
         if (missing is not null)
         {
@@ -37,6 +45,7 @@ public sealed class GuardedRunTests(ITestOutputHelper output)
             output.WriteLine("The guarded run stopped at step " + GuardedRun.Describe(missing.Value) + ": the tutorial has no routine for it yet.");
             return;
         }
+        output.WriteLine("The last acts:\n" + string.Join("\n", run.Player.Log));
         Assert.Equal(GuideStep.End, run.SavedStepOnDisk);
         Assert.True(RoleInfo.Instance.Level >= GuardedRun.LevelOf(GuideStep.Airport));
         Assert.Equal(Enumerable.Range(GuideStep.BuildRoad, GuideStep.End - 1), run.SavedFiles.Keys.Order());

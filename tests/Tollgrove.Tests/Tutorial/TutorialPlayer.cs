@@ -20,7 +20,7 @@ namespace Tollgrove.Tests.Tutorial;
 internal sealed partial class TutorialPlayer
 {
     /// <summary>Acts kept in <see cref="Log"/>.</summary>
-    public const int LogLength = 40;
+    public const int LogLength = 100;
 
     /// <summary>Seconds a new sight is looked at before the player acts on it.</summary>
     public const double ReactionSeconds = 0.2;
@@ -41,7 +41,16 @@ internal sealed partial class TutorialPlayer
     private Sight m_ActedOn;
     private long m_ActedAtFrame = -1_000_000;
 
-    public TutorialPlayer(HeadlessHost host) => m_Host = host ?? throw new ArgumentNullException(nameof(host));
+    /// <param name="earlierLog">The log of the same player in an earlier run of the game, kept on.</param>
+    public TutorialPlayer(HeadlessHost host, IEnumerable<string>? earlierLog = null)
+    {
+        m_Host = host ?? throw new ArgumentNullException(nameof(host));
+        if (earlierLog is not null)
+        {
+            foreach (var act in earlierLog)
+                m_Log.Enqueue(act);
+        }
+    }
 
     /// <summary>The last acts, oldest first.</summary>
     public IReadOnlyCollection<string> Log => m_Log;
@@ -88,7 +97,7 @@ internal sealed partial class TutorialPlayer
                 ActOnMap(form);
                 break;
             default:
-                TapOverlay(form, !form.PassEvent && (form.TouchArea is not null || form.TouchRect.Width > 0f) ? "a look that takes touches" : "a waiting text");
+                TapOverlay(form, form.View!.PanelDialog.ActiveInHierarchy ? "a waiting text" : "a look that takes touches");
                 break;
         }
         m_PlayedFrames += m_Host.FrameCount - before;
