@@ -3,6 +3,7 @@ using Quarn;
 using Tollgrove.Desktop.Drawing;
 using Tollgrove.Platform.Assets;
 using Tollgrove.Platform.Host;
+using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Sound;
@@ -47,6 +48,8 @@ internal sealed class DesktopHost
     private readonly RaylibInput _input = new();
     private MapOverview? _overview;
     private ShowcaseDriver? _showcase;
+    private UIProbe? _probe;
+    private WindowShots? _shots;
 #if DEBUG
     private readonly DebugTools _debug = new();
 #endif
@@ -160,6 +163,10 @@ internal sealed class DesktopHost
                 _overview = new MapOverview();
         }
         var registry = RenderRegistry.For(runtime.World);
+        if (_options.UIProbePath is { } probePath)
+            _probe = new UIProbe(probePath);
+        if (_options.ShotDir is { } shotDir)
+            _shots = new WindowShots(shotDir);
 
         bool screenshotWritten;
         try
@@ -213,7 +220,8 @@ internal sealed class DesktopHost
             _debug.BeforeStep((float)delta);
 #endif
             // Host application: no step while minimized or while the stand-in video shows.
-            if (hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta))
+            var stepped = hostApp.BeforeFrame(IsWindowMinimized(), GetTime(), delta);
+            if (stepped)
             {
                 runtime.Step(Math.Min(delta, MaxFrameDelta));
 #if DEBUG
@@ -230,6 +238,10 @@ internal sealed class DesktopHost
             _ui?.Draw(); // UI canvases, after the 3D pass and before the video overlay
             _input.PollNow();
             hostApp.DrawOverlay();
+            _probe?.Tick(runtime, GetTime(), GetScreenHeight());
+            // The game's latched input: a short press that falls between two polls still counts.
+            if (stepped && _shots is not null && runtime.Input.GetKeyDown(Key.F12))
+                _shots.WriteNext();
             var written = last && _options.ScreenshotPath is { } path && WriteScreenshot(path);
             EndDrawing();
             // The benchmark counts the frame's work alone: update and drawing up to the buffer swap.
@@ -253,7 +265,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Writes the frame being drawn; call before EndDrawing, while the back buffer still holds it.</summary>
-    private static unsafe bool WriteScreenshot(string path)
+    internal static unsafe bool WriteScreenshot(string path)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         var folder = Path.GetDirectoryName(path);

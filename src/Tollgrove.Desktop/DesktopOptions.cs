@@ -29,7 +29,10 @@ public sealed class DesktopOptions
         + "  --showcase NAME    the game on a temporary data folder, brought to a named state once the map is ready;\n"
         + "                     with --screenshot (and no --frames) the picture is taken once it has settled:\n"
         + Showcases.Usage + "\n"
-        + "  --language NAME    with --showcase: the game's language (English, ChineseSimplified, ChineseTraditional, Korean)";
+        + "  --language NAME    with --showcase: the game's language (English, ChineseSimplified, ChineseTraditional, Korean)\n"
+        + "  --ui-probe FILE    every half second, write the shown buttons and the tutorial's hole (window pixels from\n"
+        + "                     the top left) to FILE as JSON, for a driver that plays through the window\n"
+        + "  --shot-dir DIR     F12 writes the window's picture to DIR/shot-N.png (N counts up from 1)";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -59,6 +62,12 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the main camera is held over the whole map (a debug pose) once the game scene is up.</summary>
     public bool MapOverview { get; private set; }
+
+    /// <summary>Where <c>--ui-probe</c> writes what can be tapped, or null.</summary>
+    public string? UIProbePath { get; private set; }
+
+    /// <summary>Where F12 writes numbered pictures of the window (<c>--shot-dir</c>), or null.</summary>
+    public string? ShotDir { get; private set; }
 
     /// <summary>The window's width in pixels.</summary>
     public int WindowWidth { get; private set; } = DesktopHost.DefaultWidth;
@@ -145,6 +154,12 @@ public sealed class DesktopOptions
                         throw new ArgumentException("--language knows " + string.Join(", ", Languages) + ", not '" + language + "'.");
                     options.Language = language;
                     break;
+                case "--ui-probe":
+                    options.UIProbePath = Path.GetFullPath(Value(args, ref i, arg));
+                    break;
+                case "--shot-dir":
+                    options.ShotDir = Path.GetFullPath(Value(args, ref i, arg));
+                    break;
                 case "--help":
                 case "-h":
                     options.ShowHelp = true;
@@ -167,6 +182,8 @@ public sealed class DesktopOptions
             throw new ArgumentException("--showcase shows the game in the window on a temporary data folder; it cannot be combined with --headless, --ui-test, --bench-scene, --test-scene or --data-dir.");
         if (options.Language is not null && options.Showcase is null)
             throw new ArgumentException("--language sets the language of a showcase's fresh save; give --showcase NAME too.");
+        if (options.Headless && (options.UIProbePath is not null || options.ShotDir is not null))
+            throw new ArgumentException("--ui-probe and --shot-dir read the window; they cannot be combined with --headless.");
         if (options.BenchMoving is not null && options.BenchScene is null)
             throw new ArgumentException("--bench-moving sets the moving parts of --bench-scene; give --bench-scene N too.");
         return options;

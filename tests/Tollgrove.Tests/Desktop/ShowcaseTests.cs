@@ -37,8 +37,8 @@ public sealed class ShowcaseTests
             if ((covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
                 || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
-            // The guide showcase opens the overlay itself.
-            if (covering == Constant.UIFormId.GuideForm && (name == GuideShowcase.ShowcaseName || tutorial))
+            // The guide showcases open the overlay themselves.
+            if (covering == Constant.UIFormId.GuideForm && (name == GuideShowcase.ShowcaseName || name == GuideTreeShowcase.ShowcaseName || tutorial))
                 continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }

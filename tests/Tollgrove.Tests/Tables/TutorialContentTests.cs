@@ -75,6 +75,19 @@ public sealed class TutorialContentTests
     }
 
     [Fact]
+    public void ATutorialTreeThatYieldsTooLittleForTheSecondStar_IsNamed_ThoughABetterTreeElsewhereWouldDo()
+    {
+        using var content = new ContentCopy();
+        // A bush yields 30, a pine 60: with the start's 50, 90 resources need the pine.
+        content.Edit("DataTables/Star.txt", "city 6 star 2\t602\t6\t2\t4\t60\t", "city 6 star 2\t602\t6\t2\t4\t90\t");
+        content.Edit(Map, "6543,311,0,25,43,0,", "6543,313,0,25,43,0,");
+
+        var problem = Assert.Single(ContentValidator.ValidateContentFolder(content.Root));
+
+        Assert.Contains("(uid 6543, building 313 at (25, 43)) is the tutorial's tree on (25, 43) and yields 30 resources; with the first start's 50 the tutorial city's second star (90) is out of reach at step 8.", problem.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void StartUp_StopsOnAMapThatLacksATutorialPlace_NamingIt()
     {
         using var content = new ContentCopy();

@@ -80,13 +80,13 @@ public static partial class GameFormLayout
         var rewardSlot = Slot(ui, column, "RewardSlot", 1);
         var rewardGroup = ui.Stretch(rewardSlot.Transform, RewardGroupName);
         var reward = ui.RoundButton(rewardGroup.Transform, RewardButtonName, RoundSize, "U_Round", Purple, "U_Gift", s_TopMiddle, new Vector2(0f, -RoundSize * 0.5f));
-        Caption(ui, rewardGroup.Transform, "UI_Game_Gift", 0f, RoundSize + 2f, RightColumnWidth);
+        CaptionUnder(ui, reward, "UI_Game_Gift");
         AuthoredTweens.Add(rewardGroup.SceneObject, InTweenId, TweenAnimationTarget.LocalPosition, new Vector3(RewardOutOffset, 0f, 0f), Vector3.Zero, 0.35f, Ease.OutBack);
         AuthoredTweens.Add(rewardGroup.SceneObject, OutTweenId, TweenAnimationTarget.LocalPosition, Vector3.Zero, new Vector3(RewardOutOffset, 0f, 0f), 0.3f, Ease.InBack);
 
         var doubleSlot = Slot(ui, column, "DoubleGroup", 2);
         var doubleButton = ui.RoundButton(doubleSlot.Transform, DoubleButtonName, RoundSize, "U_Round", OrangeDark, "U_AD_Double", s_TopMiddle, new Vector2(0f, -RoundSize * 0.5f));
-        Caption(ui, doubleSlot.Transform, "UI_Game_Double", 0f, RoundSize + 2f, RightColumnWidth);
+        CaptionUnder(ui, doubleButton, "UI_Game_Double");
         var doubleIncome = ui.Anchored(doubleSlot.Transform, DoubleIncomeName, s_TopMiddle, new Vector2(RightColumnWidth, 44f), new Vector2(0f, -(RoundSize - 30f)));
         ui.Image(doubleIncome, "U_Bar_Bg", ImageType.Sliced, raycastTarget: false);
         // The bar is the display's first child, as the timers find it.
@@ -113,9 +113,13 @@ public static partial class GameFormLayout
     {
         var slot = Slot(ui, column, name + "Slot", index);
         var button = ui.RoundButton(slot.Transform, name, RoundSize, "U_Round", face, icon, s_TopMiddle, new Vector2(0f, -RoundSize * 0.5f));
-        Caption(ui, slot.Transform, term, 0f, RoundSize + 2f, RightColumnWidth);
+        CaptionUnder(ui, button, term);
         return button;
     }
+
+    // The caption hangs under its button as the button's child, so a button hidden until later takes its caption with it.
+    private static void CaptionUnder(UiBuilder ui, Button button, string term)
+        => Caption(ui, button.SceneObject.Transform, term, (RoundSize - RightColumnWidth) * 0.5f, RoundSize + 2f, RightColumnWidth);
 
     // A dark pill across the bottom of a round button holding its count-down.
     private static UIText TimerPill(UiBuilder ui, Transform button, string name)

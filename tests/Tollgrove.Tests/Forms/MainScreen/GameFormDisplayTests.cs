@@ -91,6 +91,9 @@ public sealed class GameFormDisplayTests
         Assert.Equal(rewards, run.Host.IsUIShown(Layout.RewardButtonName));
         Assert.Equal(rewards, run.Host.IsUIShown(Layout.DoubleButtonName));
         Assert.Equal(rewards, run.Host.IsUIShown(Layout.DailyRewardButtonName));
+        // Their captions go and come with them.
+        foreach (var name in new[] { Layout.RewardButtonName, Layout.DoubleButtonName, Layout.DailyRewardButtonName })
+            Assert.Equal(rewards, run.Host.IsUIShown(name + "/Caption"));
         Assert.Equal(staffActive ? GameSprites.GameButton : GameSprites.GameButtonGrey, ((Image)run.Form.BtnRole.TargetGraphic!).Sprite!.Name);
 #if DEBUG
         Assert.Equal(debug, run.Host.IsUIShown(Layout.DebugPanelName));

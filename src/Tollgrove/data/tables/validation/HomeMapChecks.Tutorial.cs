@@ -134,7 +134,7 @@ public static partial class HomeMapChecks
         return MapFootprint.CellAt(line.WidthIndex, line.HeightIndex, place.Row.Size, line.Facing, park.X / HomeMapSettings.CellSize, (park.Z + PlaceModel.ParkLead) / HomeMapSettings.CellSize);
     }
 
-    /// <summary>Cell (25, 43) holds a decoration that a level-1 player fells with the first level's energy, and nothing stands in its row and column beside it.</summary>
+    /// <summary>Cell (25, 43) holds a decoration that a level-1 player fells with the first level's energy and that, with the first start's resources, pays the tutorial city's second star; nothing stands in its row and column beside it.</summary>
     private static void CheckGuideTree(Map map)
     {
         var doc = map.Doc;
@@ -150,6 +150,11 @@ public static partial class HomeMapChecks
             map.Report(Where(tree.Line) + "is the tutorial's tree on " + Cell(s_GuideTreeCell) + " but is felled from level " + Text(felling.Level) + "; the tutorial fells it at level 1.");
         else if (felling is not null && level1 is not null && felling.Hp * felling.Cost.Y > level1.Power)
             map.Report(Where(tree.Line) + "is the tutorial's tree on " + Cell(s_GuideTreeCell) + " and takes " + Text(felling.Hp * felling.Cost.Y) + " energy to fell; level 1 has " + Text(level1.Power) + ".");
+        // The table check counts the best tree a level-1 player may fell; the tutorial fells this one before step 8.
+        var start = new ContentCheckContext(map.Tables, null, new List<ContentProblem>()).ParamNumbers("Defalut_Resource");
+        var star2 = map.Tables.Star.GetStar(GuideCityId, 2);
+        if (felling is not null && start is { Length: >= 2 } && star2 is not null && star2.BuildingResource > start[1] + felling.Hp * felling.Resource)
+            map.Report(Where(tree.Line) + "is the tutorial's tree on " + Cell(s_GuideTreeCell) + " and yields " + Text(felling.Hp * felling.Resource) + " resources; with the first start's " + Text((int)start[1]) + " the tutorial city's second star (" + Text(star2.BuildingResource) + ") is out of reach at step 8.");
         Span<Vector2Int> sides = stackalloc Vector2Int[] { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
         foreach (var side in sides)
         {

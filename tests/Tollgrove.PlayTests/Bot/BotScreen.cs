@@ -1,0 +1,117 @@
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.PlayTests.Bot;
+
+/// <summary>
+/// What the bot sees at one moment: the shown buttons and toggles (with their labels and whether a tap reaches
+/// them), as a player sees the screen. Read again before every decision; the list is reused.
+/// </summary>
+internal sealed class BotScreen
+{
+    private readonly HeadlessHost m_Host;
+    private readonly List<ShownControl> m_Controls = new();
+    private readonly Dictionary<string, long> m_FormSince = new(StringComparer.Ordinal);
+    private readonly List<string> m_Gone = new();
+
+    public BotScreen(HeadlessHost host) => m_Host = host;
+
+    public IReadOnlyList<ShownControl> Controls => m_Controls;
+
+    /// <summary>Forms that came on the screen in the last look, by root name.</summary>
+    public List<string> NewForms { get; } = new();
+
+    public void Look()
+    {
+        ScreenScan.ShownControls(m_Host.Runtime.World, m_Controls);
+        NewForms.Clear();
+        m_Gone.Clear();
+        foreach (var name in m_FormSince.Keys)
+            m_Gone.Add(name);
+        foreach (var control in m_Controls)
+        {
+            var form = FormOf(control.Path);
+            if (form is null)
+                continue;
+            m_Gone.Remove(form);
+            if (!m_FormSince.ContainsKey(form))
+            {
+                m_FormSince[form] = m_Host.FrameCount;
+                NewForms.Add(form);
+            }
+        }
+        foreach (var name in m_Gone)
+            m_FormSince.Remove(name);
+    }
+
+    /// <summary>Whether the form has shown for at least <paramref name="seconds"/> (its opening has played).</summary>
+    public bool Settled(string form, double seconds = 0.6)
+        => m_FormSince.TryGetValue(form, out var since) && (m_Host.FrameCount - since) * m_Host.FrameTime >= seconds;
+
+    // "UI Form Instances/UI Group - X/FormRoot/..." names the form by its root.
+    private static string? FormOf(string path)
+    {
+        const string Forms = "UI Form Instances/";
+        if (!path.StartsWith(Forms, StringComparison.Ordinal))
+            return null;
+        var group = path.IndexOf('/', Forms.Length);
+        if (group < 0)
+            return null;
+        var end = path.IndexOf('/', group + 1);
+        return end < 0 ? path[(group + 1)..] : path[(group + 1)..end];
+    }
+
+    /// <summary>The first reachable, reacting control named <paramref name="name"/> (under a parent path part <paramref name="under"/> when given).</summary>
+    public ShownControl? Tappable(string name, string? under = null)
+    {
+        foreach (var control in m_Controls)
+        {
+            if (control.Uncovered && control.Interactable && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+                && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every reachable, reacting control named <paramref name="name"/> under <paramref name="under"/>.</summary>
+    public List<ShownControl> AllTappable(string name, string? under = null)
+    {
+        var found = new List<ShownControl>();
+        foreach (var control in m_Controls)
+        {
+            if (control.Uncovered && control.Interactable && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+                && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
+            {
+                found.Add(control);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The first reachable, reacting control under <paramref name="under"/> whose name starts with <paramref name="prefix"/>.</summary>
+    public ShownControl? TappableStarting(string prefix, string under)
+    {
+        foreach (var control in m_Controls)
+        {
+            if (control.Uncovered && control.Interactable && control.Element.Name.StartsWith(prefix, StringComparison.Ordinal)
+                && control.Path.Contains(under, StringComparison.Ordinal))
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether any control shows under a path part (a form's root name): the form is on the screen.</summary>
+    public bool Shows(string under)
+    {
+        foreach (var control in m_Controls)
+        {
+            if (control.Path.Contains(under, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+}

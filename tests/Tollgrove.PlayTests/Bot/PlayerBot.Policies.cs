@@ -1,0 +1,82 @@
+using Quarn;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.PlayTests.Bot;
+
+// The bot's policy, by what the screen shows: dialogs first, then claims, orders and the building forms.
+internal sealed partial class PlayerBot
+{
+    /// <summary>Share of offers with a video that the bot takes (the rest it declines or claims plainly).</summary>
+    public const double TakesVideoShare = 0.5;
+
+    private bool Dialogs()
+    {
+        if (m_Videos.Playing)
+            return false;
+        var s = m_Screen;
+        if (s.Shows("LevelUp/"))
+            return TapIf(WantsVideo() ? s.Tappable("btnClaim2x", "LevelUp/") : null, "level-up: doubled claim", 3)
+                   || TapIf(s.Tappable("btnClaim", "LevelUp/"), "level-up: claim", 3)
+                   || TapIf(s.Tappable("btnClose", "LevelUp/"), "level-up: close", 3);
+        if (s.Shows("OfflineForm/"))
+            return TapIf(WantsVideo() ? s.Tappable("m_BtnAdClaim", "OfflineForm/") : null, "offline reward: claim by video", 3)
+                   || TapIf(s.Tappable("m_BtnClaim", "OfflineForm/"), "offline reward: claim", 3);
+        if (s.Shows("DailyRewardForm/"))
+            return TapIf(s.TappableStarting("ItemDailyReward", "DailyRewardForm/"), "seven-day reward: today's", 20)
+                   || TapIf(s.Tappable("m_BtnClose", "DailyRewardForm/"), "seven-day reward: close", 3);
+        if (s.Shows("AdForm/"))
+            return TapIf(WantsVideo() ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
+                   || TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer: decline", 3);
+        if (s.Shows("EventForm/"))
+            return TapIf(s.Tappable(m_Random.Next(2) == 0 ? "btnOption1" : "btnOption2", "EventForm/"), "random event: answer", 2)
+                   || TapIf(s.Tappable("btnResult1", "EventForm/"), "random event: result", 2)
+                   || TapIf(s.Tappable("btnClose", "EventForm/"), "random event: close", 2);
+        if (s.Shows("MainTaskForm/"))
+            return TapIf(s.Tappable("m_BtnClaim", "MainTaskForm/"), "main task: claim", 2)
+                   || TapIf(s.Tappable("m_BtnClose", "MainTaskForm/"), "main task: close", 2);
+        if (s.Shows("DailyTaskForm/"))
+            return TapIf(s.Tappable("ClaimAllButton", "DailyTaskForm/"), "daily tasks: claim all", 2)
+                   || TapIf(s.Tappable("ClaimButton", "DailyTaskForm/"), "daily tasks: claim", 2)
+                   || TapIf(s.Tappable("CloseButton", "DailyTaskForm/"), "daily tasks: close", 2);
+        return false;
+    }
+
+    private bool WantsVideo() => m_Random.NextDouble() < TakesVideoShare;
+
+    private bool Claims()
+    {
+        // A finished order's face on a city's bubble.
+        if (TapIf(m_Screen.Tappable(PlaceModelNames.PanelClaim), "claim a finished order", 5))
+            return true;
+        // The main task's check mark shows on its button.
+        if (m_Host.IsUIShown(GameFormLayout.TaskDoneName) && TapIf(m_Screen.Tappable(GameFormLayout.MainTaskName), "main task done", 10))
+            return true;
+        return m_Host.IsUIShown(GameFormLayout.DailyTipName) && TapIf(m_Screen.Tappable(GameFormLayout.DailyTaskButtonName), "daily task done", 30);
+    }
+
+    private bool Dispatch()
+    {
+        var s = m_Screen;
+        if (s.Shows("OrderForm/"))
+        {
+            return TapIf(s.Tappable("m_BtnTransport", "OrderForm/"), "send the order", 2)
+                   || TapIf(s.Tappable("m_MainButton", "OrderForm/"), "choose a vehicle", 2)
+                   || TapIf(s.Tappable("m_BtnClose", "OrderForm/"), "no vehicle to send: close", 10);
+        }
+        if (BlockedOrder())
+            return true;
+        // The villages that can serve the demand being ordered show their button.
+        if (s.Tappable(PlaceModelNames.PanelDemand, PlaceModelNames.BubbleFarm) is { } village && TapIf(village, "pick the village", 4))
+        {
+            m_LastVillage = village;
+            m_VillagePickedAt = m_Host.FrameCount;
+            return true;
+        }
+        if (s.Tappable(PlaceModelNames.PanelProgress, PlaceModelNames.BubbleCity) is { } demand && TapIf(demand, "order for a demand", 20))
+        {
+            m_LastDemand = demand;
+            return true;
+        }
+        return false;
+    }
+}

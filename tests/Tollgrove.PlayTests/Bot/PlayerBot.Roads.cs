@@ -1,0 +1,158 @@
+using System.Numerics;
+using Quarn;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.PlayTests.Bot;
+
+// Roads: when a village cannot be picked for an order (no road joins it to the city), the bot plans a road
+// over the drawn cells, brings it into view with the camera, and paints it with the road build form.
+internal sealed partial class PlayerBot
+{
+    /// <summary>Game seconds the bot waits for the vehicle choice after picking a village before it calls the way blocked.</summary>
+    public const double PickAnswerSeconds = 3;
+
+    /// <summary>Frames a painting drag takes from one cell to the next.</summary>
+    public const int FramesPerRoadCell = 4;
+
+    private ShownControl? m_LastDemand;
+    private ShownControl? m_LastVillage;
+    private long m_VillagePickedAt = -1;
+
+    /// <summary>Roads the bot laid, as "city-village: cells".</summary>
+    public List<string> RoadsLaid { get; } = new();
+
+    private bool BlockedOrder()
+    {
+        if (m_VillagePickedAt < 0 || m_Screen.Shows("OrderForm/"))
+        {
+            if (m_Screen.Shows("OrderForm/"))
+                m_VillagePickedAt = -1;
+            return false;
+        }
+        if (m_Host.FrameCount - m_VillagePickedAt < PickAnswerSeconds / m_Host.FrameTime)
+            return false;
+        m_VillagePickedAt = -1;
+        TapIf(m_Screen.Tappable(OrderSelectForm.CloseButtonName, "OrderSelect"), "no way to the village: stop choosing");
+        if (m_LastDemand is { } demand && m_LastVillage is { } village && PlaceOf(demand.Element) is { } city && PlaceOf(village.Element) is { } farm)
+        {
+            var key = "road " + city.BuildingId + "-" + farm.BuildingId;
+            if (Ready(key))
+            {
+                Rest(key, 300);
+                LayRoad(city, farm);
+            }
+        }
+        return true;
+    }
+
+    private BuildObject? PlaceOf(SceneObject element)
+    {
+        ScreenScan.ShownComponents(m_Host.Runtime.World, m_Places);
+        for (var t = element.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var place in m_Places)
+            {
+                if (place.ShowEntity?.SceneObject == t.SceneObject)
+                    return place;
+            }
+        }
+        return null;
+    }
+
+    private void LayRoad(BuildObject city, BuildObject village)
+    {
+        var map = GameController.Instance.GetHomeMode()?.BuildSystem?.GridMap;
+        var park = city.ShowEntity?.InnerData?.ParkPointArr;
+        var gates = village.ShowEntity?.InnerData?.EnterPointArr;
+        if (map is null || park is not { Length: > 0 } || gates is not { Length: > 0 })
+            return;
+        var path = RoadPlanner.Plan(map, city, park[0].Position, village, gates[0].Position);
+        if (path is null)
+        {
+            Log.Act(m_Host.FrameCount, "no open way between " + city.BuildingId + " and " + village.BuildingId);
+            return;
+        }
+        var toPave = path.FindAll(c => !c.IsRoad());
+        if (toPave.Count == 0)
+            return;
+        BringIntoView(toPave);
+        m_Screen.Look();
+        if (m_Screen.Tappable(GameFormLayout.BtnBuildName) is not { } build)
+            return;
+        m_Hands.Tap(build, "build a road to " + village.BuildingId);
+        m_Host.RunFrames(30);
+        m_Screen.Look();
+        if (m_Screen.Tappable(BuildFormLayout.OperationBtnName, BuildFormLayout.RootName + "/") is not { } dirt)
+            return;
+        m_Hands.Tap(dirt, "take the first road");
+        m_Host.RunFrames(10);
+        foreach (var run in Runs(path))
+            m_Hands.Drag(run.ConvertAll(ScreenOf), FramesPerRoadCell, "paint " + run.Count + " road cells");
+        m_Host.RunFrames(5);
+        m_Screen.Look();
+        TapIf(m_Screen.Tappable(BuildFormLayout.BtnConfirmName, BuildFormLayout.RootName + "/"), "confirm the road");
+        m_Host.RunFrames(10);
+        RoadsLaid.Add(city.BuildingId + "-" + village.BuildingId + ": " + toPave.Count);
+    }
+
+    // The stretches of the path that hold no road yet, each with its road neighbours so it joins them.
+    private static List<List<GridItem>> Runs(List<GridItem> path)
+    {
+        var runs = new List<List<GridItem>>();
+        List<GridItem>? current = null;
+        for (var i = 0; i < path.Count; i++)
+        {
+            if (path[i].IsRoad())
+            {
+                current = null;
+                continue;
+            }
+            if (current is null)
+            {
+                current = new List<GridItem>();
+                runs.Add(current);
+            }
+            current.Add(path[i]);
+        }
+        return runs;
+    }
+
+    private static Vector2 ScreenOf(GridItem cell)
+    {
+        var p = Guide.WorldToScreenPoint(cell.WorldPos);
+        return new Vector2(p.X, p.Y);
+    }
+
+    // Pans (a drag on the map) and zooms out (the wheel) until every cell to pave lies in the open middle of the screen.
+    private void BringIntoView(List<GridItem> cells)
+    {
+        var screen = m_Host.Runtime.Screen;
+        var safe = new Tollgrove.Platform.Geometry.Rect(40f, 240f, screen.Width * 0.78f - 40f, screen.Height - 240f - 200f);
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var cell in cells)
+            {
+                var p = ScreenOf(cell);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            if (min.X >= safe.X && min.Y >= safe.Y && max.X <= safe.XMax && max.Y <= safe.YMax)
+                return;
+            var size = max - min;
+            if (size.X > safe.Width || size.Y > safe.Height)
+            {
+                Log.Act(m_Host.FrameCount, "zoom out to see the road's way");
+                m_Host.Input.MousePosition = safe.Center;
+                m_Host.Input.ScrollWheel(-1f);
+                m_Host.RunFrames(20);
+                continue;
+            }
+            var middle = (min + max) * 0.5f;
+            m_Hands.Drag(new[] { middle, safe.Center }, 20, "pan the map to the road's way");
+            m_Host.RunFrames(40);
+        }
+    }
+}

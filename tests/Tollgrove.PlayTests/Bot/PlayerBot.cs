@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Numerics;
+using Quarn;
+using Tollgrove.Platform.Host;
+using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.PlayTests.Bot;
+
+/// <summary>
+/// A player that sees only the screen and acts only by taps, holds and drags. Each look it takes the first
+/// thing its policy finds, in order: where the tutorial points; an open dialog; a claim; a demand to
+/// dispatch; an upgrade within its budget; a visit to a place; the speed-up held while orders run. The
+/// policy is this test's own: nothing of it lives in the game.
+/// </summary>
+internal sealed partial class PlayerBot
+{
+    /// <summary>Game seconds between two looks when the last look found nothing to do.</summary>
+    public const double IdleLookSeconds = 0.25;
+
+    private readonly HeadlessHost m_Host;
+    private readonly ITutorialFollower m_Tutorial;
+    private readonly BotScreen m_Screen;
+    private readonly BotHands m_Hands;
+    private readonly VideoWatcher m_Videos;
+    private readonly Watchdog m_Watchdog;
+    private readonly Random m_Random;
+    private readonly Dictionary<string, long> m_NotBefore = new(StringComparer.Ordinal);
+
+    public PlayerBot(HeadlessHost host, RecordingHost recorder, ITutorialFollower tutorial, int seed = 17)
+    {
+        m_Host = host;
+        m_Random = new Random(seed);
+        Log = new BotLog();
+        m_Tutorial = tutorial;
+        m_Screen = new BotScreen(host);
+        m_Hands = new BotHands(host, Log);
+        m_Videos = new VideoWatcher(host, recorder, m_Random, Log);
+        m_Watchdog = new Watchdog(host);
+    }
+
+    public BotLog Log { get; }
+
+    public Watchdog Watchdog => m_Watchdog;
+
+    public VideoWatcher Videos => m_Videos;
+
+    /// <summary>Plays until <paramref name="done"/> holds; fails past <paramref name="budgetSeconds"/> of game time or on a stall, with a report.</summary>
+    public void PlayUntil(Func<bool> done, double budgetSeconds, string what)
+    {
+        var start = m_Watchdog.GameSeconds;
+        while (!done())
+        {
+            if (m_Host.HasExited)
+                Fail("the game exited while the bot played for " + what);
+            if (m_Watchdog.GameSeconds - start > budgetSeconds)
+                Fail("no " + what + " within " + budgetSeconds.ToString(CultureInfo.InvariantCulture) + " s of game time");
+            if (!m_Watchdog.Check())
+                Fail("the run stalled while playing for " + what + ": " + m_Watchdog.Describe());
+            m_Videos.Tick();
+            if (!ActOnce())
+                m_Host.RunFrames(Math.Max(1, (int)(IdleLookSeconds / m_Host.FrameTime)));
+        }
+    }
+
+    /// <summary>One look and at most one act; false when nothing was worth doing.</summary>
+    public bool ActOnce()
+    {
+        if (m_Tutorial.ActOnce())
+        {
+            Log.Act(m_Host.FrameCount, "tutorial: " + m_Tutorial.LastAct);
+            return true;
+        }
+        m_Screen.Look();
+        foreach (var form in m_Screen.NewForms)
+            Log.FormOpened(m_Host.FrameCount, form);
+        return Dialogs() || Claims() || Dispatch() || BuildingForm() || VisitPlace() || SpeedUp();
+    }
+
+    private void Fail(string why)
+        => throw new Xunit.Sdk.XunitException("The player bot: " + why + " (frame " + m_Host.FrameCount.ToString(CultureInfo.InvariantCulture)
+            + ", saved step " + GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture) + ").\n" + Report());
+
+    /// <summary>The screen, the tutorial's hole and the bot's last acts.</summary>
+    public string Report()
+    {
+        var text = new System.Text.StringBuilder();
+        text.AppendLine("Shown controls:");
+        m_Screen.Look();
+        foreach (var control in m_Screen.Controls)
+            text.AppendLine("  " + control.Path + (control.Text is { Length: > 0 } t ? " \"" + t + "\"" : "") + (control.Uncovered ? "" : " (covered)") + (control.Interactable ? "" : " (off)"));
+        text.AppendLine("Tutorial player: " + m_Tutorial.Describe());
+        text.Append(Log.Describe());
+        return text.ToString();
+    }
+
+    // A target tried lately waits a while before the bot tries it again (a tap the game refused).
+    private bool Ready(string key) => !m_NotBefore.TryGetValue(key, out var frame) || m_Host.FrameCount >= frame;
+
+    private void Rest(string key, double seconds) => m_NotBefore[key] = m_Host.FrameCount + (long)(seconds / m_Host.FrameTime);
+
+    private bool TapIf(ShownControl? control, string why, double restSeconds = 0)
+    {
+        if (control is not { } shown)
+            return false;
+        var key = shown.Path;
+        if (!Ready(key))
+            return false;
+        m_Hands.Tap(shown, why);
+        if (restSeconds > 0)
+            Rest(key, restSeconds);
+        return true;
+    }
+
+    private static Vector2 Centre(ShownControl control) => control.ScreenRect.Center;
+}
