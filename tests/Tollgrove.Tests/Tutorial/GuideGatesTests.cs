@@ -49,8 +49,9 @@ public sealed class GuideGatesTests
         var offline = OneShotForms.IsAsked(Constant.UIFormId.OfflineForm);
         var sevenDay = controller.ShouldShowDailyRewardForm || OneShotForms.IsAsked(Constant.UIFormId.DailyRewardForm);
         Assert.Equal(offline, sevenDay);
-        var entered = Guide.HasInstance && Guide.Instance.StepId == step;
-        Assert.True(entered || !Guide.HasInstance || Guide.Instance.StepId == -1, "the tutorial holds step " + (Guide.HasInstance ? Guide.Instance.StepId : 0));
+        // Entered at the saved step, or already past it where a rerun finds its outcome reached (step 10 at level 2).
+        var entered = run.EnteredStep >= step;
+        Assert.True(entered || run.EnteredStep == -1, "the tutorial held step " + run.EnteredStep);
 
         var game = GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!;
         var task = host.IsUIShown(Layout.MainTaskName);
