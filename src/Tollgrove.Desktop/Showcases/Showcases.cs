@@ -30,6 +30,7 @@ internal static class Showcases
         new SevenDayShowcase(),
         new GuideShowcase(),
         new GuideTreeShowcase(),
+        new GuidePopulationShowcase(),
         new GuideLookShowcase(),
     ];
 

@@ -27,8 +27,9 @@ public sealed class ShowcaseTests
 
         run.Rig.Host.RunUntil(() => driver.Done, 30, "the showcase " + name);
 
-        // The tutorial's look showcase plays the tutorial into its state.
-        var tutorial = name == GuideLookShowcase.ShowcaseName;
+        // The tutorial's showcases play one of its steps; the guide showcases open the overlay.
+        var tutorial = name == GuidePopulationShowcase.ShowcaseName || name == GuideLookShowcase.ShowcaseName;
+        var opensOverlay = tutorial || name == GuideShowcase.ShowcaseName || name == GuideTreeShowcase.ShowcaseName;
         Assert.Equal(!tutorial, GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));
         foreach (var covering in new[] { Constant.UIFormId.GuideForm, Constant.UIFormId.DailyRewardForm, Constant.UIFormId.OfflineForm })
@@ -37,21 +38,26 @@ public sealed class ShowcaseTests
             if ((covering == Constant.UIFormId.OfflineForm && name == OfflineShowcase.ShowcaseName)
                 || (covering == Constant.UIFormId.DailyRewardForm && name == SevenDayShowcase.ShowcaseName))
                 continue;
-            // The guide showcases open the overlay themselves.
-            if (covering == Constant.UIFormId.GuideForm && (name == GuideShowcase.ShowcaseName || name == GuideTreeShowcase.ShowcaseName || tutorial))
+            if (covering == Constant.UIFormId.GuideForm && opensOverlay)
                 continue;
             Assert.False(GameInstance.UI.HasForm(covering), "form " + covering + " covers the showcase");
         }
     }
 
     [Fact]
+    public void ThePopulationStepShowcase_PointsAtThePopulationUpgrade()
+    {
+        using var run = Shown(GuidePopulationShowcase.ShowcaseName);
+
+        var upgrade = GameInstance.UI.GetForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
+        Assert.Same(upgrade.GetFirstCityItem()!.btnBuild!.SceneObject, Guide.Instance.GuideForm!.TouchArea!.SceneObject);
+        Assert.Equal(GuideStep.UpgradePopulation, Guide.Instance.StepId);
+    }
+
+    [Fact]
     public void TheMainShowcase_BusiesEveryDisplay()
     {
-        var showcase = Showcases.Find(MainShowcase.ShowcaseName)!;
-        using var run = new HomeMapRun(1, store => showcase.Seed(store, StartupRig.Start)).Start();
-        var driver = ShowcaseDriver.Start(run.Rig.Host.Runtime.World, showcase);
-
-        run.Rig.Host.RunUntil(() => driver.Done, 30, "the main showcase");
+        using var run = Shown(MainShowcase.ShowcaseName);
 
         var role = RoleInfo.Instance;
         Assert.True(role.GetCoinCount() >= 100000);
@@ -90,5 +96,15 @@ public sealed class ShowcaseTests
             Assert.Equal(name, Showcases.Find(name)!.Name);
         Assert.Null(Showcases.Find("Main"));
         Assert.Null(Showcases.Find("nowhere"));
+    }
+
+    // The showcase from its own save, run until it counts as shown.
+    private static HomeMapRun Shown(string name)
+    {
+        var showcase = Showcases.Find(name)!;
+        var run = new HomeMapRun(1, store => showcase.Seed(store, StartupRig.Start)).Start();
+        var driver = ShowcaseDriver.Start(run.Rig.Host.Runtime.World, showcase);
+        run.Rig.Host.RunUntil(() => driver.Done, 30, "the showcase " + name);
+        return run;
     }
 }

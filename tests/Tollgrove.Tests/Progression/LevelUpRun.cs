@@ -21,14 +21,10 @@ internal sealed class LevelUpRun : IDisposable
             more?.Invoke(store);
         })).Start();
         // The dialog is about the saved step's gate, not about the tutorial step that would cover it.
-        EnteredStep = Guide.HasInstance ? Guide.Instance.StepId : -1;
         GameFixtures.StopTutorial(Host);
     }
 
     public HomeMapRun Run { get; }
-
-    /// <summary>The step the tutorial held at the start, before the run stopped it (-1: not entered).</summary>
-    public int EnteredStep { get; }
 
     public HeadlessHost Host => Run.Rig.Host;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Rendering;
-using Tollgrove.Platform.UIForms;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.UIForms;
 using Tollgrove.Tests.Startup;
 
 namespace Tollgrove.Tests.Tutorial;

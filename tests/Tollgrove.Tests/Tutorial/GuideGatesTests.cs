@@ -49,9 +49,10 @@ public sealed class GuideGatesTests
         var offline = OneShotForms.IsAsked(Constant.UIFormId.OfflineForm);
         var sevenDay = controller.ShouldShowDailyRewardForm || OneShotForms.IsAsked(Constant.UIFormId.DailyRewardForm);
         Assert.Equal(offline, sevenDay);
-        // Entered at the saved step, or already past it where a rerun finds its outcome reached (step 10 at level 2).
-        var entered = run.EnteredStep >= step;
-        Assert.True(entered || run.EnteredStep == -1, "the tutorial held step " + run.EnteredStep);
+        // The run leaves the tutorial again once it has entered (its steps would cover the screen), so entering
+        // shows as the tutorial's object having been made; while entered it held the saved step.
+        var entered = Guide.HasInstance;
+        Assert.True(!entered || Guide.Instance.StepId is -1 || Guide.Instance.StepId == step, "the tutorial holds step " + (entered ? Guide.Instance.StepId : 0));
 
         var game = GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!;
         var task = host.IsUIShown(Layout.MainTaskName);

@@ -37,12 +37,7 @@ public sealed class LateStepsTests
     public void TheStaffStep_WaitsFreelyWhileStaff4CanNeitherBePaidNorIsUnlocked_AndStartsOnceItCan()
     {
         using var content = new ContentCopy();
-        PriceStaff4(content, diamonds: 30);
-        using var run = new TutorialRun(GuideStep.RoleUnlock, store =>
-        {
-            store.SetRoleLevel(3);
-            store.SetDiamondCount(29);
-        }, contentRoot: content.Root);
+        using var run = PricedStaffRun(content, price: 30, diamonds: 29);
         run.Host.Advance(5);
         AssertIdle(run, GuideStep.RoleUnlock);
 
@@ -90,12 +85,7 @@ public sealed class LateStepsTests
     public void TheStaffStep_UnlocksStaff4_EvenWhenTheVillageHeadTabWasLeftOnAnotherVillageHead()
     {
         using var content = new ContentCopy();
-        PriceStaff4(content, diamonds: 30);
-        using var run = new TutorialRun(GuideStep.RoleUnlock, store =>
-        {
-            store.SetRoleLevel(3);
-            store.SetDiamondCount(0);
-        }, contentRoot: content.Root);
+        using var run = PricedStaffRun(content, price: 30, diamonds: 0);
         // While the step waits for the diamonds the player looks at staff 5 on the village-head page.
         run.Tap(GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!.BtnRole.SceneObject);
         run.RunUntil(() => Guide.OpenForm<RoleForm>(Constant.UIFormId.RoleForm) is not null, "the staff form");
@@ -154,13 +144,14 @@ public sealed class LateStepsTests
     }
 
     [Theory]
-    [InlineData(-1, -1, new[] { "map", "m_BtnPurchase", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    [InlineData(Locomotive, -1, new[] { "map", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    [InlineData(-1, Wagon, new[] { "map", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    [InlineData(Locomotive, Wagon, new[] { "map", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
-    public void TheStationStep_BuysOnlyWhatTheStationLacks_ThenShowsThreePanels(int head, int body, string[] shown)
+    [InlineData(-1, -1, 1, new[] { "map", "m_BtnPurchase", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(Locomotive, -1, 1, new[] { "map", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(-1, Wagon, 1, new[] { "map", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(Locomotive, Wagon, 1, new[] { "map", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    [InlineData(-1, -1, 5, new[] { "map", "m_BtnPurchase", "Tab3", "m_BtnPurchase", "look:m_PanelTime", "look:m_PanelCount", "look:m_PanelExtra", "m_BtnClose" })]
+    public void TheStationStep_BuysOnlyWhatTheStationLacks_ThenShowsThreePanels(int head, int body, int delay, string[] shown)
     {
-        using var run = new TutorialRun(GuideStep.RailwayStation, store =>
+        using var run = new TutorialRun(GuideStep.RailwayStation, answerDelay: delay, more: store =>
         {
             store.SetRoleLevel(4);
             var record = new RoleTradeStationInfo(Guide.TrainStationId) { VehicleId = head, VehiclePartId = body };
@@ -231,6 +222,20 @@ public sealed class LateStepsTests
             Assert.Equal("引导结束", payload.RootElement.GetProperty("TG_Desc").GetString());
     }
 
+    [Fact]
+    public void AStationMissingFromTheMap_IsLoggedOnce_AndTheStepWaitsWithoutBlockingTheGame()
+    {
+        using var content = new ContentCopy();
+        content.Edit("MapData/Home.txt", "\n8,41,1,48,18,0,", string.Empty);
+        using var run = new TutorialRun(GuideStep.Harbor, store => store.SetRoleLevel(9), contentRoot: content.Root);
+        run.Host.ExpectErrors("waits for building 41");
+        run.Host.Advance(5);
+
+        Assert.Single(run.Map.Rig.Errors, e => e.Contains("waits for building 41", StringComparison.Ordinal));
+        Assert.True(run.Guide.Guiding);
+        AssertIdle(run, GuideStep.Harbor);
+    }
+
     // No overlay, the step not committed, and the map takes a tap: the city's form opens.
     private static void AssertIdle(TutorialRun run, int step)
     {
@@ -244,12 +249,18 @@ public sealed class LateStepsTests
         run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is not null, "the city's form after a tap on the map", 5);
     }
 
-    // Staff 4's unlock at a price in diamonds, in the table the game loads.
-    private static void PriceStaff4(ContentCopy content, int diamonds)
+    // Step 13 for a level-3 player with <paramref name="diamonds"/>, on content where staff 4's unlock costs
+    // <paramref name="price"/> diamonds (in the table the game loads).
+    private static TutorialRun PricedStaffRun(ContentCopy content, int price, int diamonds)
     {
         const string row = "staff 4 added value level 1\t41\t4\t1\t0\t3\t0.05";
-        content.Edit("DataTables/RoleUpgrade.txt", row, row.Replace("\t1\t0\t3\t", "\t1\t" + diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\t3\t", StringComparison.Ordinal));
+        content.Edit("DataTables/RoleUpgrade.txt", row, row.Replace("\t1\t0\t3\t", "\t1\t" + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\t3\t", StringComparison.Ordinal));
         var text = File.ReadAllText(content.PathOf("DataTables/RoleUpgrade.txt"));
         File.WriteAllBytes(content.PathOf("DataTables/RoleUpgrade.bytes"), DataTableSourceBuilder.Compile(typeof(DRRoleUpgrade), text));
+        return new TutorialRun(GuideStep.RoleUnlock, store =>
+        {
+            store.SetRoleLevel(3);
+            store.SetDiamondCount(diamonds);
+        }, contentRoot: content.Root);
     }
 }

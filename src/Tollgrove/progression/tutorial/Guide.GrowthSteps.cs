@@ -43,7 +43,7 @@ public sealed partial class Guide
         if (city.CurrentPopulationLevel > 1)
         {
             GoToNextStep();
-            if (upgrade is not null)
+            if (upgrade is not null && upgrade.Building == city)
             {
                 yield return OpenGuideForm(show: false);
                 yield return CloseBuildingForm(m_GuideForm!, upgrade);
@@ -200,7 +200,7 @@ public sealed partial class Guide
         while ((task = OpenForm<MainTaskForm>(Constant.UIFormId.MainTaskForm)) is null)
             yield return null;
 
-        // The hole stays cut until the overlay closes a moment later; only the hand goes back.
+        // Only the hand goes back: the overlay closes right after the commit, its hole with it.
         PushGuideHand(hand);
         GoToNextStep();
         form.Close();

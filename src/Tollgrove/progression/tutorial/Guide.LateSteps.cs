@@ -22,6 +22,8 @@ public sealed partial class Guide
     /// <summary>The zoom ratio of the free-play steps' flights: as near as the camera goes.</summary>
     public const float NearestZoom = 0f;
 
+    // Each free-play step starts once the player level is above these: 3 opens the staff, 4 the train
+    // station, 9 the harbour and 12 the airport.
     public const int RoleUnlockLevel = 2;
     public const int RailwayStationLevel = 3;
     public const int HarborLevel = 8;
@@ -29,6 +31,8 @@ public sealed partial class Guide
 
     public const int HarborId = 41;
     public const int AirportId = 42;
+
+    private TradeStation? m_StepStation;
 
     private IEnumerator RoleUnlockCor()
     {
@@ -42,12 +46,9 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide32");
 
         form.ActiveGuidePanel(false);
-        var gameForm = OpenForm<GameForm>(Constant.UIFormId.GameForm);
-        while (gameForm is null)
-        {
+        GameForm? gameForm;
+        while ((gameForm = OpenForm<GameForm>(Constant.UIFormId.GameForm)) is null)
             yield return null;
-            gameForm = OpenForm<GameForm>(Constant.UIFormId.GameForm);
-        }
         gameForm.ActiveBtnRole(true);
         var hand = PointAtControl(form, gameForm.BtnRole.SceneObject, gameForm.Transform);
         RoleForm? staffForm;
@@ -151,21 +152,28 @@ public sealed partial class Guide
     private IEnumerator ShowStationCor(int aboveLevel, int stationId, string term)
     {
         m_Guiding = true;
-        while (!IsHomeReady() || RoleInfo.Instance.Level <= aboveLevel)
-            yield return null;
-        yield return LateStepPause();
+        yield return StationStepStart(aboveLevel, stationId);
+        var station = m_StepStation!;
         yield return OpenGuideForm(false);
         var form = m_GuideForm!;
         SetMapTouchable(true);
-        TradeStation? station;
-        while ((station = FindBuilding<TradeStation>(stationId)) is null)
-            yield return null;
         yield return FlyCamera(station.GetCenterPos(), StationFlightSeconds, NearestZoom);
         yield return ShowGuideForm();
         yield return ChangeGuideDescCor(form, term);
         GoToNextStep();
         form.Close();
         m_Guiding = false;
+    }
+
+    // The start of a station's step: its level, then the station (one missing from the map is waited for
+    // before anything blocks the game), then the pause. Ends with the station in m_StepStation.
+    private IEnumerator StationStepStart(int aboveLevel, int stationId)
+    {
+        while (!IsHomeReady() || RoleInfo.Instance.Level <= aboveLevel)
+            yield return null;
+        while ((m_StepStation = FindBuilding<TradeStation>(stationId)) is null)
+            yield return null;
+        yield return LateStepPause();
     }
 
     // Map taps off, a pause of game time, then a screen free of what a free-play step must not cover or be

@@ -16,12 +16,8 @@ public sealed partial class Guide
     private IEnumerator RailwayStationCor()
     {
         m_Guiding = true;
-        while (!IsHomeReady() || RoleInfo.Instance.Level <= RailwayStationLevel)
-            yield return null;
-        yield return LateStepPause();
-        TradeStation? station;
-        while ((station = FindBuilding<TradeStation>(TrainStationId)) is null)
-            yield return null;
+        yield return StationStepStart(RailwayStationLevel, TrainStationId);
+        var station = m_StepStation!;
         yield return OpenGuideForm(true);
         var form = m_GuideForm!;
         yield return ChangeGuideDescCor(form, "String_Guide36");
