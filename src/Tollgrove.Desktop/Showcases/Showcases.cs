@@ -32,6 +32,8 @@ internal static class Showcases
         new GuideTreeShowcase(),
         new GuidePopulationShowcase(),
         new GuideLookShowcase(),
+        GuideRoadShowcase.Build,
+        GuideRoadShowcase.Strip,
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

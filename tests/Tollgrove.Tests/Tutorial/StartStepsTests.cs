@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Quarn;
 using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Platform.Runtime;
 using Tollgrove.Tests.Forms;
 using Tollgrove.Tests.Map;
 using Tollgrove.Tests.Startup;
@@ -75,6 +76,8 @@ public sealed class StartStepsTests
         Assert.All(HomeMapRun.TutorialCells, c => Assert.IsType<Road>(grid.GetGridItem(c.W, c.H)!.PlaceBuilding));
         Assert.Equal(before, ValidityOfRectangle(grid));
         Assert.False(blocked.Valid);
+        run.RunUntil(() => Guide.OpenForm<BuildForm>(Constant.UIFormId.RoadBuild) is null, "the road list closed");
+        Assert.True(build.BtnCancel.SceneObject.ActiveSelf);
         Assert.Equal(Terms(9, 9), ReadTyped(run, 1));
         run.RunUntil(() => !run.Map.Camera().ForceLock, "the camera freed");
     }
@@ -104,14 +107,17 @@ public sealed class StartStepsTests
         Assert.Contains(product, city.ShowEntity!.Bubble!.ProductIdArr);
     }
 
-    [Fact]
-    public void Step3_WithATruckOwned_PassesTheBuyWaitAtOnce_AndSavesStep4OnDisk()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Step3_BuysTheFirstTruck_OrWithOneOwnedPassesTheBuyWaitAtOnce_AndSavesStep4OnDisk(bool owned)
     {
         using var run = new TutorialRun(GuideStep.BuyCar, store =>
         {
             SaveRoad(store);
-            SaveCity(store, truck: true);
+            SaveCity(store, truck: owned);
         });
+        var city = (City)run.Map.Place(HomeMapRun.CityId);
         Assert.Equal(Terms(10, 11), ReadTyped(run, 2));
 
         run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city");
@@ -119,28 +125,44 @@ public sealed class StartStepsTests
         var upgrade = WaitFor(run, () => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm), "the building form");
         WaitForHoleOver(run, upgrade.toggleTruck.SceneObject, "the hole over the truck tab");
         TapHole(run);
-        WaitForHoleOver(run, upgrade.btnClosedInPanelCity.SceneObject, "the hole over the close button, with no purchase");
+        if (!owned)
+        {
+            WaitForHoleOver(run, upgrade.GetFirstCar()!.BtnPurchase!.SceneObject, "the hole over the first truck's buy button");
+            Assert.Equal(GuideStep.BuyCar, run.SavedStepOnDisk);
+            TapHole(run);
+        }
+        WaitForHoleOver(run, upgrade.btnClosedInPanelCity.SceneObject, "the hole over the close button");
 
-        Assert.Equal(GuideStep.BuyCar + 1, run.SavedStepOnDisk);
+        Assert.Equal(GuideStep.ReceiveOrder, run.SavedStepOnDisk);
+        Assert.Equal(1, city.CityInfo!.GetCarInfo(Truck)!.Count);
         TapHole(run);
-        run.RunUntil(() => !run.Guide.Guiding || run.Guide.StepId != GuideStep.ReceiveOrder, "the building form closed");
-        run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null, "the building form closed");
-        Assert.Equal(1, ((City)run.Map.Place(HomeMapRun.CityId)).CityInfo!.GetCarInfo(Truck)!.Count);
+        run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null && !run.Map.Camera().ForceLock, "the building form closed, the camera freed");
     }
 
-    [Fact]
-    public void Step4_DispatchesTheOrder_ThroughBothBubbles_AndTheVehicleChoice_AndSavesStep5OnDisk()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Step4_DispatchesTheOrder_ThroughBothBubbles_AndTheVehicleChoice_AndSavesStep5OnDisk(int answerDelay)
     {
         using var run = new TutorialRun(GuideStep.ReceiveOrder, store =>
         {
             SaveRoad(store);
             SaveCity(store, truck: true, demand: true);
-        });
+        }, answerDelay);
         var city = (City)run.Map.Place(HomeMapRun.CityId);
+        // The player left the view far from the city: the step brings it back, keeping the zoom.
+        var camera = run.Map.Camera();
+        var grid = run.Map.System.GridMap!;
+        camera.SetPan(grid.GetGridItem(grid.Width - 8, 8)!.WorldPos);
+        run.Host.Step();
+        var zoom = camera.CurrZoom;
+        Assert.False(OnScreen(TutorialRun.ToScreen(city.GetCenterPos())));
         Assert.Equal(Terms(12, 12), ReadTyped(run, 1));
         Assert.False(run.Map.Mode.Touchable);
 
         run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city's demand");
+        Assert.True(OnScreen(run.Form!.TouchRect.Center));
+        Assert.Equal(zoom, camera.CurrZoom, 3);
         TapHole(run);
         run.RunUntil(() => run.Map.Mode.SelectCity is not null, "the order choice begun");
         var cityHole = run.Form!.TouchRect;
@@ -158,6 +180,25 @@ public sealed class StartStepsTests
         Assert.True(city.GetDemandInfo(Guide.GuideDemandId)!.IsTransporting);
         Assert.True(run.Map.Mode.Touchable);
         Assert.False(run.Map.Camera().ForceLock);
+    }
+
+    [Fact]
+    public void Step2_OnAMapWithoutItsCells_LogsOnce_AndWaits()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectErrors("waits for cell (31, 36)");
+        var errors = 0;
+        host.Runtime.LogReceived += (level, _, _) =>
+        {
+            if (level >= LogLevel.Error)
+                errors++;
+        };
+        var cells = new GuideRoadStep(GuideStep.BuildRoad);
+
+        Assert.False(cells.FindCells(null));
+        Assert.False(cells.FindCells(null));
+
+        Assert.Equal(1, errors);
     }
 
     public static TheoryData<string, Vector3, Vector3> Layouts() => new()
@@ -192,6 +233,9 @@ public sealed class StartStepsTests
     [InlineData(400f, 461f, 61f)]
     public void TheStrip_IsNeverThinnerThan60Pixels(float cityY, float villageY, float height)
         => Assert.Equal(height, GuideStrip.Between(Vector3.Zero, Vector3.UnitX, cityY, villageY, 540f).Height);
+
+    private static bool OnScreen(Vector2 point)
+        => point.X >= 0f && point.Y >= 0f && point.X < Tollgrove.Platform.Rendering.Screen.Width && point.Y < Tollgrove.Platform.Rendering.Screen.Height;
 
     // Each text as it stands once typed out, then one tap on the dialog.
     private static List<string> ReadTyped(TutorialRun run, int count)

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.Tweens;
@@ -9,7 +11,9 @@ using Tollgrove.Platform.UI;
 
 namespace Tollgrove;
 
-// The steps of the welcome, the first road, the first truck and the first order.
+// The steps of the welcome, the first road, the first truck and the first order. Each waits for the home
+// mode, works on the tutorial city and its country side, and undoes its locks before it ends; a place or
+// cell the map lacks is logged once and waited for.
 public sealed partial class Guide
 {
     /// <summary>Seconds and zoom ratio of the road step's flight over the road to build.</summary>
@@ -68,7 +72,7 @@ public sealed partial class Guide
         bubble.SetDemandNumInfo(demand.ProductTypeId, demand.Current, demand.Max, demand.IsTransporting);
         yield return ChangeGuideDescCor(form, "String_Guide06");
 
-        var cells = new GuideRoadStep(this);
+        var cells = new GuideRoadStep(m_StepId);
         while (!cells.FindCells(home.BuildSystem))
             yield return null;
         MapCamera?.AutoMoveTo(cells.ViewCell.WorldPos, RoadViewSeconds, RoadViewZoom, null);
@@ -105,7 +109,7 @@ public sealed partial class Guide
             yield return null;
         var cityPoint = city.GetCenterPos();
         var villagePoint = village.GetCenterPos();
-        var strip = GuideStrip.Between(cityPoint, villagePoint, WorldToScreenPoint(cityPoint).Y, WorldToScreenPoint(villagePoint).Y, Platform.Rendering.Screen.Width);
+        var strip = GuideStrip.Between(cityPoint, villagePoint, WorldToScreenPoint(cityPoint).Y, WorldToScreenPoint(villagePoint).Y, Screen.Width);
         form.HitRect(strip.Centre, strip.Width, strip.Height, MapCamera!.CachedCamera!, passEvent: true);
         while (!cells.AllPainted())
             yield return null;
@@ -233,14 +237,14 @@ public sealed partial class Guide
     private SceneObject PointAtBubbleFace(GuideForm form, Transform bubble, string faceName)
     {
         var face = bubble.Find(faceName) ?? bubble;
-        var size = face.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? new System.Numerics.Vector2(BuildingHolePixels);
+        var size = face.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? new Vector2(BuildingHolePixels);
         form.HitRect(face.Position, size.X, size.Y, MapCamera!.CachedCamera!, passEvent: true);
         return PopGuideHand(form.Transform, WorldToScreenPoint(face.Position));
     }
 
-    private static System.Numerics.Vector3 CentreOf(SceneObject control)
+    private static Vector3 CentreOf(SceneObject control)
         => control.GetComponent<RectTransform>() is { } rect
-            ? rect.Transform.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f))
+            ? rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f))
             : control.Transform.Position;
 
     private static bool OwnsAVehicle(City city)

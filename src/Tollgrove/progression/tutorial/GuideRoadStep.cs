@@ -29,13 +29,14 @@ internal sealed class GuideRoadStep
     /// <summary>Amount the scripted demand asks for.</summary>
     public const int DemandMax = 2;
 
-    private readonly Guide m_Guide;
+    private readonly int m_StepId;
     private readonly List<GridItem> m_Guided = new();
     private readonly List<GridItem> m_Disabled = new();
     private readonly List<int> m_Arrows = new();
     private bool m_MissingLogged;
 
-    public GuideRoadStep(Guide guide) => m_Guide = guide;
+    /// <param name="stepId">The step the cells belong to, for the log.</param>
+    public GuideRoadStep(int stepId) => m_StepId = stepId;
 
     /// <summary>The cell the view flies to, once <see cref="FindCells"/> found the cells.</summary>
     public GridItem ViewCell { get; private set; } = null!;
@@ -91,7 +92,7 @@ internal sealed class GuideRoadStep
             if (!m_MissingLogged)
             {
                 m_MissingLogged = true;
-                Log.Error("Tutorial: step " + m_Guide.StepId.ToString(CultureInfo.InvariantCulture) + " waits for cell ("
+                Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for cell ("
                     + cell.W.ToString(CultureInfo.InvariantCulture) + ", " + cell.H.ToString(CultureInfo.InvariantCulture) + "), which the map does not hold.");
             }
             return false;
