@@ -55,6 +55,9 @@ internal sealed partial class TutorialPlayer
     /// <summary>The last acts, oldest first.</summary>
     public IReadOnlyCollection<string> Log => m_Log;
 
+    /// <summary>The last act as logged, or empty before the first.</summary>
+    public string LastAct { get; private set; } = string.Empty;
+
     /// <summary>Acts made so far.</summary>
     public int Acts { get; private set; }
 
@@ -216,6 +219,7 @@ internal sealed partial class TutorialPlayer
     /// <summary>Adds an act to <see cref="Log"/> (the run's own acts outside the overlay go there too).</summary>
     public void Note(string act)
     {
+        LastAct = act;
         m_Log.Enqueue("frame " + m_Host.FrameCount.ToString(CultureInfo.InvariantCulture) + ", step " + StepText + ": " + act);
         while (m_Log.Count > LogLength)
             m_Log.Dequeue();
