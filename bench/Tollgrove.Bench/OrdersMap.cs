@@ -15,7 +15,7 @@ public sealed class OrdersMap : IDisposable
 {
     public const int PlayerLevel = 12;
     public const int TruckType = 1;
-    private const int FirstRoadUid = 30001;
+    public const int FirstRoadUid = 30001;
 
     private readonly ReadyGame _game;
     private readonly List<TransportOrder> _orders = new();
@@ -83,9 +83,21 @@ public sealed class OrdersMap : IDisposable
         }
     }
 
-    // Every branch's cells cleared of trees and rocks, made ground and laid with dirt; the count of road cells.
-    private static int LayRoads(BuildSystem system)
+    /// <summary>Every branch's cells made ground (river and mountain cells too): the map as this benchmark draws it, which no saved state holds.</summary>
+    internal static void MakeGround(BuildSystem system)
     {
+        var grid = system.GridMap!;
+        foreach (var branch in OrdersRoads.Branches)
+        {
+            foreach (var (w, h) in OrdersRoads.Cells(branch.Corners))
+                system.SetGridItemType(grid.GetGridItem(w, h), EGridItemType.Ground);
+        }
+    }
+
+    // Every branch's cells cleared of trees and rocks, made ground and laid with dirt; the count of road cells.
+    internal static int LayRoads(BuildSystem system)
+    {
+        MakeGround(system);
         var grid = system.GridMap!;
         var laid = new HashSet<(int W, int H)>();
         var uid = FirstRoadUid;
@@ -102,7 +114,6 @@ public sealed class OrdersMap : IDisposable
                         throw new InvalidOperationException("The road crosses place " + standing.BuildingId + " at (" + w + ", " + h + ").");
                     system.DeleteObjById(standing.UId);
                 }
-                system.SetGridItemType(cell, EGridItemType.Ground);
                 if (!OrdersSetup.TryLayDirt(system, uid++, w, h, out var result))
                     throw new InvalidOperationException("Dirt on (" + w + ", " + h + "): " + result);
             }
@@ -129,7 +140,7 @@ public sealed class OrdersMap : IDisposable
         fleet.Count = Fleet;
     }
 
-    private static void TopLevels(BuildingBase place)
+    internal static void TopLevels(BuildingBase place)
     {
         for (var i = 0; i < 8; i++)
         {
@@ -144,19 +155,27 @@ public sealed class OrdersMap : IDisposable
     /// after. The game seconds it took.
     /// </summary>
     public double FillRoads(double calmSeconds, double maxSeconds, float speed)
+        => Fill(_game.Host, () => Vehicles, Fleet * _orders.Count, calmSeconds, maxSeconds, speed);
+
+    /// <summary>
+    /// Steps <paramref name="host"/> at <paramref name="speed"/> times the game speed until <paramref name="vehicles"/>
+    /// reaches <paramref name="all"/> or has not grown for <paramref name="calmSeconds"/>, at most
+    /// <paramref name="maxSeconds"/> (game seconds); back at speed 1 after. The game seconds it took.
+    /// </summary>
+    internal static double Fill(Tollgrove.Platform.Runtime.HeadlessHost host, Func<int> vehicles, int all, double calmSeconds, double maxSeconds, float speed)
     {
         var best = 0;
         var calm = 0.0;
         var t = 0.0;
-        var all = Fleet * _orders.Count;
         var game = GameInstance.Base;
         game.GameSpeed = speed;
         for (; t < maxSeconds && calm < calmSeconds && best < all; t += 0.5 * speed)
         {
-            _game.Host.Advance(0.5);
-            if (Vehicles > best)
+            host.Advance(0.5);
+            var now = vehicles();
+            if (now > best)
             {
-                best = Vehicles;
+                best = now;
                 calm = 0;
             }
             else

@@ -15,6 +15,14 @@ public static class Program
                 Console.WriteLine(line);
             return clean ? 0 : 1;
         }
+        if (args.Contains("--late"))
+        {
+            var only = new List<string>();
+            var clean = RunLate(AnswerDelay(args), only);
+            foreach (var line in only)
+                Console.WriteLine(line);
+            return clean ? 0 : 1;
+        }
         if (args.Contains("--stations"))
         {
             var station = RunStations(out var described);
@@ -174,6 +182,10 @@ public static class Program
         var orders = new List<string>();
         var ordersClean = OrdersScenario.Run(orders);
 
+        // The late game, on time and with answers 5 frames late: the whole map busy, every stage by name.
+        var late = new List<string>();
+        var lateClean = RunLate(AnswerDelay(args), late);
+
         var routines = RoutineBench.Run();
         var tweens = TweenBench.Run();
         foreach (var result in results)
@@ -194,12 +206,20 @@ public static class Program
         Console.WriteLine(places);
         foreach (var line in orders)
             Console.WriteLine(line);
+        foreach (var line in late)
+            Console.WriteLine(line);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 routines only",-40} {routines.MicrosecondsPerFrame,10:0.0} us/frame {routines.BytesPerFrame,10:0.0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"1000 tweens only",-40} {tweens.MicrosecondsPerFrame,10:0.0} us/frame {tweens.BytesPerFrame,10:0.0} B/frame"));
 
         if (!ordersClean)
         {
             Console.Error.WriteLine("allocation in the orders' step or their quiet frames, or faults in the orders soak");
+            return 1;
+        }
+
+        if (!lateClean)
+        {
+            Console.Error.WriteLine("allocation in a steady frame of the late game");
             return 1;
         }
 
@@ -219,6 +239,32 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>The late game: with answers <paramref name="answerDelayFrames"/> late when given, else on time and then 5 frames late.</summary>
+    private static bool RunLate(int? answerDelayFrames, List<string> lines)
+    {
+        var clean = true;
+        foreach (var delay in answerDelayFrames is { } only ? new[] { only } : new[] { 0, 5 })
+        {
+            var before = lines.Count;
+            var ok = LateScenario.Run(delay, lines);
+            if (!ok)
+                lines.Insert(before, "allocation in a steady frame of the late game" + (delay > 0 ? " (answers " + delay.ToString(CultureInfo.InvariantCulture) + " frames late)" : string.Empty));
+            clean &= ok;
+        }
+        return clean;
+    }
+
+    // "--answer-delay N": every asynchronous answer N frames late (the platform's late-answer knob).
+    private static int? AnswerDelay(string[] args)
+    {
+        var at = Array.IndexOf(args, "--answer-delay");
+        if (at < 0)
+            return null;
+        if (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+            throw new ArgumentException("--answer-delay takes a number of frames.");
+        return frames;
     }
 
     private static FrameBenchmark.Result RunStations(out string described)

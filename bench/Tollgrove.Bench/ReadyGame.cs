@@ -10,15 +10,20 @@ namespace Tollgrove.Bench;
 public sealed class ReadyGame : IDisposable
 {
     private readonly string _dataPath;
+    private readonly bool _ownsFolder;
 
     /// <summary>The headless host's first moment, which a seeded save is written for.</summary>
     public static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <param name="pastTutorialLevel">When given, the game starts on a player past the tutorial at that level.</param>
     /// <param name="seed">Writes a saved state into the fresh data folder before the game starts (a new player without one).</param>
-    public ReadyGame(int? pastTutorialLevel = null, Action<Tollgrove.Platform.Framework.Settings.SettingManager, DateTime>? seed = null)
+    /// <param name="dataPath">An existing data folder to start on, kept after (a game saved by an earlier start); a fresh one of its own when null.</param>
+    /// <param name="answerDelayFrames">The late-answer knob, set before the launcher runs, so the start itself waits too.</param>
+    /// <param name="starting">Looked at after each frame of the start until it returns true, before the game is ready: a change the start must see before the saved state loads.</param>
+    public ReadyGame(int? pastTutorialLevel = null, Action<Tollgrove.Platform.Framework.Settings.SettingManager, DateTime>? seed = null, string? dataPath = null, int answerDelayFrames = 0, Func<bool>? starting = null)
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataPath is null;
+        _dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tollgrove-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
         if (pastTutorialLevel is { } level)
             PastTutorialStore.Write(_dataPath, new ManualClock(Start), level);
@@ -29,9 +34,11 @@ public sealed class ReadyGame : IDisposable
             seed(store, Start);
             store.Save();
         }
-        Host = new HeadlessHost(_dataPath, Start);
+        Host = new HeadlessHost(_dataPath, Start) { AnswerDelayFrames = answerDelayFrames };
         Log.ConsoleEnabled = false;
         GameLauncher.Launch(Host.Runtime, new GameLaunchOptions { HostApplication = new RecordingHost(), RunContentCheck = false });
+        if (starting is not null)
+            Host.RunUntil(starting, 60, "the start's look");
         Host.RunUntil(() => GameInstance.IsFilled && GameController.Instance.Ready, 60, "the home mode to get ready");
         Host.RunFrames(10);
     }
@@ -50,6 +57,8 @@ public sealed class ReadyGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsFolder)
+            return;
         try
         {
             Directory.Delete(_dataPath, recursive: true);

@@ -28,8 +28,8 @@ public sealed class ShowcaseTests
         run.Rig.Host.RunUntil(() => driver.Done, 30, "the showcase " + name);
 
         // The tutorial's showcases play one of its steps; the guide showcases open the overlay.
-        var tutorial = name == GuidePopulationShowcase.ShowcaseName || name == GuideLookShowcase.ShowcaseName
-            || name is GuideRoadShowcase.BuildName or GuideRoadShowcase.StripName;
+        var tutorial = name is GuidePopulationShowcase.ShowcaseName or GuideLookShowcase.ShowcaseName
+            or GuideRoadShowcase.BuildName or GuideRoadShowcase.StripName;
         var opensOverlay = tutorial || name == GuideShowcase.ShowcaseName || name == GuideTreeShowcase.ShowcaseName;
         Assert.Equal(!tutorial, GameController.IsGuideFinish());
         Assert.True(GameInstance.UI.HasForm(Constant.UIFormId.GameForm));

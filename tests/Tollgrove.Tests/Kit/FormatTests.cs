@@ -52,6 +52,21 @@ public sealed class FormatTests
         => Assert.Equal(expected, Utilities.Format.FormatFloatValue(value, digits));
 
     [Theory]
+    [InlineData(12345, 5, "12.3k")]
+    [InlineData(12345, 4, null)]
+    [InlineData(1e93, 3, "1ba")]
+    [InlineData(1e93, 2, null)]
+    [InlineData(-0.01, 2, "0")]
+    public void TryFormatFloatValue_WritesTheTextWhenItFits(double value, int room, string? expected)
+    {
+        var buffer = new char[room];
+        var fits = Utilities.Format.TryFormatFloatValue(value, 1u, buffer, out var written);
+        Assert.Equal(expected is not null, fits);
+        if (expected is not null)
+            Assert.Equal(expected, new string(buffer, 0, written));
+    }
+
+    [Theory]
     [InlineData(0, "00:00")]
     [InlineData(59, "00:59")]
     [InlineData(3599, "59:59")]

@@ -32,13 +32,12 @@ public sealed class GuideControllerTests
 
         Assert.Equal(expected, Guide.HasInstance ? Guide.Instance.StepId : -1);
         Assert.DoesNotContain("Guide", rig.AnalyticsEvents);
-        // A step id outside 1..17 starts no routine; the welcome step runs at once on a new player's start; a
-        // free-play step runs from the start but shows nothing below its level.
+        // A step id outside 1..17 starts no routine; a free-play step runs from the start but shows nothing below its level.
         if (Guide.HasInstance && expected is < GuideStep.GameStart or >= GuideStep.End)
             Assert.False(Guide.Instance.Guiding);
         else if (Guide.HasInstance && expected >= GuideStep.RoleUnlock)
             Assert.Null(Guide.Instance.GuideForm);
-        if (expected == GuideStep.GameStart)
+        else if (expected == GuideStep.GameStart)
             Assert.True(Guide.Instance.Guiding);
     }
 

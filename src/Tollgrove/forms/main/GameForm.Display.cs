@@ -11,6 +11,11 @@ namespace Tollgrove;
 // random-event button, each refreshed by the event of its own value.
 public sealed partial class GameForm
 {
+    private readonly CounterText m_CoinText = new();
+    private readonly CounterText m_ResourceText = new();
+    private readonly CounterText m_DiamondText = new();
+    private readonly CounterText m_GDPText = new();
+
     /// <summary>Counters keep every digit below this many integer digits and shorten from there ("100k").</summary>
     public const uint CounterDigits = 6;
 
@@ -38,13 +43,13 @@ public sealed partial class GameForm
         RefreshGDP();
     }
 
-    private void RefreshCoin() => m_View.TxtCoin.Text = FormatCounter(RoleInfo.Instance.GetCoinCount());
+    private void RefreshCoin() => m_View.TxtCoin.Text = m_CoinText.Of(RoleInfo.Instance.GetCoinCount());
 
-    private void RefreshResource() => m_View.TxtResource.Text = FormatCounter(RoleInfo.Instance.GetResourceCount());
+    private void RefreshResource() => m_View.TxtResource.Text = m_ResourceText.Of(RoleInfo.Instance.GetResourceCount());
 
-    private void RefreshDiamond() => m_View.TxtDiamond.Text = FormatCounter(RoleInfo.Instance.GetDiamondCount());
+    private void RefreshDiamond() => m_View.TxtDiamond.Text = m_DiamondText.Of(RoleInfo.Instance.GetDiamondCount());
 
-    private void RefreshGDP() => m_View.TxtGDP.Text = FormatCounter(RoleInfo.Instance.GetGDP());
+    private void RefreshGDP() => m_View.TxtGDP.Text = m_GDPText.Of(RoleInfo.Instance.GetGDP());
 
     /// <summary>Energy "x/y", its bar, and the regain line, shown exactly while energy is below its maximum.</summary>
     public void RefreshEnergy()

@@ -30,15 +30,34 @@ public static partial class Utilities
         /// Short number text: below 1 the plain "0.#" text; else the mantissa by a power of 1000 in "0.#" and the
         /// unit of that power: "", k, m, b, t, then aa, ab, ... az, ba, ... (999999 gives "1000k": no carry).
         /// </summary>
-        public static string FormatFloatValue(double value)
+        public static string FormatFloatValue(double value) => FormatFloatValue(value, 1u);
+
+        /// <summary>
+        /// <see cref="FormatFloatValue(double, uint)"/>'s text written into <paramref name="destination"/>, allocating
+        /// nothing; false when it does not fit (nothing is then promised of the span).
+        /// </summary>
+        public static bool TryFormatFloatValue(double value, uint minFormatDigit, Span<char> destination, out int written)
         {
+            var threshold = Math.Pow(10, unchecked(minFormatDigit - 1u));
+            if (!(value >= threshold) || value < 1)
+                return TryPlain(value, destination, out written);
             if (double.IsInfinity(value))
-                return value.ToString(CultureInfo.InvariantCulture);
-            if (value < 1)
-                return Plain(value);
+                return value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
             var k = (int)(Math.Log(value) / Math.Log(1000));
-            var mantissa = value / Math.Pow(1000, k);
-            return Plain(mantissa) + Unit(k);
+            if (!TryPlain(value / Math.Pow(1000, k), destination, out written))
+                return false;
+            var unitLength = k == 0 ? 0 : k < UnitDict.Count ? 1 : 2;
+            if (written + unitLength > destination.Length)
+                return false;
+            if (unitLength == 1)
+                destination[written] = UnitDict[k][0];
+            else if (unitLength == 2)
+            {
+                destination[written] = (char)(CharA + (k - 5) / 26);
+                destination[written + 1] = (char)(CharA + (k - 5) % 26);
+            }
+            written += unitLength;
+            return true;
         }
 
         /// <summary>
@@ -48,9 +67,11 @@ public static partial class Utilities
         /// </summary>
         public static string FormatFloatValue(double value, uint minFormatDigit)
         {
-            // The power is of the unsigned difference: 0 - 1 wraps to a huge power, which no value reaches.
-            var threshold = Math.Pow(10, unchecked(minFormatDigit - 1u));
-            return value >= threshold ? FormatFloatValue(value) : Plain(value);
+            // The longest plain text of a double in "0.#" is its 309 integer digits and a sign.
+            Span<char> text = stackalloc char[320];
+            if (!TryFormatFloatValue(value, minFormatDigit, text, out var written))
+                throw new InvalidOperationException("The short number text of " + value.ToString(CultureInfo.InvariantCulture) + " does not fit its buffer.");
+            return new string(text[..written]);
         }
 
         /// <summary>"hh:mm:ss" when the hour of the day is above 0, else "mm:ss"; whole days are not shown.</summary>
@@ -79,21 +100,18 @@ public static partial class Utilities
         /// <summary>The colour of an HTML colour text ("#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a colour name); all channels 0 when it does not parse.</summary>
         public static Color ParseColor(string? colorString) => HtmlColor.TryParse(colorString, out var color) ? color : Color.Clear;
 
-        private static string Plain(double value)
+        private static bool TryPlain(double value, Span<char> destination, out int written)
         {
-            var text = value.ToString(ShortNumberFormat, CultureInfo.InvariantCulture);
+            if (!value.TryFormat(destination, out written, ShortNumberFormat, CultureInfo.InvariantCulture))
+                return false;
             // Small negatives round to "-0"; show them as 0.
-            return text == "-0" ? "0" : text;
+            if (written == 2 && destination[0] == '-' && destination[1] == '0')
+            {
+                destination[0] = '0';
+                written = 1;
+            }
+            return true;
         }
 
-        private static string Unit(int k)
-        {
-            if (k < UnitDict.Count)
-                return UnitDict[k];
-            Span<char> letters = stackalloc char[2];
-            letters[0] = (char)(CharA + (k - 5) / 26);
-            letters[1] = (char)(CharA + (k - 5) % 26);
-            return new string(letters);
-        }
     }
 }

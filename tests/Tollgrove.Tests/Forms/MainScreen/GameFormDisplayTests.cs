@@ -18,6 +18,27 @@ public sealed class GameFormDisplayTests
     public void ACounter_KeepsEveryDigitBelow100000_AndShortensFromThere(double value, string text)
         => Assert.Equal(text, GameForm.FormatCounter(value));
 
+    // Late in the game an income moves the coins but not their short text: the main screen makes no string for it.
+    [Fact]
+    public void ACounterText_ThatReadsTheSame_IsKept_AndCostsNoAllocation()
+    {
+        var counter = new CounterText();
+        var shown = counter.Of(1.2e12);
+        Assert.Equal(GameForm.FormatCounter(1.2e12), shown);
+        var value = 1.2e12;
+        var bytes = Allocations.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                value += 1000;
+                Assert.Same(shown, counter.Of(value));
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal("1.3t", counter.Of(1.3e12));
+        Assert.Equal("99999", counter.Of(99999));
+    }
+
     [Theory]
     [InlineData(7f, 10f, 0.7f)]
     [InlineData(12f, 10f, 1f)]
