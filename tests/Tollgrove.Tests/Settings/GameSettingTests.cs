@@ -142,8 +142,9 @@ public sealed class GameSettingTests
 
         Assert.Equal(expected, read);
         Assert.Single(warnings);
-        Assert.Contains("\"" + key + "\" holds \"" + text + "\"", warnings[0], StringComparison.Ordinal);
-        Assert.Equal(text, store.GetString(key)); // the text itself is left for the player state to replace
+        Assert.StartsWith("Saved record \"" + key + "\" does not load (", warnings[0], StringComparison.Ordinal);
+        Assert.EndsWith("Its text: " + text, warnings[0], StringComparison.Ordinal);
+        Assert.False(store.HasSetting(key)); // taken as absent from then on, so the next read is the default without a warning
     }
 
     [Theory]

@@ -173,13 +173,12 @@ public sealed class PlaceRecordTests
     public void ARecordThatIsJsonNull_IsReplaced_AndTheLogShowsWhatWasRead()
     {
         using var rig = new RoleRig();
-        rig.Host.ExpectErrors("Place record kRoleBuildingInfo_1001 does not read as a record");
         rig.SmallTables();
         rig.Setting.SetString("kRoleBuildingInfo_1001", "null");
         var role = rig.Init();
 
         Assert.Equal(1, role.GetCityInfo(1001)!.Level);
-        Assert.Contains(rig.LogLines, l => l.StartsWith("Error: Place record kRoleBuildingInfo_1001", StringComparison.Ordinal) && l.EndsWith("Its text: null", StringComparison.Ordinal));
+        Assert.Contains(rig.LogLines, l => l.StartsWith("Warning: Saved record \"kRoleBuildingInfo_1001\" does not load (JSON null", StringComparison.Ordinal) && l.EndsWith("Its text: null", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -70,6 +70,12 @@ public sealed class RoleBuildingInfo
         return result;
     }
 
+    /// <summary>A saved list read strictly (<see cref="SavedText.ReadList{T}"/>): throws when a record is not "UId;Hp;Info" with integer ids and hit points.</summary>
+    public static List<RoleBuildingInfo> ReadList(string text)
+        => SavedText.ReadList(text, ListSeparator, FieldSeparator, 3,
+            static f => SavedText.IsInt(f[0]) && SavedText.IsInt(f[1]),
+            static record => new RoleBuildingInfo(record), "UId;Hp;Info");
+
     /// <summary>The saved list text: each record followed by "|".</summary>
     public static string ToListText(IEnumerable<RoleBuildingInfo> records)
     {

@@ -43,8 +43,7 @@ public static partial class SettingExtension
         var parts = text.Split(',');
         if (parts.Length == 2 && SavedText.TryParseInt(parts[0], out var taskId) && SavedText.TryParseInt(parts[1], out var progress))
             return (taskId, progress);
-        Log.Warning("Setting \"" + kCurrentTaskProgress + "\" holds \"" + text + "\", which is not a task id and a progress; no progress is taken.");
-        return null;
+        return setting.FallBack<(int, int)?>(kCurrentTaskProgress, "not a task id and a progress", null);
     }
 
     /// <summary>Stores "{task id},{progress}".</summary>

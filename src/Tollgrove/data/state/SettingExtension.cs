@@ -69,17 +69,9 @@ public static partial class SettingExtension
         if (string.IsNullOrEmpty(text))
             return 0;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
-        {
-            Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a number; the coins read 0.");
-            SaveRepairs.KeepOriginal(setting);
-            return 0;
-        }
+            return setting.FallBack(kCoinCount, "not a number", 0d);
         if (!double.IsFinite(coins) || coins < 0)
-        {
-            Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a finite total of 0 or more; the coins read 0.");
-            SaveRepairs.KeepOriginal(setting);
-            return 0;
-        }
+            return setting.FallBack(kCoinCount, "not a finite total of 0 or more", 0d);
         return coins;
     }
 
@@ -146,8 +138,6 @@ public static partial class SettingExtension
         var value = setting.GetInt(key, defaultValue);
         if (value >= 0 || value == defaultValue)
             return value;
-        Log.Warning("Setting \"" + key + "\" holds \"" + setting.GetString(key) + "\", which is below 0 and can not be a total; the default is used.");
-        SaveRepairs.KeepOriginal(setting);
-        return defaultValue;
+        return setting.FallBack(key, "below 0, which no total can be", defaultValue);
     }
 }

@@ -54,8 +54,7 @@ public static class SettingExtension
             return SettingServices.UtcNow;
         if (DateTime.TryParseExact(text, DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
             return DateTime.SpecifyKind(time, DateTimeKind.Utc);
-        Log.Warning("Setting \"" + kHeartBeatTime + "\" holds \"" + text + "\", which is not a clock time; the current time is used.");
-        return SettingServices.UtcNow;
+        return setting.FallBack(kHeartBeatTime, "not a clock time", SettingServices.UtcNow);
     }
 
     /// <summary>Stores the heart-beat time (a UTC clock time) in whole seconds.</summary>
