@@ -41,6 +41,7 @@ public sealed class DamagedSaveLaunchTests
         { "NaN coins", Kept.RepairCopy, "[Warning] Saved record \"CoinCount\" does not load (not a finite total of 0 or more); it takes its default, as when absent. Its text: NaN", "" },
         { "infinite coins", Kept.RepairCopy, "[Warning] Saved record \"CoinCount\" does not load (not a finite total of 0 or more); it takes its default, as when absent. Its text: -Infinity", "" },
         { "negative diamonds", Kept.RepairCopy, "[Warning] Saved record \"DiamondCount\" does not load (below 0, which no total can be); it takes its default, as when absent. Its text: -5", "" },
+        { "volume out of range", Kept.RepairCopy, "[Warning] Saved record \"Setting.MusicVolume\" does not load (not a volume between 0 and 1); it takes its default, as when absent. Its text: 7.5", "" },
         { "negative resources, energy and GDP", Kept.RepairCopy, "[Warning] Saved record \"GDP\" does not load (below 0, which no total can be); it takes its default, as when absent. Its text: -40", "" },
     };
 
@@ -140,6 +141,9 @@ public sealed class DamagedSaveLaunchTests
                 break;
             case "whole place record null":
                 store.SetString("kRoleBuildingInfo_8", "null");
+                break;
+            case "volume out of range":
+                store.SetString("Setting.MusicVolume", "7.5");
                 break;
             case "NaN coins":
                 store.SetString("CoinCount", "NaN");

@@ -329,14 +329,20 @@ public sealed class SettingManager : IFrameworkModule
 
     /// <summary>
     /// The object stored as JSON; no object (null) when the name is absent or its text is empty. A text that is
-    /// not JSON of <typeparamref name="T"/>, or is JSON "null" (which no save writes), falls back to no object
+    /// not JSON of <typeparamref name="T"/>, is JSON "null" (which no save writes), or reads as an
+    /// <see cref="ICheckedRecord"/> with a fault, falls back to no object
     /// (<see cref="FallBack{T}"/>).
     /// </summary>
     public T? GetObject<T>(string settingName) where T : class
         => ReadRecord<T?>(settingName, ReadJson<T>, null);
 
     private T ReadJson<T>(string text) where T : class
-        => JsonHelper.ToObject<T>(text) ?? throw new FormatException("JSON null, which no save writes");
+    {
+        var record = JsonHelper.ToObject<T>(text) ?? throw new FormatException("JSON null, which no save writes");
+        if (record is ICheckedRecord checkedRecord && checkedRecord.Fault() is { } fault)
+            throw new FormatException(fault);
+        return record;
+    }
 
     public T GetObject<T>(string settingName, T defaultObject) where T : class
         => GetObject<T>(settingName) ?? defaultObject;

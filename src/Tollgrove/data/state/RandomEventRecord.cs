@@ -11,7 +11,7 @@ public readonly record struct RandomEventRecord(int CurrentEventId, int ResultCo
 {
     public const char FieldSeparator = ',';
 
-    /// <summary>Reads the saved text: false for a text of fewer than five fields or one whose fields do not read.</summary>
+    /// <summary>Reads the saved text: false for a text of fewer than five fields, one whose fields do not read, or a negative event id.</summary>
     public static bool TryParse(string? text, out RandomEventRecord record)
     {
         record = default;
@@ -24,7 +24,8 @@ public readonly record struct RandomEventRecord(int CurrentEventId, int ResultCo
             && SavedText.TryParseInt(fields[1], out var result)
             && SavedText.TryParseUtc(fields[2], out var create)
             && SavedText.TryParseUtc(fields[3], out var end)
-            && SavedText.TryParseInt(fields[4], out var last))
+            && SavedText.TryParseInt(fields[4], out var last)
+            && current >= 0 && last >= 0)
         {
             record = new RandomEventRecord(current, result, create, end, last);
             return true;

@@ -25,12 +25,14 @@ public static partial class SettingExtension
     private static DailyTaskState DailyState => KitContext.Current.State<DailyTaskState>();
 
     /// <summary>Id of the current main task; 1 when absent.</summary>
-    public static int GetCurrentTaskId(this SettingManager setting) => setting.GetInt(kCurrentTaskId, 1);
+    public static int GetCurrentTaskId(this SettingManager setting)
+        => GetInRange(setting, kCurrentTaskId, 1, 1, int.MaxValue, "below 1, which no task id is");
 
     public static void SetCurrentTaskId(this SettingManager setting, int taskId) => setting.SetInt(kCurrentTaskId, taskId);
 
     /// <summary>A main task's status: 0 open, 1 done, 2 claimed; 0 when absent.</summary>
-    public static int GetTaskStatus(this SettingManager setting, int taskId) => setting.GetInt(TaskStatusKey(taskId), 0);
+    public static int GetTaskStatus(this SettingManager setting, int taskId)
+        => GetInRange(setting, TaskStatusKey(taskId), 0, 0, 2, "not a task status (0 to 2)");
 
     public static void SetTaskStatus(this SettingManager setting, int taskId, int status) => setting.SetInt(TaskStatusKey(taskId), status);
 
@@ -51,7 +53,8 @@ public static partial class SettingExtension
         => setting.SetString(kCurrentTaskProgress, taskId.ToString(CultureInfo.InvariantCulture) + "," + progress.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Today's count of a daily-task kind; 0 when absent (so each local day starts from 0).</summary>
-    public static int GetDailyTaskCount(this SettingManager setting, DailyTaskType type) => setting.GetInt(DailyTaskCountKey(type), 0);
+    public static int GetDailyTaskCount(this SettingManager setting, DailyTaskType type)
+        => GetInRange(setting, DailyTaskCountKey(type), 0, 0, int.MaxValue, "below 0, which no count is");
 
     /// <summary>Adds to today's count of a daily-task kind, then fires <see cref="DailyTaskUpdateArgs"/> without a sender.</summary>
     public static void AddDailyTaskCount(this SettingManager setting, DailyTaskType type, int amount)
