@@ -8,8 +8,8 @@ using Tollgrove.Platform.UI.Events;
 namespace Tollgrove.Tests.Fuzz;
 
 /// <summary>
-/// The fuzz's stand-in player: every few frames it looks at the forms' buttons shown, interactable and not
-/// covered at their centre (what a finger could press), closes a dialog when one is open (its close, cancel or
+/// The fuzz's stand-in player: every few frames it looks at the forms' buttons shown, interactable, on the
+/// screen and not covered at their centre (what a finger could press), closes a dialog when one is open (its close, cancel or
 /// back button, else any of its buttons) and otherwise taps one of the main screen's buttons, drawn from its
 /// own seeded random. It reads nothing but the shown UI; the map's bubbles are left to the player bot.
 /// </summary>
@@ -90,7 +90,7 @@ internal sealed class TapAroundPlayer : IFuzzPlayer
                 for (var b = 0; b < m_Buttons.Count; b++)
                 {
                     var button = m_Buttons[b];
-                    if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractable() || !Uncovered(ui, button))
+                    if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractable() || !Uncovered(host, ui, button))
                         continue;
                     (UnderMainScreen(button) ? m_Main : m_Dialog).Add(button);
                 }
@@ -98,12 +98,17 @@ internal sealed class TapAroundPlayer : IFuzzPlayer
         }
     }
 
-    private bool Uncovered(UISystem ui, Button button)
+    // On the screen (a panel parked below it is out of a finger's reach) and the top hit at its centre.
+    private bool Uncovered(HeadlessHost host, UISystem ui, Button button)
     {
         if (button.SceneObject.GetComponent<RectTransform>() is not { } rect)
             return false;
+        var centre = rect.GetScreenRect().Center;
+        var screen = host.Runtime.Screen;
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= screen.Width || centre.Y >= screen.Height)
+            return false;
         m_Hits.Clear();
-        ui.RaycastAll(rect.GetScreenRect().Center, m_Hits);
+        ui.RaycastAll(centre, m_Hits);
         return m_Hits.Count > 0 && m_Hits[0].GameObject!.Transform.IsChildOf(button.SceneObject.Transform);
     }
 
