@@ -17,7 +17,9 @@ namespace Tollgrove.Platform.Framework.Settings;
 /// old one, so a save cut short never leaves a half-written file. When the file is a symbolic link, the
 /// temporary file and the rename go to the link's final target, so the link stays a link. A file that fails
 /// to load, or is larger than any save could be (<see cref="MaxFileBytes"/>), is renamed aside with a UTC
-/// timestamp and the store starts empty; it is never merged or overwritten. The bytes a load read are kept
+/// timestamp and the store starts empty; it is never merged or overwritten. A single saved record that does not
+/// load (any typed getter, <see cref="ReadRecord{T}"/> or a reader that calls <see cref="FallBack{T}"/>) costs
+/// that record alone: it reads as absent and the file as loaded is copied aside first. The bytes a load read are kept
 /// until <see cref="ForgetLoadedFile"/>, so the kit can keep a copy of them before it wipes the store
 /// (<see cref="TryKeepCopyOfLoadedFile"/>) even after a save in between.
 /// </summary>

@@ -12,6 +12,9 @@ public static partial class SettingExtension
     private const int ShipStation = 2;
     private const int AirplaneStation = 3;
 
+    /// <summary>The highest daily-task row offset: the one of an unlocked airport.</summary>
+    public const int MaxDailyTaskRowOffset = 3;
+
     /// <summary>
     /// Answers the unlocked-station counts for <see cref="AddDailyTaskRowOffset(SettingManager)"/>; the home
     /// mode sets it while it runs (one per run).
@@ -81,7 +84,7 @@ public static partial class SettingExtension
     /// </summary>
     public static int GetDailyTaskRowOffset(this SettingManager setting)
     {
-        var offset = setting.GetInt(kDailyTaskRowOffset, 0);
+        var offset = GetInRange(setting, kDailyTaskRowOffset, 0, 0, MaxDailyTaskRowOffset, "not a row offset (0 to 3)");
         if (!setting.GetBool(DailyTaskDoneKey(), false))
             return offset;
         return Math.Max(offset - 1, 0);
@@ -101,7 +104,7 @@ public static partial class SettingExtension
         ArgumentNullException.ThrowIfNull(stations);
         setting.SetBool(DailyTaskDoneKey(), true);
         var offset = setting.GetInt(kDailyTaskRowOffset, 0);
-        var limit = stations.GetUnlockedStationCount(AirplaneStation) > 0 ? 3
+        var limit = stations.GetUnlockedStationCount(AirplaneStation) > 0 ? MaxDailyTaskRowOffset
             : stations.GetUnlockedStationCount(ShipStation) > 0 ? 2
             : stations.GetUnlockedStationCount(TrainStation) > 0 ? 1
             : 0;
