@@ -184,7 +184,7 @@ public sealed class SaveKeepingTests
         Assert.Equal(new[] { "RoleLevel" }, reloaded.GetAllSettingNames());
     }
 
-    public static TheoryData<string> ReaderFaults() => new() { "format", "overflow", "cast", "key", "index", "null", "argument" };
+    public static TheoryData<string> ReaderFaults() => new() { "format", "overflow", "cast", "key", "index", "argument", "end" };
 
     [Theory]
     [MemberData(nameof(ReaderFaults))]
@@ -202,13 +202,26 @@ public sealed class SaveKeepingTests
             "cast" => throw new InvalidCastException(),
             "key" => throw new KeyNotFoundException(),
             "index" => throw new IndexOutOfRangeException(),
-            "null" => throw new NullReferenceException(),
-            _ => throw new ArgumentException("bad"),
+            "argument" => throw new ArgumentOutOfRangeException(nameof(text)),
+            _ => throw new EndOfStreamException(),
         }, "default");
 
         Assert.Equal("default", read);
         Assert.False(store.HasSetting("CarInfo"));
         Assert.Contains("CarInfo", store.FellBack);
+    }
+
+    [Fact]
+    public void AReaderThatFailsForAnotherReason_DoesNotCostTheRecord()
+    {
+        using var folder = new TempFolder();
+        var store = SettingManager.InDataFolder(folder.Path, Clock);
+        store.SetString("CarInfo", "1,1,True;");
+
+        Assert.Throws<InvalidOperationException>(() => store.ReadRecord<string>("CarInfo", static _ => throw new InvalidOperationException("no tables"), "default"));
+
+        Assert.True(store.HasSetting("CarInfo"));
+        Assert.Empty(store.FellBack);
     }
 
     [Fact]

@@ -368,8 +368,9 @@ public sealed class SettingManager : IFrameworkModule
 
     /// <summary>
     /// Reads a saved record through <paramref name="read"/>, the one place a record that does not load falls
-    /// back: an absent or empty text gives <paramref name="fallback"/> at once; a reader that throws (any
-    /// fault of the text: not its form, a value of the wrong kind, out of range) gives it too, through
+    /// back: an absent or empty text gives <paramref name="fallback"/> at once; a reader that throws at the text
+    /// (not its form, a value of the wrong kind or out of range: a format, overflow, cast, argument, key, index or
+    /// end-of-data exception) gives it too, through
     /// <see cref="FallBack{T}"/>. Readers throw rather than catch, so no key needs a try of its own.
     /// </summary>
     public T ReadRecord<T>(string settingName, Func<string, T> read, T fallback)
@@ -381,11 +382,17 @@ public sealed class SettingManager : IFrameworkModule
         {
             return read(text);
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException and not InsufficientExecutionStackException)
+        catch (Exception ex) when (IsFaultOfTheText(ex))
         {
             return FallBack(settingName, ex.Message, fallback);
         }
     }
+
+    // What a reader throws at text that is not what the save writes; anything else (a missing table, no runtime)
+    // is a fault of the game, not of the save, and goes on up rather than costing the player the record.
+    private static bool IsFaultOfTheText(Exception ex)
+        => ex is FormatException or OverflowException or InvalidCastException or ArgumentException
+            or KeyNotFoundException or IndexOutOfRangeException or EndOfStreamException;
 
     /// <summary>
     /// A saved record that does not load: it is taken as absent from now on (its name is removed, so the game
