@@ -10,22 +10,23 @@ namespace Tollgrove.Tests.Tutorial;
 /// </summary>
 public sealed class OrderStepsTests
 {
-    public static TheoryData<string, RoleCityInfoBase.DemandInfo[]> DeliveredOrGone => new()
+    // With no slot there is no order to claim either, so the claim step commits at once too.
+    public static TheoryData<string, RoleCityInfoBase.DemandInfo[], int, string> DeliveredOrGone => new()
     {
-        { "no slot", [] },
-        { "full", [OrderStepSaves.Delivered()] },
+        { "no slot", [], GuideStep.CutTree, "String_Guide15" },
+        { "full", [OrderStepSaves.Delivered()], GuideStep.FinishOrder, "String_Guide14" },
     };
 
     [Theory]
     [MemberData(nameof(DeliveredOrGone))]
-    public void SpeedUp_WithTheFirstDemandGoneOrFull_CommitsAtOnce_ShowingNothing(string what, RoleCityInfoBase.DemandInfo[] demands)
+    public void SpeedUp_WithTheFirstDemandGoneOrFull_CommitsAtOnce_ShowingNothing(string what, RoleCityInfoBase.DemandInfo[] demands, int savedStep, string firstTerm)
     {
         using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(demands));
 
-        // The first text the player reads is the claim step's: the speed-up step showed none.
+        // The first text the player reads is a later step's: the speed-up step showed none.
         run.RunUntil(() => run.TextWaits, "a text after the speed-up step (" + what + ")");
-        Assert.Equal(GuideStep.FinishOrder, run.SavedStepOnDisk);
-        Assert.Equal("String_Guide14", TypedTerm(run));
+        Assert.Equal(savedStep, run.SavedStepOnDisk);
+        Assert.Equal(firstTerm, TypedTerm(run));
     }
 
     [Theory]
@@ -65,6 +66,25 @@ public sealed class OrderStepsTests
 
         Assert.Equal(GuideStep.ReceiveOrder, run.SavedStepOnDisk);
         Assert.True(run.Form is null || run.Form.TouchArea is null, "A hole stayed open.");
+    }
+
+    public static TheoryData<string, RoleCityInfoBase.DemandInfo[]> ClaimedOrGone => new()
+    {
+        { "no slot", [] },
+        // What a claim or a cancel leaves: an empty slot waiting for the city's next demand.
+        { "empty slot", [new RoleCityInfoBase.DemandInfo { NextDemandTime = Startup.StartupRig.Start.AddHours(1) }] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClaimedOrGone))]
+    public void FinishOrder_WithTheFirstDemandNotFinished_CommitsAtOnce_ShowingNothing(string what, RoleCityInfoBase.DemandInfo[] demands)
+    {
+        using var run = new TutorialRun(GuideStep.FinishOrder, OrderStepSaves.With(demands));
+
+        // The first text the player reads is the tree step's: the claim step showed none.
+        run.RunUntil(() => run.TextWaits, "a text after the claim step (" + what + ")");
+        Assert.Equal(GuideStep.CutTree, run.SavedStepOnDisk);
+        Assert.Equal("String_Guide15", TypedTerm(run));
     }
 
     [Theory]

@@ -142,6 +142,28 @@ public sealed class StartStepsTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
+    public void Step3_OnARestartFarFromTheCity_BringsTheCityIntoView_KeepingTheZoom_BeforeCuttingItsHole(int answerDelay)
+    {
+        using var run = new TutorialRun(GuideStep.BuyCar, store =>
+        {
+            SaveRoad(store);
+            SaveCity(store, truck: false);
+        }, answerDelay);
+        var city = (City)run.Map.Place(HomeMapRun.CityId);
+        var zoom = LookFarFrom(run, city);
+        Assert.Equal(Terms(10, 11), ReadTyped(run, 2));
+
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city");
+        var hole = run.Form!.TouchRect;
+        Assert.True(OnScreen(hole.Min) && OnScreen(hole.Max), "The city's hole " + hole.ToString() + " is not all on screen.");
+        Assert.Equal(zoom, run.Map.Camera().CurrZoom, 3);
+        TapHole(run);
+        WaitFor(run, () => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm), "the city's building form");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
     public void Step4_DispatchesTheOrder_ThroughBothBubbles_AndTheVehicleChoice_AndSavesStep5OnDisk(int answerDelay)
     {
         using var run = new TutorialRun(GuideStep.ReceiveOrder, store =>
@@ -150,13 +172,8 @@ public sealed class StartStepsTests
             SaveCity(store, truck: true, demand: true);
         }, answerDelay);
         var city = (City)run.Map.Place(HomeMapRun.CityId);
-        // The player left the view far from the city: the step brings it back, keeping the zoom.
         var camera = run.Map.Camera();
-        var grid = run.Map.System.GridMap!;
-        camera.SetPan(grid.GetGridItem(grid.Width - 8, 8)!.WorldPos);
-        run.Host.Step();
-        var zoom = camera.CurrZoom;
-        Assert.False(OnScreen(TutorialRun.ToScreen(city.GetCenterPos())));
+        var zoom = LookFarFrom(run, city);
         Assert.Equal(Terms(12, 12), ReadTyped(run, 1));
         Assert.False(run.Map.Mode.Touchable);
 
@@ -233,6 +250,17 @@ public sealed class StartStepsTests
     [InlineData(400f, 461f, 61f)]
     public void TheStrip_IsNeverThinnerThan60Pixels(float cityY, float villageY, float height)
         => Assert.Equal(height, GuideStrip.Between(Vector3.Zero, Vector3.UnitX, cityY, villageY, 540f).Height);
+
+    // The player left the view far from the city (asserted off screen); the zoom it stands at.
+    private static float LookFarFrom(TutorialRun run, City city)
+    {
+        var camera = run.Map.Camera();
+        var grid = run.Map.System.GridMap!;
+        camera.SetPan(grid.GetGridItem(grid.Width - 8, 8)!.WorldPos);
+        run.Host.Step();
+        Assert.False(OnScreen(TutorialRun.ToScreen(city.GetCenterPos())));
+        return camera.CurrZoom;
+    }
 
     private static bool OnScreen(Vector2 point)
         => point.X >= 0f && point.Y >= 0f && point.X < Tollgrove.Platform.Rendering.Screen.Width && point.Y < Tollgrove.Platform.Rendering.Screen.Height;

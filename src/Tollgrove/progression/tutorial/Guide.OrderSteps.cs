@@ -69,6 +69,7 @@ public sealed partial class Guide
     }
 
     // Step 6: the finished order's bubble opens the city's form at its orders, where the player claims it.
+    // An order no longer waiting for its claim (claimed or cancelled before a restart) leaves nothing to show.
     private IEnumerator FinishOrderCor()
     {
         m_Guiding = true;
@@ -77,6 +78,12 @@ public sealed partial class Guide
         City? city;
         while ((city = FindBuilding<City>(GuideCityId)) is null)
             yield return null;
+        if (FirstDemand(city) is not { Finished: true })
+        {
+            GoToNextStep();
+            m_Guiding = false;
+            yield break;
+        }
         yield return OpenGuideForm(true);
         var form = m_GuideForm!;
         yield return ChangeGuideDescCor(form, "String_Guide14");

@@ -144,6 +144,10 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide11");
 
         LockCamera(true);
+        // After a restart the view is wherever the player left it: bring the city in, so its hole is seen.
+        yield return BringIntoView(city.GetCenterPos());
+        while (!IsCameraStill())
+            yield return null;
         var hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
         UpgradeForm? upgrade;
         while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
