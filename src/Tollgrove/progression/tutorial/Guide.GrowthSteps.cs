@@ -65,12 +65,8 @@ public sealed partial class Guide
             LockCamera(true);
             // The city may lie anywhere off screen: bring it into view, keeping the zoom, before cutting its hole.
             yield return BringIntoView(city.GetCenterPos());
-            while (!IsCameraStill())
-                yield return null;
-            hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
-            while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
-                yield return null;
-            ReleaseHand(form, hand);
+            yield return PointAtBuildingUntilFormOpens(form, city, Constant.UIFormId.UpgradeForm);
+            upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
         }
         // A hole is cut where the control is now: a panel still sliding in would leave it behind.
         while (upgrade.AnimationCityIn is { IsPlaying: true })
