@@ -6,6 +6,7 @@ using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UI;
 using Tollgrove.Tests.Map;
 using Tollgrove.Tests.Startup;
@@ -162,14 +163,7 @@ internal sealed class TutorialRun : IDisposable
     }
 
     /// <summary>A tap at a screen point: down in one frame, up in the next.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Host.Input.MousePosition = screenPoint;
-        Host.Input.PressButton(MouseButton.Left);
-        Host.Step();
-        Host.Input.ReleaseButton(MouseButton.Left);
-        Host.Step();
-    }
+    public void Tap(Vector2 screenPoint) => Host.TapScreen(screenPoint);
 
     /// <summary>A tap on the middle of a UI element, as a player's finger would land (the overlay may take it).</summary>
     public void Tap(SceneObject element) => Tap(ScreenCentreOf(element));
