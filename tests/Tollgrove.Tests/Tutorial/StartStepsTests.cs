@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Quarn;
@@ -18,7 +17,7 @@ namespace Tollgrove.Tests.Tutorial;
 /// </summary>
 public sealed class StartStepsTests
 {
-    private const int Truck = 1;
+    private const int Truck = OrderStepSaves.Truck;
 
     [Fact]
     public void Step1_FromNoSavedStep_ReadsItsFourTexts_AndSavesStep2OnDisk()
@@ -114,7 +113,7 @@ public sealed class StartStepsTests
     {
         using var run = new TutorialRun(GuideStep.BuyCar, store =>
         {
-            SaveRoad(store);
+            OrderStepSaves.SaveRoad(store);
             SaveCity(store, truck: owned);
         });
         var city = (City)run.Map.Place(HomeMapRun.CityId);
@@ -146,7 +145,7 @@ public sealed class StartStepsTests
     {
         using var run = new TutorialRun(GuideStep.BuyCar, store =>
         {
-            SaveRoad(store);
+            OrderStepSaves.SaveRoad(store);
             SaveCity(store, truck: false);
         }, answerDelay);
         var city = (City)run.Map.Place(HomeMapRun.CityId);
@@ -168,7 +167,7 @@ public sealed class StartStepsTests
     {
         using var run = new TutorialRun(GuideStep.ReceiveOrder, store =>
         {
-            SaveRoad(store);
+            OrderStepSaves.SaveRoad(store);
             SaveCity(store, truck: true, demand: true);
         }, answerDelay);
         var city = (City)run.Map.Place(HomeMapRun.CityId);
@@ -293,23 +292,5 @@ public sealed class StartStepsTests
         if (demand)
             record.DemandInfoArr.Add(new RoleCityInfoBase.DemandInfo(Guide.GuideDemandId) { Max = 2, VillageId = HomeMapRun.CountrySideId });
         store.SetRoleBuildingInfo(record);
-    }
-
-    // The road step's outcome as the earlier run saved it.
-    private static void SaveRoad(SettingManager store)
-    {
-        var cells = HomeMapRun.TutorialCells;
-        var records = new RoleBuildingInfo[cells.Length];
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var uid = 20001 + i;
-            records[i] = new RoleBuildingInfo(uid)
-            {
-                Hp = 1,
-                Info = string.Join(",", uid.ToString(CultureInfo.InvariantCulture), HomeMapRun.DirtId.ToString(CultureInfo.InvariantCulture), "0",
-                    cells[i].W.ToString(CultureInfo.InvariantCulture), cells[i].H.ToString(CultureInfo.InvariantCulture), "0", "0"),
-            };
-        }
-        store.SetCustomBuildingInfo(RoleBuildingInfo.ToListText(records));
     }
 }
