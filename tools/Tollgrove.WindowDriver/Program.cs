@@ -9,6 +9,8 @@ using Tollgrove.WindowDriver;
 //   mapview --app Tollgrove.Desktop.dll --data DIR --shots DIR   an existing game: the main screen and the whole map
 const int WindowWidth = 540;
 const int WindowHeight = 960;
+// Seconds a screen may stay as it is before the run counts it as stuck (the step's own waits are shorter).
+const int StillSeconds = 30;
 
 if (args.Length < 7 || args[1] != "--app" || args[3] != "--data" || args[5] != "--shots")
 {
@@ -44,10 +46,15 @@ try
 
     if (mode == "newgame")
     {
+        // One act per screen that asks for one, once it has held still for two readings (a text typed out,
+        // a form slid in); never the same act twice. A screen that stops changing is a soft-lock: fail.
         var overlayShot = false;
         var formShot = false;
         long lastFrame = -1;
-        var end = DateTime.UtcNow.AddMinutes(8);
+        string? previousKey = null;
+        string? lastActed = null;
+        var lastChange = DateTime.UtcNow;
+        var end = DateTime.UtcNow.AddMinutes(6);
         while (true)
         {
             var probe = WaitForProbe(p => p.Frame > lastFrame, 30, "fresh probe");
@@ -55,22 +62,32 @@ try
             if (probe.GuideStep >= 5)
                 break;
             if (DateTime.UtcNow > end)
-                throw new TimeoutException("The new game did not reach tutorial step 5 in 8 minutes; it is at step " + probe.GuideStep + ".");
+                throw new TimeoutException("The new game did not reach tutorial step 5 in 6 minutes; it is at step " + probe.GuideStep + ".");
+            var act = TutorialPointer.Plan(probe, WindowWidth, WindowHeight);
+            var key = act?.Key ?? "step " + probe.GuideStep + ": nothing asked";
+            if (key != previousKey)
+            {
+                previousKey = key;
+                lastChange = DateTime.UtcNow;
+                continue;
+            }
+            if (DateTime.UtcNow - lastChange > TimeSpan.FromSeconds(StillSeconds))
+                throw new TimeoutException("The screen has not changed for " + StillSeconds + " s (" + key + "); last act: " + (lastActed ?? "none") + "\n" + File.ReadAllText(probePath));
+            if (act is null || act.Key == lastActed)
+                continue;
             if (!overlayShot && probe.Hole is { TextWaits: true })
             {
-                Thread.Sleep(1500); // the text has typed itself out
                 shots.Take("tutorial-overlay");
                 overlayShot = true;
             }
             if (!formShot && probe.Shows("UpgradeForm"))
             {
-                Thread.Sleep(1500); // the form's opening has played
                 shots.Take("building-form");
                 formShot = true;
-                continue;
             }
-            if (TutorialPointer.Act(probe, window, WindowWidth, WindowHeight, Log))
-                Thread.Sleep(700);
+            Log(act.Description);
+            act.Perform(window);
+            lastActed = act.Key;
         }
         Log("tutorial step 5 reached; shutting down");
     }

@@ -144,10 +144,16 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide11");
 
         LockCamera(true);
+        // Straight after the road step the camera still shows the road, with the city at the screen's edge.
+        yield return BringIntoView(city.GetCenterPos());
+        while (!IsCameraStill())
+            yield return null;
         var hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
+        var bubbleTaps = GuideBubbleTaps.Take(city);
         UpgradeForm? upgrade;
         while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
             yield return null;
+        bubbleTaps.Restore();
         ReleaseHand(form, hand);
         form.ActiveGuidePanel(false);
         while (upgrade.AnimationCityIn is { IsComplete: false })
