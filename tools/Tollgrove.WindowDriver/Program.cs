@@ -93,8 +93,31 @@ try
     }
     else if (mode == "mapview")
     {
+        // A returning player first answers what the start puts in front of the map (the offline reward, a
+        // level-up, the seven-day gift): the plain claim, or the close, never the video.
         WaitForProbe(p => p.Shows("GameForm"), 90, "main screen");
-        Thread.Sleep(3000);
+        string? lastDialog = null;
+        var calm = 0;
+        var end = DateTime.UtcNow.AddSeconds(60);
+        while (calm < 3)
+        {
+            if (DateTime.UtcNow > end)
+                throw new TimeoutException("The main screen did not come clear of dialogs in 60 s; last answered: " + (lastDialog ?? "none") + "\n" + File.ReadAllText(probePath));
+            var probe = WaitForProbe(_ => true, 5, "probe");
+            Thread.Sleep(500);
+            var answer = DialogAnswer.Find(probe);
+            if (answer is null)
+            {
+                calm = probe.Buttons.Exists(b => b.Name == "m_BuildBtn" && b.Uncovered) ? calm + 1 : 0;
+                continue;
+            }
+            calm = 0;
+            if (answer.Path == lastDialog)
+                continue;
+            Log("answer the dialog: tap " + answer.Name + " (\"" + answer.Text + "\") at (" + Math.Round(answer.Centre.X) + ", " + Math.Round(answer.Centre.Y) + ")");
+            window.Click(answer.Centre.X, answer.Centre.Y);
+            lastDialog = answer.Path;
+        }
         shots.Take("main-screen");
         window.Wheel(WindowWidth / 2.0, WindowHeight / 2.0, -25);
         Thread.Sleep(2500);
