@@ -149,11 +149,9 @@ public sealed partial class Guide
         while (!IsCameraStill())
             yield return null;
         var hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
-        var bubbleTaps = GuideBubbleTaps.Take(city);
         UpgradeForm? upgrade;
         while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
             yield return null;
-        bubbleTaps.Restore();
         ReleaseHand(form, hand);
         form.ActiveGuidePanel(false);
         while (upgrade.AnimationCityIn is { IsComplete: false })
