@@ -49,6 +49,7 @@ try
         // One act per screen that asks for one, once it has held still for two readings (a text typed out,
         // a form slid in); never the same act twice. A screen that stops changing is a soft-lock: fail.
         var overlayShot = false;
+        var holeShot = false;
         var formShot = false;
         long lastFrame = -1;
         string? previousKey = null;
@@ -79,6 +80,11 @@ try
             {
                 shots.Take("tutorial-overlay");
                 overlayShot = true;
+            }
+            if (!holeShot && act.Points.Count == 1 && probe.Hole is { TextWaits: false, Passes: true })
+            {
+                shots.Take("tutorial-hole");
+                holeShot = true;
             }
             if (!formShot && probe.Shows("UpgradeForm"))
             {
