@@ -6,7 +6,8 @@ using Tollgrove.WindowDriver;
 // Plays the desktop game through its window as a new user would, by the mouse and keys alone (xdotool under
 // a virtual screen), reading only what the game's --ui-probe says can be tapped.
 //   newgame --app Tollgrove.Desktop.dll --data DIR --shots DIR   a new game through tutorial steps 1 to 4
-//   mapview --app Tollgrove.Desktop.dll --data DIR --shots DIR   an existing game: the main screen and the whole map
+//   mapview --app Tollgrove.Desktop.dll --data DIR --shots DIR   an existing game: its start dialogs answered, the main
+//                                                                screen, then the view after 25 wheel notches out
 const int WindowWidth = 540;
 const int WindowHeight = 960;
 // Seconds a screen may stay as it is before the run counts it as stuck (the step's own waits are shorter).
