@@ -98,6 +98,9 @@ public sealed class LateGame : IDisposable
     }
 
     // The first game: a player's operations on every place and order, then a normal shutdown that writes the file.
+    /// <summary>Makes the late game's saved file in <paramref name="folder"/> and keeps it there (the window run's late folder).</summary>
+    public static void Save(string folder) => Prepare(folder);
+
     private static void Prepare(string folder)
     {
         using var game = new ReadyGame(TopLevel, SeedStations, dataPath: folder);

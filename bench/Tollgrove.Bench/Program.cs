@@ -15,6 +15,12 @@ public static class Program
                 Console.WriteLine(line);
             return clean ? 0 : 1;
         }
+        if (Array.IndexOf(args, "--save-late") is var at and >= 0 && at + 1 < args.Length)
+        {
+            LateGame.Save(Path.GetFullPath(args[at + 1]));
+            Console.WriteLine("late game saved in " + Path.GetFullPath(args[at + 1]));
+            return 0;
+        }
         if (args.Contains("--late"))
         {
             var only = new List<string>();

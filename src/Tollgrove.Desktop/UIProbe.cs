@@ -4,13 +4,14 @@ using Quarn;
 using Tollgrove.Platform.Geometry;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Testing;
+using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Desktop;
 
 /// <summary>
 /// <c>--ui-probe FILE</c>: twice a second, what a player could tap, as JSON for a driver outside the process:
 /// every shown button and toggle (label, whether it reacts, whether a tap at its middle reaches it) and the
-/// tutorial's hole, in window pixels from the top left. The file is replaced whole, so a reader never sees
+/// tutorial's hole with its dialog's text, in window pixels from the top left. The file is replaced whole, so a reader never sees
 /// half of it.
 /// </summary>
 internal sealed class UIProbe
@@ -90,6 +91,14 @@ internal sealed class UIProbe
         if (rect.Width > 0f && rect.Height > 0f)
             WriteRect(json, rect, windowHeight);
         json.WriteBoolean("textWaits", form.ClickAction is not null);
+        // The dialog as the player reads it: its text grows while it types, and a tap on it goes on.
+        if (form.View is { } view && view.PanelDialog.ActiveInHierarchy && view.PanelDialog.GetComponent<RectTransform>() is { } dialog)
+        {
+            json.WriteString("text", ShownText(view.TxtMessage));
+            json.WriteStartObject("dialog");
+            WriteRect(json, dialog.GetScreenRect(), windowHeight);
+            json.WriteEndObject();
+        }
         json.WriteEndObject();
     }
 
@@ -109,6 +118,14 @@ internal sealed class UIProbe
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    // What the reader sees of a typed text: the whole string is set at once and revealed letter by letter.
+    private static string ShownText(UIText text)
+    {
+        var plain = text.PlainText;
+        var shown = text.MaxVisibleCharacters;
+        return shown >= 0 && shown < plain.Length ? plain[..shown] : plain;
     }
 
     // Screen rects run from the bottom left; window pixels from the top left.

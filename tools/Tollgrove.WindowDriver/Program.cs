@@ -6,9 +6,12 @@ using Tollgrove.WindowDriver;
 // Plays the desktop game through its window as a new user would, by the mouse and keys alone (xdotool under
 // a virtual screen), reading only what the game's --ui-probe says can be tapped.
 //   newgame --app Tollgrove.Desktop.dll --data DIR --shots DIR   a new game through tutorial steps 1 to 4
-//   mapview --app Tollgrove.Desktop.dll --data DIR --shots DIR   an existing game: the main screen and the whole map
+//   mapview --app Tollgrove.Desktop.dll --data DIR --shots DIR   an existing game: its start dialogs answered, the main
+//                                                                screen, then the view after 25 wheel notches out
 const int WindowWidth = 540;
 const int WindowHeight = 960;
+// Seconds a screen may stay as it is before the run counts it as stuck (the step's own waits are shorter).
+const int StillSeconds = 30;
 
 if (args.Length < 7 || args[1] != "--app" || args[3] != "--data" || args[5] != "--shots")
 {
@@ -44,10 +47,16 @@ try
 
     if (mode == "newgame")
     {
+        // One act per screen that asks for one, once it has held still for two readings (a text typed out,
+        // a form slid in); never the same act twice. A screen that stops changing is a soft-lock: fail.
         var overlayShot = false;
+        var holeShot = false;
         var formShot = false;
         long lastFrame = -1;
-        var end = DateTime.UtcNow.AddMinutes(8);
+        string? previousKey = null;
+        string? lastActed = null;
+        var lastChange = DateTime.UtcNow;
+        var end = DateTime.UtcNow.AddMinutes(6);
         while (true)
         {
             var probe = WaitForProbe(p => p.Frame > lastFrame, 30, "fresh probe");
@@ -55,29 +64,67 @@ try
             if (probe.GuideStep >= 5)
                 break;
             if (DateTime.UtcNow > end)
-                throw new TimeoutException("The new game did not reach tutorial step 5 in 8 minutes; it is at step " + probe.GuideStep + ".");
+                throw new TimeoutException("The new game did not reach tutorial step 5 in 6 minutes; it is at step " + probe.GuideStep + ".");
+            var act = TutorialPointer.Plan(probe, WindowWidth, WindowHeight);
+            var key = act?.Key ?? "step " + probe.GuideStep + ": nothing asked";
+            if (key != previousKey)
+            {
+                previousKey = key;
+                lastChange = DateTime.UtcNow;
+                continue;
+            }
+            if (DateTime.UtcNow - lastChange > TimeSpan.FromSeconds(StillSeconds))
+                throw new TimeoutException("The screen has not changed for " + StillSeconds + " s (" + key + "); last act: " + (lastActed ?? "none") + "\n" + File.ReadAllText(probePath));
+            if (act is null || act.Key == lastActed)
+                continue;
             if (!overlayShot && probe.Hole is { TextWaits: true })
             {
-                Thread.Sleep(1500); // the text has typed itself out
                 shots.Take("tutorial-overlay");
                 overlayShot = true;
             }
+            if (!holeShot && act.Points.Count == 1 && probe.Hole is { TextWaits: false, Passes: true })
+            {
+                shots.Take("tutorial-hole");
+                holeShot = true;
+            }
             if (!formShot && probe.Shows("UpgradeForm"))
             {
-                Thread.Sleep(1500); // the form's opening has played
                 shots.Take("building-form");
                 formShot = true;
-                continue;
             }
-            if (TutorialPointer.Act(probe, window, WindowWidth, WindowHeight, Log))
-                Thread.Sleep(700);
+            Log(act.Description);
+            act.Perform(window);
+            lastActed = act.Key;
         }
         Log("tutorial step 5 reached; shutting down");
     }
     else if (mode == "mapview")
     {
+        // A returning player first answers what the start puts in front of the map (the offline reward, a
+        // level-up, the seven-day gift): the plain claim, or the close, never the video.
         WaitForProbe(p => p.Shows("GameForm"), 90, "main screen");
-        Thread.Sleep(3000);
+        string? lastDialog = null;
+        var calm = 0;
+        var end = DateTime.UtcNow.AddSeconds(60);
+        while (calm < 3)
+        {
+            if (DateTime.UtcNow > end)
+                throw new TimeoutException("The main screen did not come clear of dialogs in 60 s; last answered: " + (lastDialog ?? "none") + "\n" + File.ReadAllText(probePath));
+            var probe = WaitForProbe(_ => true, 5, "probe");
+            Thread.Sleep(500);
+            var answer = DialogAnswer.Find(probe);
+            if (answer is null)
+            {
+                calm = probe.Buttons.Exists(b => b.Name == "m_BuildBtn" && b.Uncovered) ? calm + 1 : 0;
+                continue;
+            }
+            calm = 0;
+            if (answer.Path == lastDialog)
+                continue;
+            Log("answer the dialog: tap " + answer.Name + " (\"" + answer.Text + "\") at (" + Math.Round(answer.Centre.X) + ", " + Math.Round(answer.Centre.Y) + ")");
+            window.Click(answer.Centre.X, answer.Centre.Y);
+            lastDialog = answer.Path;
+        }
         shots.Take("main-screen");
         window.Wheel(WindowWidth / 2.0, WindowHeight / 2.0, -25);
         Thread.Sleep(2500);

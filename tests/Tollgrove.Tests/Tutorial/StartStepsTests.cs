@@ -81,6 +81,45 @@ public sealed class StartStepsTests
         run.RunUntil(() => !run.Camera.ForceLock, "the camera freed");
     }
 
+    // Step 3 straight after step 2 in one run, as a new player meets it: the camera still shows the road.
+    // The hole must lie on the screen, and the city's demand bubble, floating over the city inside the hole,
+    // must open the city's form (not an order choice that flies the camera off and strands the hole).
+    [Fact]
+    public void Step3_StraightAfterTheRoad_CutsTheCityHoleOnScreen_AndTheCityBubbleInItOpensTheCityForm()
+    {
+        using var run = new TutorialRun(GuideStep.BuildRoad);
+        var main = (GameForm)run.Map.Mode.GameForm!;
+        run.ReadNextTexts();
+        run.WaitForHoleOver(main.BtnBuild.SceneObject, "the hole over the build button");
+        run.Tap(main.BtnBuild.SceneObject);
+        var build = run.WaitForForm<BuildForm>(Constant.UIFormId.RoadBuild);
+        var row = build.GetFirstBuildItem()!.OperationBtn!.SceneObject;
+        run.WaitForHoleOver(row, "the hole over the first road row");
+        run.Tap(row);
+        run.ReadNextTexts();
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the strip hole");
+        BuildFormRun.DragAlong(run.Host, run.Map.System, HomeMapRun.TutorialCells);
+        run.WaitForHoleOver(build.BtnConfirm!.SceneObject, "the hole over the confirm button");
+        run.Tap(build.BtnConfirm.SceneObject);
+        run.RunUntil(() => run.Guide.StepId == GuideStep.BuyCar, "the commit of step 2");
+        run.ReadNextTexts();
+
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city");
+        var hole = run.Form!.TouchRect;
+        var screen = run.Host.Runtime.Screen;
+        Assert.True(hole.X >= 0f && hole.Y >= 0f && hole.X + hole.Width <= screen.Width && hole.Y + hole.Height <= screen.Height, "the city's hole " + hole + " lies off the screen");
+        var city = (City)run.Map.Place(HomeMapRun.CityId);
+        var face = city.ShowEntity!.Bubble!.GetBubble(1)!.Find(PlaceModelNames.PanelProgress)!.SceneObject;
+        var tap = run.ScreenCentreOf(face);
+        Assert.True(hole.Contains(tap), "the bubble's face at " + tap + " lies outside the hole " + hole);
+        run.Tap(tap);
+
+        var upgrade = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
+        Assert.Null(GameInstance.UI.GetForm(Constant.UIFormId.OrderSelect));
+        Assert.IsNotType<GuideBubbleTaps>(city.ShowEntity.Bubble.Orders);
+        run.WaitForHoleOver(upgrade.toggleTruck.SceneObject, "the hole over the truck tab");
+    }
+
     public static TheoryData<string, int, int, int> DemandCases() => new()
     {
         // saved record of city 6, then slot 0 as step 2 shows it: product, delivered, asked

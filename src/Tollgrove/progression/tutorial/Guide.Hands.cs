@@ -18,6 +18,7 @@ public sealed partial class Guide
 
     private TemplateAsset? m_HandTemplate;
     private SceneObject? m_HandInUse;
+    private GuideBubbleTaps? m_BubbleTaps;
 
     /// <summary>Hands waiting in the pool, inactive under the guide's object.</summary>
     public int PooledHandCount => m_AvailableGuideHands.Count;
@@ -94,11 +95,18 @@ public sealed partial class Guide
         return PopGuideHand(form.Transform, mapCamera.WorldToScreenPoint(worldPoint));
     }
 
-    /// <summary><see cref="PointAtWorld"/> at a building's centre, 60 pixels per footprint cell on each side.</summary>
+    /// <summary>
+    /// <see cref="PointAtWorld"/> at a building's centre, 60 pixels per footprint cell on each side. Until
+    /// <see cref="ReleaseHand"/>, a tap on the building's bubble (inside the hole) opens the building's form as
+    /// a tap on the building does (<see cref="GuideBubbleTaps"/>).
+    /// </summary>
     public SceneObject PointAtBuilding(GuideForm form, Camera mapCamera, PlaceObjectBase building)
     {
         ArgumentNullException.ThrowIfNull(building);
-        return PointAtWorld(form, mapCamera, building.GetCenterPos(), building.ShowWidth * BuildingHolePixels, building.ShowHeight * BuildingHolePixels);
+        var hand = PointAtWorld(form, mapCamera, building.GetCenterPos(), building.ShowWidth * BuildingHolePixels, building.ShowHeight * BuildingHolePixels);
+        m_BubbleTaps?.Restore();
+        m_BubbleTaps = building is BuildObject placed ? GuideBubbleTaps.Take(placed) : null;
+        return hand;
     }
 
     /// <summary>
@@ -125,11 +133,13 @@ public sealed partial class Guide
         ReleaseHand(form, hand);
     }
 
-    /// <summary>Closes the hole and returns the hand to the pool.</summary>
+    /// <summary>Closes the hole, gives a pointed building's bubble its taps back and returns the hand to the pool.</summary>
     public void ReleaseHand(GuideForm form, SceneObject hand)
     {
         ArgumentNullException.ThrowIfNull(form);
         form.ResetTouchArea();
+        m_BubbleTaps?.Restore();
+        m_BubbleTaps = null;
         PushGuideHand(hand);
     }
 

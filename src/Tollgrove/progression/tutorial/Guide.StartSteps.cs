@@ -141,7 +141,8 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide11");
 
         LockCamera(true);
-        // After a restart the view is wherever the player left it: bring the city in, so its hole is seen.
+        // After a restart the view is wherever the player left it, and straight after the road step it still
+        // shows the road with the city at the screen's edge: bring the city in, so its hole is seen.
         yield return BringIntoView(city.GetCenterPos());
         yield return PointAtBuildingUntilFormOpens(form, city, Constant.UIFormId.UpgradeForm);
         var upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
