@@ -17,9 +17,13 @@ public sealed partial class Guide
     public const float BuildingHolePixels = 60f;
 
     private TemplateAsset? m_HandTemplate;
+    private SceneObject? m_HandInUse;
 
     /// <summary>Hands waiting in the pool, inactive under the guide's object.</summary>
     public int PooledHandCount => m_AvailableGuideHands.Count;
+
+    /// <summary>The hand popped last while it still points (shown and not back in the pool), for tests that read the screen.</summary>
+    public SceneObject? HandInUse => m_HandInUse is { IsAlive: true, ActiveInHierarchy: true } hand ? hand : null;
 
     /// <summary>Loads the hand's template once; ends at once when it is already loaded.</summary>
     public IEnumerator LoadGuideHandCor()
@@ -43,6 +47,7 @@ public sealed partial class Guide
         hand.Transform.LocalScale = Vector3.One * scale;
         hand.Transform.SetParent(parent);
         hand.Transform.Position = position;
+        m_HandInUse = hand;
         return hand;
     }
 
@@ -50,6 +55,8 @@ public sealed partial class Guide
     public void PushGuideHand(SceneObject hand)
     {
         ArgumentNullException.ThrowIfNull(hand);
+        if (ReferenceEquals(m_HandInUse, hand))
+            m_HandInUse = null;
         hand.Layer = 0;
         hand.SetActive(false);
         hand.Transform.SetParent(SceneObject.Transform);
