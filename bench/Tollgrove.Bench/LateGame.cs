@@ -55,16 +55,7 @@ public sealed class LateGame : IDisposable
     public static HomeMode Mode => GameController.Instance.GetHomeMode()!;
 
     /// <summary>Vehicles of the orders on the map now (loading ones included).</summary>
-    public int Vehicles
-    {
-        get
-        {
-            var count = 0;
-            foreach (var order in Orders)
-                count += order.CarEntityDic.Count;
-            return count;
-        }
-    }
+    public int Vehicles => OrdersMap.VehiclesOf(Orders);
 
     /// <summary>Steps at <paramref name="speed"/> times the game speed until every fleet is out or the count has not grown for a game minute, at most <paramref name="maxSeconds"/>; the game seconds it took.</summary>
     public double Fill(double maxSeconds, float speed)

@@ -60,15 +60,15 @@ public sealed class OrdersMap : IDisposable
     public static HomeMode Mode => GameController.Instance.GetHomeMode()!;
 
     /// <summary>Vehicles of the orders on the map now (loading ones included).</summary>
-    public int Vehicles
+    public int Vehicles => VehiclesOf(_orders);
+
+    /// <summary>Vehicles of <paramref name="orders"/> on the map now (loading ones included).</summary>
+    public static int VehiclesOf(List<TransportOrder> orders)
     {
-        get
-        {
-            var count = 0;
-            foreach (var order in _orders)
-                count += order.CarEntityDic.Count;
-            return count;
-        }
+        var count = 0;
+        foreach (var order in orders)
+            count += order.CarEntityDic.Count;
+        return count;
     }
 
     /// <summary>Trips begun by all the orders: reservations made in city parks.</summary>

@@ -34,13 +34,13 @@ internal sealed class DebugTools
         Utilities.UDebug.Sink = _lines;
     }
 
-    /// <summary>After a stepped frame: the keys pressed in it run their tools.</summary>
-    public static void AfterStep(Runtime runtime)
+    /// <summary>After a stepped frame: the keys pressed in it run their tools, but for <paramref name="takenKey"/>, which the host uses.</summary>
+    public static void AfterStep(Runtime runtime, Key? takenKey = null)
     {
         var input = runtime.Input;
         for (var i = 0; i < Keys.Count; i++)
         {
-            if (!input.GetKeyDown(Keys[i].Key))
+            if (!input.GetKeyDown(Keys[i].Key) || Keys[i].Key == takenKey)
                 continue;
             try
             {

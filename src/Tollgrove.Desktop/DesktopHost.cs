@@ -225,7 +225,7 @@ internal sealed class DesktopHost
             {
                 runtime.Step(Math.Min(delta, MaxFrameDelta));
 #if DEBUG
-                DebugTools.AfterStep(runtime);
+                DebugTools.AfterStep(runtime, _shots is null ? null : Key.F12);
 #endif
             }
             _overview?.Apply(runtime);

@@ -32,7 +32,8 @@ public sealed class DesktopOptions
         + "  --language NAME    with --showcase: the game's language (English, ChineseSimplified, ChineseTraditional, Korean)\n"
         + "  --ui-probe FILE    every half second, write the shown buttons and the tutorial's hole (window pixels from\n"
         + "                     the top left) to FILE as JSON, for a driver that plays through the window\n"
-        + "  --shot-dir DIR     F12 writes the window's picture to DIR/shot-N.png (N counts up from 1)";
+        + "  --shot-dir DIR     F12 writes the window's picture to DIR/shot-N.png (N counts up from 1; F12's debug tool\n"
+        + "                     is off meanwhile)";
 
     /// <summary>Frames to run, or null to run until the window closes.</summary>
     public int? Frames { get; private set; }

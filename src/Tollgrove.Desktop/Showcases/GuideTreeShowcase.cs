@@ -8,7 +8,7 @@ namespace Tollgrove.Desktop;
 /// </summary>
 internal sealed class GuideTreeShowcase : Showcase
 {
-    public const string ShowcaseName = "guidetree";
+    public const string ShowcaseName = "guide-tree";
 
     public const string MessageTerm = "String_Guide18";
 

@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<int> _expectedHits = new();
     private readonly Action<LogLevel, string, string> _onLog;
     private bool _disposed;
+    private bool _dropped;
 
     public HeadlessHost(string? dataPath = null, DateTime? utcStart = null, double frameTime = DefaultFrameTime, string? contentRoot = null)
     {
@@ -97,6 +98,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps one frame of the fixed frame time.</summary>
     public void Step()
     {
+        if (_dropped)
+            throw new InvalidOperationException("The run was dropped; a dropped run steps no more frames.");
         Clock.OnFrameStepped(FrameTime);
         Runtime.Step(FrameTime);
     }
@@ -132,6 +135,19 @@ public sealed class HeadlessHost : IDisposable
             + " s for " + (what ?? "a condition") + "; stopped at frame " + FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
     }
 
+    /// <summary>
+    /// Ends the run as a killed process ends: no shutdown, so nothing more is written; what is on disk is what
+    /// the game saved before. The host steps no more frames.
+    /// </summary>
+    public void Drop()
+    {
+        _dropped = true;
+        HasExited = true;
+    }
+
+    /// <summary>Whether the run was dropped (see <see cref="Drop"/>).</summary>
+    public bool IsDropped => _dropped;
+
     /// <summary>A normal shutdown, as when the player closes the window.</summary>
     public void Shutdown() => Runtime.Shutdown();
 
@@ -140,7 +156,7 @@ public sealed class HeadlessHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        if (!Runtime.IsShutDown)
+        if (!Runtime.IsShutDown && !_dropped)
         {
             try
             {

@@ -36,6 +36,7 @@ public static class GameAssets
         DailyTaskAssets.Register,
         DailyRewardAssets.Register,
         RoleAssets.Register,
+        KitEntityAssets.Register,
         TransportAssets.Register,
     };
 

@@ -34,15 +34,18 @@ public sealed partial class GameController
 
     /// <summary>
     /// Writes the coins and resources of a first start from the parameter text "coins,resources": the coins as
-    /// they are, the resources rounded to the nearest integer with halves going to the even neighbour.
+    /// they are, the resources rounded to the nearest integer with halves going to the even neighbour. With
+    /// <paramref name="keepSaved"/> a currency the store already holds is left as it is.
     /// </summary>
-    internal static void WriteFirstRunCurrencies(SettingManager setting, string value)
+    internal static void WriteFirstRunCurrencies(SettingManager setting, string value, bool keepSaved = false)
     {
         var parts = value.Split(',');
         var coins = ParsePart(parts, 0, value);
         var resources = ParsePart(parts, 1, value);
-        setting.SetCoinCount(coins);
-        setting.SetResourceCount((int)Math.Clamp(Math.Round(resources, MidpointRounding.ToEven), int.MinValue, int.MaxValue));
+        if (!keepSaved || !setting.HasSetting(SettingExtension.kCoinCount))
+            setting.SetCoinCount(coins);
+        if (!keepSaved || !setting.HasSetting(SettingExtension.kResourceCount))
+            setting.SetResourceCount((int)Math.Clamp(Math.Round(resources, MidpointRounding.ToEven), int.MinValue, int.MaxValue));
     }
 
     /// <summary>
@@ -118,7 +121,9 @@ public sealed partial class GameController
 
         if (setting.GetGameVersion() == -1)
         {
-            WriteFirstRunCurrencies(setting, ParamUtil.GetString(Constant.Param.Defalut_Resource));
+            // A first start has no currencies saved; a save that lost only its version (fallen back as absent)
+            // keeps the ones it holds.
+            WriteFirstRunCurrencies(setting, ParamUtil.GetString(Constant.Param.Defalut_Resource), keepSaved: true);
             setting.SetGameVersion(InternalGameVersion());
         }
 

@@ -143,6 +143,20 @@ public sealed class BuildFormPlacingTests
     }
 
     [Fact]
+    public void A_second_tap_on_close_while_the_list_slides_out_does_not_start_the_slide_over()
+    {
+        using var run = new BuildFormRun();
+        var form = run.Open();
+
+        run.Host.Click(BuildFormLayout.CloseBtnName);
+        run.Host.Advance(BuildFormLayout.SlideTime * 0.5f);
+        run.Host.Click(BuildFormLayout.CloseBtnName);
+        run.Host.Advance(BuildFormLayout.SlideTime * 0.5f + 0.05f);
+
+        Assert.False(form.Available);
+    }
+
+    [Fact]
     public void The_close_button_in_list_mode_closes_the_form_after_the_lists_out_and_the_bottom_bar_comes_back()
     {
         using var run = new BuildFormRun();

@@ -174,4 +174,24 @@ public sealed class GameStartTests
             store.SetGuideStepId(step);
             store.SetString(KitSetting.kHeartBeatTime, beat);
         });
+
+    [Fact]
+    public void ASaveWhoseVersionDoesNotLoad_KeepsItsCurrencies()
+    {
+        using var data = new TempFolder();
+        StartupRig.PrepareStore(data.Path, store =>
+        {
+            GameFixtures.PastTutorial(store);
+            store.SetString(KitSetting.kGameVersion, "v1?");
+            store.SetCoinCount(1234.5);
+            store.SetResourceCount(77);
+        });
+        using var rig = new StartupRig(dataPath: data.Path);
+        rig.RunToGame();
+
+        Assert.Equal(1234.5, RoleInfo.Instance.GetCoinCount());
+        Assert.Equal(77, RoleInfo.Instance.GetResourceCount());
+        Assert.Equal(1, rig.Setting.GetGameVersion());
+        Assert.Contains(KitSetting.kGameVersion, rig.Setting.FellBack);
+    }
 }

@@ -51,6 +51,31 @@ public sealed class DailyTaskRotationTests
         Assert.Equal(shown, Run(rig, new Stations(train, harbour, airport), days));
     }
 
+    [Theory]
+    [InlineData("-2147483648")]
+    [InlineData("4")]
+    [InlineData("x")]
+    public void ADayHoldingAnOffsetNoDayHas_TakesTheSavedRule_AsIfAbsent(string held)
+    {
+        using var rig = new RoleRig();
+        rig.Setting.SetInt("DTOffset", 2);
+        rig.Setting.SetString("20240105_DailyTaskOffset", held);
+
+        Assert.Equal(2, DailyTaskSet.TodayOffset(rig.Setting));
+        Assert.Equal(2, rig.Setting.GetInt("20240105_DailyTaskOffset", -1));
+        Assert.Contains("20240105_DailyTaskOffset", rig.Setting.FellBack);
+    }
+
+    [Fact]
+    public void ASavedOffsetAboveTheAirports_FallsBackToTheFirstRow()
+    {
+        using var rig = new RoleRig();
+        rig.Setting.SetInt("DTOffset", 9);
+
+        Assert.Equal(0, DailyTaskSet.TodayOffset(rig.Setting));
+        Assert.Contains("DTOffset", rig.Setting.FellBack);
+    }
+
     [Fact]
     public void OnTheWrapDay_TheClaimedStationTaskStaysInView()
     {

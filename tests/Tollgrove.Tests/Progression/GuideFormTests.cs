@@ -177,6 +177,24 @@ public sealed class GuideFormTests
     }
 
     [Fact]
+    public void ClosingDropsTheClickAction_SoTheReopenedOverlayHearsNoTapForTheOldListener()
+    {
+        // As a step stopped mid-text leaves it: its reader still set when the overlay closes.
+        using var run = new GuideRun();
+        run.Form.Close();
+        run.Main.Settle();
+
+        GameInstance.UI.OpenForm(Constant.UIFormId.GuideForm, null);
+        run.Host.RunUntil(() => GameInstance.UI.GetForm(Constant.UIFormId.GuideForm) is { Available: true }, 5, "the guide form again");
+        run.Main.Settle();
+        var reopened = Assert.IsType<GuideForm>(GameInstance.UI.GetForm(Constant.UIFormId.GuideForm));
+        run.Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+
+        Assert.Null(reopened.ClickAction);
+        Assert.Equal(0, run.Clicks);
+    }
+
+    [Fact]
     public void TheOverlay_StandsAtItsAuthoredOrderPlus2899_UnderTheOfflineReward_WithSeveralGroupsOpen()
     {
         using var run = new GuideRun();

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Geometry;
-using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UI;
 using Tollgrove.Platform.UI.Events;
 using Tollgrove.Tests.Forms.MainScreen;
@@ -53,14 +53,7 @@ internal sealed class GuideRun : IDisposable
     }
 
     /// <summary>A tap at a screen point: down in one frame, up in the next.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Host.Input.MousePosition = screenPoint;
-        Host.Input.PressButton(MouseButton.Left);
-        Host.Step();
-        Host.Input.ReleaseButton(MouseButton.Left);
-        Host.Step();
-    }
+    public void Tap(Vector2 screenPoint) => Host.TapScreen(screenPoint);
 
     /// <summary>A point of the map on screen now: the middle of the tutorial's road cells.</summary>
     public Vector3 MapPoint()

@@ -142,8 +142,55 @@ public sealed class GameSettingTests
 
         Assert.Equal(expected, read);
         Assert.Single(warnings);
-        Assert.Contains("\"" + key + "\" holds \"" + text + "\"", warnings[0], StringComparison.Ordinal);
-        Assert.Equal(text, store.GetString(key)); // the text itself is left for the player state to replace
+        Assert.StartsWith("Saved record \"" + key + "\" does not load (", warnings[0], StringComparison.Ordinal);
+        Assert.EndsWith("Its text: " + text, warnings[0], StringComparison.Ordinal);
+        Assert.False(store.HasSetting(key)); // taken as absent from then on, so the next read is the default without a warning
+    }
+
+    [Theory]
+    [InlineData("CurrentTaskId", "0", 1)]
+    [InlineData("CurrentTaskId", "-2147483648", 1)]
+    [InlineData("TaskStatus_4", "3", 0)]
+    [InlineData("TaskStatus_4", "-1", 0)]
+    [InlineData("GuideStepId", "-7", 1)]
+    [InlineData("GuideStepId", "-2147483648", 1)]
+    public void AnIntegerOutsideWhatTheGameWrites_FallsBackAsAbsent(string key, string text, int expected)
+    {
+        using var host = NewHost();
+        var store = NewStore(host);
+        store.SetString(key, text);
+
+        var read = key switch
+        {
+            "CurrentTaskId" => store.GetCurrentTaskId(),
+            "TaskStatus_4" => store.GetTaskStatus(4),
+            _ => Quarn.SettingExtension.GetGuideStepId(store),
+        };
+
+        Assert.Equal(expected, read);
+        Assert.Equal(new[] { key }, store.FellBack);
+        Assert.False(store.HasSetting(key));
+    }
+
+    [Theory]
+    [InlineData("CurrentTaskId", "1")]
+    [InlineData("TaskStatus_4", "2")]
+    [InlineData("GuideStepId", "19")] // past the last step: the tutorial is done, not out of range
+    public void TheEdgesOfTheRange_ReadAsSaved(string key, string text)
+    {
+        using var host = NewHost();
+        var store = NewStore(host);
+        store.SetString(key, text);
+
+        var read = key switch
+        {
+            "CurrentTaskId" => store.GetCurrentTaskId(),
+            "TaskStatus_4" => store.GetTaskStatus(4),
+            _ => Quarn.SettingExtension.GetGuideStepId(store),
+        };
+
+        Assert.Equal(int.Parse(text, CultureInfo.InvariantCulture), read);
+        Assert.Empty(store.FellBack);
     }
 
     [Theory]

@@ -142,4 +142,117 @@ public sealed class SaveKeepingTests
         Assert.False(store.Save());
         Assert.Equal(original, File.ReadAllBytes(store.FilePath));
     }
+
+    [Fact]
+    public void ARecordThatDoesNotLoad_FallsBackAlone_AndTheFileIsCopiedAsideOnce_NamedByTheClock()
+    {
+        using var host = new HeadlessHost();
+        var warnings = new List<string>();
+        host.Runtime.LogReceived += (level, message, _) =>
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        };
+        using var folder = new TempFolder();
+        var store = SettingManager.InDataFolder(folder.Path, Clock);
+        store.SetInt("RoleLevel", 7);
+        store.SetString("GuideStepId", "12x");
+        store.SetString("7DayReward", "{\"Data\":");
+        Assert.True(store.Save());
+        var original = File.ReadAllBytes(store.FilePath);
+        Assert.Equal(SettingsLoadResult.Loaded, store.Load());
+
+        Assert.Equal(1, store.GetInt("GuideStepId", 1));
+        Assert.Equal(1, store.GetInt("GuideStepId", 1)); // taken as absent: no second warning
+        Assert.Null(store.GetObject<List<int>>("7DayReward"));
+        Assert.Equal(7, store.GetInt("RoleLevel"));
+
+        Assert.Equal(new[] { "7DayReward", "GuideStepId" }, store.FellBack.Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "RoleLevel" }, store.GetAllSettingNames());
+        var copy = folder.File("settings.dat.repaired-20260101T120000Z"); // the store's clock, not the machine's
+        Assert.Equal(original, File.ReadAllBytes(copy));
+        Assert.Single(Directory.GetFiles(folder.Path, "settings.dat.repaired-*"));
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.StartsWith("Saved record \"GuideStepId\" does not load (not an integer)", StringComparison.Ordinal) && w.EndsWith("Its text: 12x", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("kept as " + copy, StringComparison.Ordinal));
+
+        // Saving now writes the rest; the copy stays as it was.
+        Assert.True(store.Save());
+        Assert.Equal(original, File.ReadAllBytes(copy));
+        var reloaded = SettingManager.InDataFolder(folder.Path, Clock);
+        Assert.Equal(SettingsLoadResult.Loaded, reloaded.Load());
+        Assert.Equal(new[] { "RoleLevel" }, reloaded.GetAllSettingNames());
+    }
+
+    public static TheoryData<string> ReaderFaults() => new() { "format", "overflow", "cast", "key", "index", "argument", "end" };
+
+    [Theory]
+    [MemberData(nameof(ReaderFaults))]
+    public void AReaderThatThrows_FallsBack_WhateverItThrows(string fault)
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempFolder();
+        var store = SettingManager.InDataFolder(folder.Path, Clock);
+        store.SetString("CarInfo", "1,1,True;");
+
+        var read = store.ReadRecord<string?>("CarInfo", text => fault switch
+        {
+            "format" => throw new FormatException("bad"),
+            "overflow" => throw new OverflowException(),
+            "cast" => throw new InvalidCastException(),
+            "key" => throw new KeyNotFoundException(),
+            "index" => throw new IndexOutOfRangeException(),
+            "argument" => throw new ArgumentOutOfRangeException(nameof(text)),
+            _ => throw new EndOfStreamException(),
+        }, "default");
+
+        Assert.Equal("default", read);
+        Assert.False(store.HasSetting("CarInfo"));
+        Assert.Contains("CarInfo", store.FellBack);
+    }
+
+    [Fact]
+    public void AReaderThatFailsForAnotherReason_DoesNotCostTheRecord()
+    {
+        using var folder = new TempFolder();
+        var store = SettingManager.InDataFolder(folder.Path, Clock);
+        store.SetString("CarInfo", "1,1,True;");
+
+        Assert.Throws<InvalidOperationException>(() => store.ReadRecord<string>("CarInfo", static _ => throw new InvalidOperationException("no tables"), "default"));
+
+        Assert.True(store.HasSetting("CarInfo"));
+        Assert.Empty(store.FellBack);
+    }
+
+    [Fact]
+    public void AnAbsentOrEmptyRecord_IsItsDefault_WithoutAFallBack()
+    {
+        using var folder = new TempFolder();
+        var store = SettingManager.InDataFolder(folder.Path, Clock);
+        store.SetString("StaffInfo", string.Empty);
+
+        Assert.Equal("none", store.ReadRecord("StaffInfo", static _ => "read", "none"));
+        Assert.Equal("none", store.ReadRecord("CarInfo", static _ => "read", "none"));
+        Assert.Empty(store.FellBack);
+        Assert.True(store.HasSetting("StaffInfo"));
+    }
+
+    [Fact]
+    public void AFallBackWhoseCopyCannotBeWritten_RefusesToSaveOverTheFile()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectErrors("could not be kept", "Settings not saved");
+        using var folder = new TempFolder();
+        var store = SettingManager.InDataFolder(folder.Path, Clock);
+        store.SetString("RoleLevel", "seven");
+        Assert.True(store.Save());
+        var original = File.ReadAllBytes(store.FilePath);
+        store.Load();
+        Directory.CreateDirectory(folder.File("settings.dat.repaired-20260101T120000Z")); // the name is taken by a folder
+
+        Assert.Equal(1, store.GetInt("RoleLevel", 1));
+
+        Assert.False(store.Save());
+        Assert.Equal(original, File.ReadAllBytes(store.FilePath));
+    }
 }

@@ -84,6 +84,23 @@ public sealed class SavedTextTests
     [InlineData("3,0,2024/01/05 08:00:00,2024/01/05 08:01:00")] // four fields
     [InlineData("3,x,2024/01/05 08:00:00,2024/01/05 08:01:00,3")]
     [InlineData("3,0,05.01.2024 08:00:00,2024/01/05 08:01:00,3")]
+    [InlineData("-999999,0,2024/01/05 08:00:00,2024/01/05 08:01:00,3")] // no event has a negative id
+    [InlineData("3,0,2024/01/05 08:00:00,2024/01/05 08:01:00,-1")]
     public void RandomEventRecord_ThatDoesNotRead_IsIgnored(string text)
         => Assert.False(RandomEventRecord.TryParse(text, out _));
+
+    [Theory]
+    [InlineData("15;0;15,4001,1,3,3,0,|40;1;40,301,0,5,5,0,1|", true)]
+    [InlineData("", true)]
+    [InlineData("15;0;|0;1;x|", false)] // no object has id 0
+    [InlineData("15;-1;15,4001,1,3,3,0,|", false)]
+    [InlineData("15;0|", false)]
+    [InlineData("x;0;15,4001|", false)]
+    public void ObjectRecords_ReadStrictly_ForTheStoresReader(string text, bool reads)
+    {
+        if (reads)
+            Assert.Equal(RoleBuildingInfo.ParseList(text).Count, RoleBuildingInfo.ReadList(text).Count);
+        else
+            Assert.Throws<FormatException>(() => RoleBuildingInfo.ReadList(text));
+    }
 }

@@ -37,11 +37,12 @@ public sealed class DamagedSaveLaunchTests
         { "flipped bytes", Kept.SetAside, "A string is not valid UTF-8.", "failed to load" },
         { "wrong tag", Kept.SetAside, "The file tag does not match.", "failed to load" },
         { "null lists in place records", Kept.RepairCopy, "[Warning] Place record 6 held 2 null entries in CarInfoArr; they are dropped.", "" },
-        { "whole place record null", Kept.RepairCopy, "Place record kRoleBuildingInfo_8 does not read as a record; a new record takes its place. Its text: null", "does not read as a record" },
-        { "NaN coins", Kept.RepairCopy, "[Warning] Setting \"CoinCount\" holds \"NaN\", which is not a finite total of 0 or more; the coins read 0.", "" },
-        { "infinite coins", Kept.RepairCopy, "[Warning] Setting \"CoinCount\" holds \"-Infinity\", which is not a finite total of 0 or more", "" },
-        { "negative diamonds", Kept.RepairCopy, "[Warning] Setting \"DiamondCount\" holds \"-5\", which is below 0", "" },
-        { "negative resources, energy and GDP", Kept.RepairCopy, "[Warning] Setting \"GDP\" holds \"-40\", which is below 0", "" },
+        { "whole place record null", Kept.RepairCopy, "[Warning] Saved record \"kRoleBuildingInfo_8\" does not load (JSON null, which no save writes); it takes its default, as when absent. Its text: null", "" },
+        { "NaN coins", Kept.RepairCopy, "[Warning] Saved record \"CoinCount\" does not load (not a finite total of 0 or more); it takes its default, as when absent. Its text: NaN", "" },
+        { "infinite coins", Kept.RepairCopy, "[Warning] Saved record \"CoinCount\" does not load (not a finite total of 0 or more); it takes its default, as when absent. Its text: -Infinity", "" },
+        { "negative diamonds", Kept.RepairCopy, "[Warning] Saved record \"DiamondCount\" does not load (below 0, which no total can be); it takes its default, as when absent. Its text: -5", "" },
+        { "volume out of range", Kept.RepairCopy, "[Warning] Saved record \"Setting.MusicVolume\" does not load (not a volume between 0 and 1); it takes its default, as when absent. Its text: 7.5", "" },
+        { "negative resources, energy and GDP", Kept.RepairCopy, "[Warning] Saved record \"GDP\" does not load (below 0, which no total can be); it takes its default, as when absent. Its text: -40", "" },
     };
 
     [Theory]
@@ -140,6 +141,9 @@ public sealed class DamagedSaveLaunchTests
                 break;
             case "whole place record null":
                 store.SetString("kRoleBuildingInfo_8", "null");
+                break;
+            case "volume out of range":
+                store.SetString("Setting.MusicVolume", "7.5");
                 break;
             case "NaN coins":
                 store.SetString("CoinCount", "NaN");

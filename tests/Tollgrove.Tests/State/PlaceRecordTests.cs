@@ -173,13 +173,32 @@ public sealed class PlaceRecordTests
     public void ARecordThatIsJsonNull_IsReplaced_AndTheLogShowsWhatWasRead()
     {
         using var rig = new RoleRig();
-        rig.Host.ExpectErrors("Place record kRoleBuildingInfo_1001 does not read as a record");
         rig.SmallTables();
         rig.Setting.SetString("kRoleBuildingInfo_1001", "null");
         var role = rig.Init();
 
         Assert.Equal(1, role.GetCityInfo(1001)!.Level);
-        Assert.Contains(rig.LogLines, l => l.StartsWith("Error: Place record kRoleBuildingInfo_1001", StringComparison.Ordinal) && l.EndsWith("Its text: null", StringComparison.Ordinal));
+        Assert.Contains(rig.LogLines, l => l.StartsWith("Warning: Saved record \"kRoleBuildingInfo_1001\" does not load (JSON null", StringComparison.Ordinal) && l.EndsWith("Its text: null", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"BuildingId\":1001,\"Star\":-999999}")]
+    [InlineData("{\"BuildingId\":1001,\"Level\":0}")]
+    [InlineData("{\"BuildingId\":1001,\"Population\":-5}")]
+    [InlineData("{\"BuildingId\":1001,\"QueueLevel\":0}")]
+    [InlineData("{\"BuildingId\":1001,\"CarInfoArr\":[{\"CarTypeId\":1,\"Count\":-3}]}")]
+    public void ARecordWithValuesNoSaveWrites_FallsBack_ToANewRecord(string text)
+    {
+        using var rig = new RoleRig();
+        rig.SmallTables();
+        rig.Setting.SetString("kRoleBuildingInfo_1001", text);
+        var role = rig.Init();
+
+        var city = role.GetCityInfo(1001)!;
+
+        Assert.Equal((1, 1, 0, 1), (city.Star, city.Level, city.Population, city.QueueLevel));
+        Assert.DoesNotContain(city.CarInfoArr, c => c.Count < 0);
+        Assert.Equal(new[] { "kRoleBuildingInfo_1001" }, rig.Setting.FellBack);
     }
 
     [Fact]

@@ -77,6 +77,22 @@ public sealed class RoleLevelTests
     }
 
     [Fact]
+    public void ASavedLevelWithoutARow_IsBroughtToOne_AfterTheLoadedFileIsKept()
+    {
+        using var rig = new RoleRig();
+        rig.SmallTables();
+        rig.Setting.SetRoleLevel(-4);
+        Assert.True(rig.Setting.Save());
+        var original = File.ReadAllBytes(rig.Setting.FilePath);
+        rig.Setting.Load();
+
+        Assert.Equal(1, rig.Init().Level);
+
+        var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(rig.Setting.FilePath)!, "settings.dat.repaired-*"));
+        Assert.Equal(original, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
     public void ALevelWithoutARow_ChangesNothing()
     {
         using var rig = new RoleRig();

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Framework.Settings;
-using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Scene;
 using Tollgrove.Platform.UIForms;
 using Tollgrove.Tests.Startup;
@@ -39,7 +37,7 @@ public sealed class GrowthStepsTests
             // Wherever an earlier run left the view: far from the city.
             camera.SetPan(run.Map.Place(AirportId).GetCenterPos());
             run.Host.Step();
-            Assert.False(OnScreen(city.GetCenterPos()));
+            Assert.False(TutorialRun.IsOnScreen(TutorialRun.ToScreen(city.GetCenterPos())));
         }
         var zoom = camera.CurrZoom;
         run.ReadNextTexts();
@@ -49,7 +47,7 @@ public sealed class GrowthStepsTests
             run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole on the city");
             Assert.True(camera.ForceLock);
             Assert.True(run.Form!.TouchRect.Contains(TutorialRun.ToScreen(city.GetCenterPos())), "the hole lies on the city");
-            Assert.True(OnScreen(city.GetCenterPos()), "the city was brought into view");
+            Assert.True(TutorialRun.IsOnScreen(TutorialRun.ToScreen(city.GetCenterPos())), "the city was brought into view");
             Assert.Equal(zoom, camera.CurrZoom, 0.01f);
             run.Tap(run.Form.TouchRect.Center);
         }
@@ -168,7 +166,7 @@ public sealed class GrowthStepsTests
 
         Assert.Equal(1, missing);
         Assert.True(run.Guide.Guiding);
-        Assert.False(run.Form!.View!.PanelDialog.ActiveSelf, "the village's text waits for the village");
+        Assert.Null(run.Form); // no overlay takes the player's touches while the step waits for the village
         Assert.Equal(GuideStep.TouristVillage, run.SavedStepOnDisk);
     }
 
@@ -248,9 +246,4 @@ public sealed class GrowthStepsTests
         return found!;
     }
 
-    private static bool OnScreen(Vector3 point)
-    {
-        var p = TutorialRun.ToScreen(point);
-        return p.X >= 0 && p.Y >= 0 && p.X <= Screen.Width && p.Y <= Screen.Height;
-    }
 }

@@ -52,10 +52,8 @@ internal sealed class LateStepsPlayer
             var during = form.ImgMask.Alpha;
             if (look)
                 m_Run.Tap(FarFromPanels);
-            else if (form.TouchArea is { } area)
-                m_Run.Tap(area.SceneObject);
             else
-                m_Run.Tap(form.TouchRect.Center);
+                m_Run.TapHole();
             m_Run.RunUntil(() => Pointed(m_Run.Form) != pointed || done(), "the tutorial to go on from " + pointed);
             if (look)
                 LookMasks.Add((during, form.ImgMask.Alpha));

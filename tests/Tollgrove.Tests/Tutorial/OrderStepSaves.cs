@@ -6,8 +6,8 @@ using Tollgrove.Tests.Map;
 namespace Tollgrove.Tests.Tutorial;
 
 /// <summary>
-/// What the first four steps leave in the settings file, for runs that start at the order, tree and star
-/// steps: the dirt road between city 6 and country side 7, the city's truck and its first demand.
+/// What the first steps leave in the settings file, for runs that start after the road step: the dirt road
+/// between city 6 and country side 7, and for the order, tree and star steps the city's truck and first demand.
 /// </summary>
 internal static class OrderStepSaves
 {
@@ -58,7 +58,8 @@ internal static class OrderStepSaves
         throw new InvalidOperationException("The shipped map has no object on the tree cell.");
     }
 
-    private static void Write(SettingManager store, RoleCityInfoBase.DemandInfo[] demands, int star, int exp)
+    /// <summary>The road step's outcome: the nine dirt pieces as the player's saved roads.</summary>
+    public static void SaveRoad(SettingManager store)
     {
         var road = new RoleBuildingInfo[HomeMapRun.TutorialCells.Length];
         for (var i = 0; i < road.Length; i++)
@@ -73,6 +74,11 @@ internal static class OrderStepSaves
             };
         }
         store.SetCustomBuildingInfo(RoleBuildingInfo.ToListText(road));
+    }
+
+    private static void Write(SettingManager store, RoleCityInfoBase.DemandInfo[] demands, int star, int exp)
+    {
+        SaveRoad(store);
         var city = new RoleCityInfo(Guide.GuideCityId) { Star = star, Exp = exp };
         city.CarInfoArr.Add(new RoleCityInfoBase.CarInfo { CarTypeId = Truck, Count = 1 });
         city.DemandInfoArr.AddRange(demands);

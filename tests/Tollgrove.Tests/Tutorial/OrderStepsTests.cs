@@ -1,6 +1,5 @@
 using Quarn;
 using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.UI;
 
 namespace Tollgrove.Tests.Tutorial;
 
@@ -10,22 +9,23 @@ namespace Tollgrove.Tests.Tutorial;
 /// </summary>
 public sealed class OrderStepsTests
 {
-    public static TheoryData<string, RoleCityInfoBase.DemandInfo[]> DeliveredOrGone => new()
+    // With no slot there is no order to claim either, so the claim step commits at once too.
+    public static TheoryData<string, RoleCityInfoBase.DemandInfo[], int, string> DeliveredOrGone => new()
     {
-        { "no slot", [] },
-        { "full", [OrderStepSaves.Delivered()] },
+        { "no slot", [], GuideStep.CutTree, "String_Guide15" },
+        { "full", [OrderStepSaves.Delivered()], GuideStep.FinishOrder, "String_Guide14" },
     };
 
     [Theory]
     [MemberData(nameof(DeliveredOrGone))]
-    public void SpeedUp_WithTheFirstDemandGoneOrFull_CommitsAtOnce_ShowingNothing(string what, RoleCityInfoBase.DemandInfo[] demands)
+    public void SpeedUp_WithTheFirstDemandGoneOrFull_CommitsAtOnce_ShowingNothing(string what, RoleCityInfoBase.DemandInfo[] demands, int savedStep, string firstTerm)
     {
         using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(demands));
 
-        // The first text the player reads is the claim step's: the speed-up step showed none.
+        // The first text the player reads is a later step's: the speed-up step showed none.
         run.RunUntil(() => run.TextWaits, "a text after the speed-up step (" + what + ")");
-        Assert.Equal(GuideStep.FinishOrder, run.SavedStepOnDisk);
-        Assert.Equal("String_Guide14", TypedTerm(run));
+        Assert.Equal(savedStep, run.SavedStepOnDisk);
+        Assert.Equal(firstTerm, run.TypedTerm());
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class OrderStepsTests
         using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(OrderStepSaves.InTransport()), answerDelay);
         run.ReadNextTexts();
         var button = SpeedUpButton(run);
-        run.RunUntil(() => IsHoleOver(run, button), "the hole over the speed-up button");
+        run.RunUntil(() => run.IsHoleOver(button), "the hole over the speed-up button");
 
         run.Hold(button, () => run.Guide.StepId == GuideStep.FinishOrder, "the demand filled", seconds: 120);
 
@@ -57,7 +57,7 @@ public sealed class OrderStepsTests
         if (endsDuringTheStep)
         {
             run.ReadNextTexts();
-            run.RunUntil(() => IsHoleOver(run, SpeedUpButton(run)), "the hole over the speed-up button");
+            run.RunUntil(() => run.IsHoleOver(SpeedUpButton(run)), "the hole over the speed-up button");
             // The world ends the order without bringing anything (the player's taps can not, under the overlay).
             run.Map.Mode.CancelOrderAndDemand(Guide.GuideCityId, OrderStepSaves.Product);
         }
@@ -65,6 +65,25 @@ public sealed class OrderStepsTests
 
         Assert.Equal(GuideStep.ReceiveOrder, run.SavedStepOnDisk);
         Assert.True(run.Form is null || run.Form.TouchArea is null, "A hole stayed open.");
+    }
+
+    public static TheoryData<string, RoleCityInfoBase.DemandInfo[]> ClaimedOrGone => new()
+    {
+        { "no slot", [] },
+        // What a claim or a cancel leaves: an empty slot waiting for the city's next demand.
+        { "empty slot", [new RoleCityInfoBase.DemandInfo { NextDemandTime = Startup.StartupRig.Start.AddHours(1) }] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClaimedOrGone))]
+    public void FinishOrder_WithTheFirstDemandNotFinished_CommitsAtOnce_ShowingNothing(string what, RoleCityInfoBase.DemandInfo[] demands)
+    {
+        using var run = new TutorialRun(GuideStep.FinishOrder, OrderStepSaves.With(demands));
+
+        // The first text the player reads is the tree step's: the claim step showed none.
+        run.RunUntil(() => run.TextWaits, "a text after the claim step (" + what + ")");
+        Assert.Equal(GuideStep.CutTree, run.SavedStepOnDisk);
+        Assert.Equal("String_Guide15", run.TypedTerm());
     }
 
     [Theory]
@@ -78,8 +97,8 @@ public sealed class OrderStepsTests
         Assert.False(run.Map.Mode.Touchable);
 
         run.Tap(run.Form!.TouchRect.Center);
-        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
-        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        var form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && run.IsHoleOver(claim.SceneObject), "the hole over the claim button");
         Assert.True(run.Map.Mode.Touchable);
         run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
         run.RunUntil(() => run.Guide.StepId == GuideStep.CutTree, "the claim's commit");
@@ -97,10 +116,10 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
         Assert.Null(run.Form!.TouchArea);
-        Assert.True(CameraOf(run).ForceLock);
+        Assert.True(run.Camera.ForceLock);
 
         run.Tap(run.Form.TouchRect.Center);
-        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        var form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
         ClickTheStarAndClose(run, form);
         // The view far from the tree while its text types: the step brings the tree back into view for its hole.
         LookAway(run, TreeCell(run).WorldPos);
@@ -109,7 +128,7 @@ public sealed class OrderStepsTests
         run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
         Assert.Equal(GuideStep.Upgrade, run.SavedStepOnDisk);
         Assert.Null(TreeCell(run).PlaceBuilding);
-        Assert.False(CameraOf(run).ForceLock);
+        Assert.False(run.Camera.ForceLock);
     }
 
     [Fact]
@@ -119,8 +138,8 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city's bubble");
         run.Tap(run.Form!.TouchRect.Center);
-        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
-        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        var form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && run.IsHoleOver(claim.SceneObject), "the hole over the claim button");
         // One diagonal is unusable before the tree step, as a cell the map itself closes would be.
         var grid = run.Map.System.GridMap!;
         grid.GetGridItem(24, 42)!.Valid = false;
@@ -128,7 +147,7 @@ public sealed class OrderStepsTests
         run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
 
         run.ReadNextTexts();
-        run.RunUntil(() => IsHoleOver(run, form.btnUpgradeStarInPanelCity.SceneObject), "the hole over the star button");
+        run.RunUntil(() => run.IsHoleOver(form.btnUpgradeStarInPanelCity.SceneObject), "the hole over the star button");
         Assert.True(Guide.IsStillOpen(form, form.UIForm!.SerialId));
         var during = Validity(run);
         foreach (var (cell, valid) in before)
@@ -158,7 +177,7 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
         run.Tap(run.Form!.TouchRect.Center);
-        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        var form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
         ClickTheStarAndClose(run, form);
 
         run.RunUntil(() => run.Guide.StepId == GuideStep.Upgrade, "the tree step's commit");
@@ -175,18 +194,18 @@ public sealed class OrderStepsTests
         LookAway(run, run.Map.Place(Guide.GuideCityId).GetCenterPos());
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
-        AssertOnScreen(run, run.Form!.TouchRect);
+        AssertOnScreen(run.Form!.TouchRect);
         run.Tap(run.Form!.TouchRect.Center);
-        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        var form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
         var star = form.btnUpgradeStarInPanelCity.SceneObject;
-        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.RunUntil(() => run.IsHoleOver(star), "the hole over the star button");
         run.Tap(star);
 
         run.RunUntil(() => run.Guide.StepId == GuideStep.UpgradePopulation, "the star's commit");
         Assert.Equal(2, ((City)run.Map.Place(Guide.GuideCityId)).CurrentStar);
         Assert.Equal(GuideStep.UpgradePopulation, run.SavedStepOnDisk);
-        Assert.Equal(new string?[] { "String_Guide22", "String_Guide23" }, ReadTerms(run, 2));
-        Assert.False(CameraOf(run).ForceLock);
+        Assert.Equal(new string?[] { "String_Guide22", "String_Guide23" }, run.ReadTerms(2));
+        Assert.False(run.Camera.ForceLock);
     }
 
     [Fact]
@@ -200,7 +219,7 @@ public sealed class OrderStepsTests
         {
             run.Host.Step();
             if (run.TextWaits)
-                Assert.DoesNotContain(TypedTerm(run), new[] { "String_Guide21", "String_Guide22", "String_Guide23" });
+                Assert.DoesNotContain(run.TypedTerm(), new[] { "String_Guide21", "String_Guide22", "String_Guide23" });
         }
     }
 
@@ -210,14 +229,14 @@ public sealed class OrderStepsTests
         using var run = new TutorialRun(GuideStep.SpeedUp, OrderStepSaves.With(OrderStepSaves.InTransport()));
         run.ReadNextTexts();
         var speedUp = SpeedUpButton(run);
-        run.RunUntil(() => IsHoleOver(run, speedUp), "the hole over the speed-up button");
+        run.RunUntil(() => run.IsHoleOver(speedUp), "the hole over the speed-up button");
         run.Hold(speedUp, () => run.Guide.StepId == GuideStep.FinishOrder, "the demand filled", seconds: 120);
 
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city's bubble");
         run.Tap(run.Form!.TouchRect.Center);
-        var form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
-        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && IsHoleOver(run, claim.SceneObject), "the hole over the claim button");
+        var form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
+        run.RunUntil(() => form.GetFirstOrder()?.btnClaim is { } claim && run.IsHoleOver(claim.SceneObject), "the hole over the claim button");
         run.Tap(form.GetFirstOrder()!.btnClaim!.SceneObject);
         run.ReadNextTexts();
         ClickTheStarAndClose(run, form);
@@ -226,9 +245,9 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the city");
         run.Tap(run.Form!.TouchRect.Center);
-        form = WaitForForm<UpgradeForm>(run, Constant.UIFormId.UpgradeForm);
+        form = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
         var star = form.btnUpgradeStarInPanelCity.SceneObject;
-        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.RunUntil(() => run.IsHoleOver(star), "the hole over the star button");
         run.Tap(star);
         run.RunUntil(() => run.Guide.StepId == GuideStep.UpgradePopulation, "the second star (experience "
             + RoleInfo.Instance.GetCityInfo(Guide.GuideCityId)!.Exp.ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -238,20 +257,6 @@ public sealed class OrderStepsTests
 
     private const int StarTwoExp = 4;
     private const int StarTwoResources = 60;
-
-    // The terms of the next texts, each read with a tap once typed.
-    private static string?[] ReadTerms(TutorialRun run, int count)
-    {
-        var terms = new string?[count];
-        for (var i = 0; i < count; i++)
-        {
-            run.RunUntil(() => run.TextWaits, "text " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            terms[i] = TypedTerm(run);
-            run.Tap(run.Form!.View!.PanelDialog);
-            run.Host.Step();
-        }
-        return terms;
-    }
 
     // The usable flag of the tree's 5 by 5 neighbourhood.
     private static Dictionary<(int W, int H), bool> Validity(TutorialRun run)
@@ -269,11 +274,11 @@ public sealed class OrderStepsTests
     private static void ClickTheStarAndClose(TutorialRun run, UpgradeForm form)
     {
         var star = form.btnUpgradeStarInPanelCity.SceneObject;
-        run.RunUntil(() => IsHoleOver(run, star), "the hole over the star button");
+        run.RunUntil(() => run.IsHoleOver(star), "the hole over the star button");
         run.Tap(star);
         run.ReadNextTexts();
         var close = form.btnClosedInPanelCity.SceneObject;
-        run.RunUntil(() => IsHoleOver(run, close), "the hole over the close button");
+        run.RunUntil(() => run.IsHoleOver(close), "the hole over the close button");
         run.Tap(close);
         run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null, "the city form closed");
     }
@@ -284,11 +289,11 @@ public sealed class OrderStepsTests
         run.ReadNextTexts();
         run.RunUntil(() => run.Form!.TouchRect.Width > 0, "the hole over the tree");
         Assert.Equal(Guide.TreeHolePixels, run.Form!.TouchRect.Width);
-        AssertOnScreen(run, run.Form.TouchRect);
+        AssertOnScreen(run.Form.TouchRect);
         run.Tap(run.Form.TouchRect.Center);
-        var remove = WaitForForm<DestroyForm>(run, Constant.UIFormId.RemoveForm);
+        var remove = run.WaitForForm<DestroyForm>(Constant.UIFormId.RemoveForm);
         var button = remove.BtnRemove.SceneObject;
-        run.RunUntil(() => IsHoleOver(run, button), "the hole over the remove button");
+        run.RunUntil(() => run.IsHoleOver(button), "the hole over the remove button");
         for (var hit = 0; hit < 20 && Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is not null; hit++)
             run.Tap(button);
         run.RunUntil(() => Guide.OpenForm<DestroyForm>(Constant.UIFormId.RemoveForm) is null, "the remove form closed");
@@ -298,50 +303,20 @@ public sealed class OrderStepsTests
     private static void LookAway(TutorialRun run, System.Numerics.Vector3 point)
     {
         var grid = run.Map.System.GridMap!;
-        run.RunUntil(() => !CameraOf(run).AutoMoving, "the camera's flight over");
-        CameraOf(run).SetPan(grid.GetGridItem(0, 0)!.WorldPos);
+        run.RunUntil(() => !run.Camera.AutoMoving, "the camera's flight over");
+        run.Camera.SetPan(grid.GetGridItem(0, 0)!.WorldPos);
         run.Host.Step();
         var screen = TutorialRun.ToScreen(point);
-        Assert.False(IsOnScreen(run, screen), "The point is still on screen at " + screen.ToString());
+        Assert.False(TutorialRun.IsOnScreen(screen), "The point is still on screen at " + screen.ToString());
     }
 
-    private static void AssertOnScreen(TutorialRun run, Tollgrove.Platform.Geometry.Rect hole)
-        => Assert.True(IsOnScreen(run, hole.Min) && IsOnScreen(run, hole.Max), "The hole " + hole.ToString() + " is not all on screen.");
-
-    private static bool IsOnScreen(TutorialRun run, System.Numerics.Vector2 point)
-    {
-        var ui = UISystem.For(run.Host.Runtime.World);
-        return point.X >= 0 && point.Y >= 0 && point.X <= ui.ScreenWidth && point.Y <= ui.ScreenHeight;
-    }
+    private static void AssertOnScreen(Tollgrove.Platform.Geometry.Rect hole)
+        => Assert.True(TutorialRun.IsOnScreen(hole.Min) && TutorialRun.IsOnScreen(hole.Max), "The hole " + hole.ToString() + " is not all on screen.");
 
     private static GridItem TreeCell(TutorialRun run) => run.Map.System.GridMap!.GetGridItem(Guide.TreeCell.W, Guide.TreeCell.H)!;
 
-    private static CameraController CameraOf(TutorialRun run) => run.Map.Mode.GetCameraController()!;
-
-    private static T WaitForForm<T>(TutorialRun run, int formId) where T : KitForm
-    {
-        run.RunUntil(() => Guide.OpenForm<T>(formId) is not null, "form " + formId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return Guide.OpenForm<T>(formId)!;
-    }
-
-    private static string? TypedTerm(TutorialRun run)
-    {
-        var text = run.Form!.View!.TxtMessage;
-        run.RunUntil(() => text.MaxVisibleCharacters < 0, "the text typed out");
-        for (var i = 1; i <= 44; i++)
-        {
-            var term = "String_Guide" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-            if (GameInstance.Localization.GetTranslation(term) == text.Text)
-                return term;
-        }
-        return null;
-    }
-
     private static SceneObject SpeedUpButton(TutorialRun run)
         => GameInstance.UI.GetForm<GameForm>(Constant.UIFormId.GameForm)!.BtnSpeedUp.SceneObject;
-
-    private static bool IsHoleOver(TutorialRun run, SceneObject control)
-        => run.Form is { PassEvent: true } form && ReferenceEquals(form.TouchArea?.SceneObject, control);
 
     private static RoleCityInfoBase.DemandInfo? FirstDemand(TutorialRun run)
         => run.Map.Place(Guide.GuideCityId) is City city ? city.CityInfo?.GetDemandByIndex(0) : null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Quarn;
@@ -18,7 +17,7 @@ namespace Tollgrove.Tests.Tutorial;
 /// </summary>
 public sealed class StartStepsTests
 {
-    private const int Truck = 1;
+    private const int Truck = OrderStepSaves.Truck;
 
     [Fact]
     public void Step1_FromNoSavedStep_ReadsItsFourTexts_AndSavesStep2OnDisk()
@@ -26,9 +25,9 @@ public sealed class StartStepsTests
         using var run = new TutorialRun(GuideStep.GameStart, store => store.RemoveSetting(KitSetting.kGuideStepId));
         run.Map.Rig.Recorder.Clear();
 
-        var read = ReadTyped(run, 4);
+        var read = run.ReadTerms(4);
 
-        Assert.Equal(Terms(1, 4), read);
+        Assert.Equal(TutorialRun.GuideTerms(1, 4), read);
         run.RunUntil(() => run.Guide.StepId == GuideStep.BuildRoad, "the commit of step 1");
         Assert.Equal(GuideStep.BuildRoad, run.SavedStepOnDisk);
         var sent = Assert.Single(run.Map.Rig.Recorder.CallsOf("SendCustomEvent"), c => c.Text(0) == "TG_Guide");
@@ -50,25 +49,25 @@ public sealed class StartStepsTests
         var before = ValidityOfRectangle(grid);
         var main = (GameForm)run.Map.Mode.GameForm!;
 
-        Assert.Equal(Terms(5, 7), ReadTyped(run, 3));
-        WaitForHoleOver(run, main.BtnBuild.SceneObject, "the hole over the build button");
+        Assert.Equal(TutorialRun.GuideTerms(5, 7), run.ReadTerms(3));
+        run.WaitForHoleOver(main.BtnBuild.SceneObject, "the hole over the build button");
         run.Tap(main.BtnBuild.SceneObject);
 
-        var build = WaitFor(run, () => Guide.OpenForm<BuildForm>(Constant.UIFormId.RoadBuild), "the road build form");
+        var build = run.WaitForForm<BuildForm>(Constant.UIFormId.RoadBuild);
         var row = build.GetFirstBuildItem()!.OperationBtn!.SceneObject;
-        WaitForHoleOver(run, row, "the hole over the first road row");
+        run.WaitForHoleOver(row, "the hole over the first road row");
         Assert.False(build.BtnCancel!.SceneObject.ActiveSelf);
         Assert.False(build.BtnConfirm!.SceneObject.ActiveSelf);
         run.Tap(row);
-        Assert.Equal(Terms(8, 8), ReadTyped(run, 1));
+        Assert.Equal(TutorialRun.GuideTerms(8, 8), run.ReadTerms(1));
 
         run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the strip hole");
-        Assert.True(run.Map.Camera().ForceLock);
+        Assert.True(run.Camera.ForceLock);
         Assert.All(HomeMapRun.TutorialCells, c => Assert.True(grid.GetGridItem(c.W, c.H)!.Valid));
         Assert.False(grid.GetGridItem(25, 35)!.Valid);
         BuildFormRun.DragAlong(run.Host, run.Map.System, HomeMapRun.TutorialCells);
 
-        WaitForHoleOver(run, build.BtnConfirm.SceneObject, "the hole over the confirm button");
+        run.WaitForHoleOver(build.BtnConfirm.SceneObject, "the hole over the confirm button");
         run.Tap(build.BtnConfirm.SceneObject);
         run.RunUntil(() => run.Guide.StepId == GuideStep.BuyCar, "the commit of step 2");
 
@@ -78,8 +77,8 @@ public sealed class StartStepsTests
         Assert.False(blocked.Valid);
         run.RunUntil(() => Guide.OpenForm<BuildForm>(Constant.UIFormId.RoadBuild) is null, "the road list closed");
         Assert.True(build.BtnCancel.SceneObject.ActiveSelf);
-        Assert.Equal(Terms(9, 9), ReadTyped(run, 1));
-        run.RunUntil(() => !run.Map.Camera().ForceLock, "the camera freed");
+        Assert.Equal(TutorialRun.GuideTerms(9, 9), run.ReadTerms(1));
+        run.RunUntil(() => !run.Camera.ForceLock, "the camera freed");
     }
 
     public static TheoryData<string, int, int, int> DemandCases() => new()
@@ -97,7 +96,7 @@ public sealed class StartStepsTests
         using var run = new TutorialRun(GuideStep.BuildRoad, store => SaveCityDemand(store, saved));
         var city = (City)run.Map.Place(HomeMapRun.CityId);
 
-        Assert.Equal(Terms(5, 5), ReadTyped(run, 1));
+        Assert.Equal(TutorialRun.GuideTerms(5, 5), run.ReadTerms(1));
         run.RunUntil(() => run.TextWaits, "the demand's text");
 
         // As the settings store holds the city's record now (the file follows at the next save).
@@ -114,29 +113,51 @@ public sealed class StartStepsTests
     {
         using var run = new TutorialRun(GuideStep.BuyCar, store =>
         {
-            SaveRoad(store);
+            OrderStepSaves.SaveRoad(store);
             SaveCity(store, truck: owned);
         });
         var city = (City)run.Map.Place(HomeMapRun.CityId);
-        Assert.Equal(Terms(10, 11), ReadTyped(run, 2));
+        Assert.Equal(TutorialRun.GuideTerms(10, 11), run.ReadTerms(2));
 
         run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city");
-        TapHole(run);
-        var upgrade = WaitFor(run, () => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm), "the building form");
-        WaitForHoleOver(run, upgrade.toggleTruck.SceneObject, "the hole over the truck tab");
-        TapHole(run);
+        run.TapHole();
+        var upgrade = run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
+        run.WaitForHoleOver(upgrade.toggleTruck.SceneObject, "the hole over the truck tab");
+        run.TapHole();
         if (!owned)
         {
-            WaitForHoleOver(run, upgrade.GetFirstCar()!.BtnPurchase!.SceneObject, "the hole over the first truck's buy button");
+            run.WaitForHoleOver(upgrade.GetFirstCar()!.BtnPurchase!.SceneObject, "the hole over the first truck's buy button");
             Assert.Equal(GuideStep.BuyCar, run.SavedStepOnDisk);
-            TapHole(run);
+            run.TapHole();
         }
-        WaitForHoleOver(run, upgrade.btnClosedInPanelCity.SceneObject, "the hole over the close button");
+        run.WaitForHoleOver(upgrade.btnClosedInPanelCity.SceneObject, "the hole over the close button");
 
         Assert.Equal(GuideStep.ReceiveOrder, run.SavedStepOnDisk);
         Assert.Equal(1, city.CityInfo!.GetCarInfo(Truck)!.Count);
-        TapHole(run);
-        run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null && !run.Map.Camera().ForceLock, "the building form closed, the camera freed");
+        run.TapHole();
+        run.RunUntil(() => Guide.OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm) is null && !run.Camera.ForceLock, "the building form closed, the camera freed");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Step3_OnARestartFarFromTheCity_BringsTheCityIntoView_KeepingTheZoom_BeforeCuttingItsHole(int answerDelay)
+    {
+        using var run = new TutorialRun(GuideStep.BuyCar, store =>
+        {
+            OrderStepSaves.SaveRoad(store);
+            SaveCity(store, truck: false);
+        }, answerDelay);
+        var city = (City)run.Map.Place(HomeMapRun.CityId);
+        var zoom = LookFarFrom(run, city);
+        Assert.Equal(TutorialRun.GuideTerms(10, 11), run.ReadTerms(2));
+
+        run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city");
+        var hole = run.Form!.TouchRect;
+        Assert.True(TutorialRun.IsOnScreen(hole.Min) && TutorialRun.IsOnScreen(hole.Max), "The city's hole " + hole.ToString() + " is not all on screen.");
+        Assert.Equal(zoom, run.Camera.CurrZoom, 3);
+        run.TapHole();
+        run.WaitForForm<UpgradeForm>(Constant.UIFormId.UpgradeForm);
     }
 
     [Theory]
@@ -146,40 +167,35 @@ public sealed class StartStepsTests
     {
         using var run = new TutorialRun(GuideStep.ReceiveOrder, store =>
         {
-            SaveRoad(store);
+            OrderStepSaves.SaveRoad(store);
             SaveCity(store, truck: true, demand: true);
         }, answerDelay);
         var city = (City)run.Map.Place(HomeMapRun.CityId);
-        // The player left the view far from the city: the step brings it back, keeping the zoom.
-        var camera = run.Map.Camera();
-        var grid = run.Map.System.GridMap!;
-        camera.SetPan(grid.GetGridItem(grid.Width - 8, 8)!.WorldPos);
-        run.Host.Step();
-        var zoom = camera.CurrZoom;
-        Assert.False(OnScreen(TutorialRun.ToScreen(city.GetCenterPos())));
-        Assert.Equal(Terms(12, 12), ReadTyped(run, 1));
+        var camera = run.Camera;
+        var zoom = LookFarFrom(run, city);
+        Assert.Equal(TutorialRun.GuideTerms(12, 12), run.ReadTerms(1));
         Assert.False(run.Map.Mode.Touchable);
 
         run.RunUntil(() => run.Form!.TouchRect.Height > 0f, "the hole over the city's demand");
-        Assert.True(OnScreen(run.Form!.TouchRect.Center));
+        Assert.True(TutorialRun.IsOnScreen(run.Form!.TouchRect.Center));
         Assert.Equal(zoom, camera.CurrZoom, 3);
-        TapHole(run);
+        run.TapHole();
         run.RunUntil(() => run.Map.Mode.SelectCity is not null, "the order choice begun");
         var cityHole = run.Form!.TouchRect;
         run.RunUntil(() => run.Form!.TouchRect.Height > 0f && run.Form.TouchRect != cityHole, "the hole over the country side's bubble");
-        TapHole(run);
+        run.TapHole();
 
-        var choose = WaitFor(run, () => Guide.OpenForm<CarChooseForm>(Constant.UIFormId.OrderForm), "the vehicle choice");
-        WaitForHoleOver(run, choose.GetItemCarChoose(0).SceneObject, "the hole over the first vehicle row");
-        TapHole(run);
-        WaitForHoleOver(run, choose.BtnTransport.SceneObject, "the hole over the transport button");
-        TapHole(run);
+        var choose = run.WaitForForm<CarChooseForm>(Constant.UIFormId.OrderForm);
+        run.WaitForHoleOver(choose.GetItemCarChoose(0).SceneObject, "the hole over the first vehicle row");
+        run.TapHole();
+        run.WaitForHoleOver(choose.BtnTransport.SceneObject, "the hole over the transport button");
+        run.TapHole();
         run.RunUntil(() => run.Guide.StepId == GuideStep.SpeedUp, "the commit of step 4");
 
         Assert.Equal(GuideStep.SpeedUp, run.SavedStepOnDisk);
         Assert.True(city.GetDemandInfo(Guide.GuideDemandId)!.IsTransporting);
         Assert.True(run.Map.Mode.Touchable);
-        Assert.False(run.Map.Camera().ForceLock);
+        Assert.False(run.Camera.ForceLock);
     }
 
     [Fact]
@@ -234,48 +250,15 @@ public sealed class StartStepsTests
     public void TheStrip_IsNeverThinnerThan60Pixels(float cityY, float villageY, float height)
         => Assert.Equal(height, GuideStrip.Between(Vector3.Zero, Vector3.UnitX, cityY, villageY, 540f).Height);
 
-    private static bool OnScreen(Vector2 point)
-        => point.X >= 0f && point.Y >= 0f && point.X < Tollgrove.Platform.Rendering.Screen.Width && point.Y < Tollgrove.Platform.Rendering.Screen.Height;
-
-    // Each text as it stands once typed out, then one tap on the dialog.
-    private static List<string> ReadTyped(TutorialRun run, int count)
+    // The player left the view far from the city (asserted off screen); the zoom it stands at.
+    private static float LookFarFrom(TutorialRun run, City city)
     {
-        var read = new List<string>();
-        for (var i = 0; i < count; i++)
-        {
-            run.RunUntil(() => run.TextWaits && run.Form!.View!.TxtMessage.MaxVisibleCharacters < 0, "text " + (i + 1).ToString(CultureInfo.InvariantCulture) + " typed out");
-            var message = run.Form!.View!.TxtMessage;
-            read.Add(message.Text);
-            run.Tap(message.SceneObject);
-        }
-        return read;
-    }
-
-    private static List<string> Terms(int first, int last)
-    {
-        var texts = new List<string>();
-        for (var i = first; i <= last; i++)
-            texts.Add(GameInstance.Localization.GetTranslation("String_Guide" + i.ToString("00", CultureInfo.InvariantCulture)));
-        return texts;
-    }
-
-    // Where the overlay lets a finger through: the control it is cut over, else the middle of its screen hole.
-    private static void TapHole(TutorialRun run)
-    {
-        var form = run.Form!;
-        if (form.TouchArea is { } area)
-            run.Tap(area.SceneObject);
-        else
-            run.Tap(form.TouchRect.Center);
-    }
-
-    private static void WaitForHoleOver(TutorialRun run, Tollgrove.Platform.Scene.SceneObject control, string what)
-        => run.RunUntil(() => run.Form?.TouchArea is { } area && ReferenceEquals(area.SceneObject, control), what);
-
-    private static T WaitFor<T>(TutorialRun run, Func<T?> find, string what) where T : class
-    {
-        run.RunUntil(() => find() is not null, what);
-        return find()!;
+        var camera = run.Camera;
+        var grid = run.Map.System.GridMap!;
+        camera.SetPan(grid.GetGridItem(grid.Width - 8, 8)!.WorldPos);
+        run.Host.Step();
+        Assert.False(TutorialRun.IsOnScreen(TutorialRun.ToScreen(city.GetCenterPos())));
+        return camera.CurrZoom;
     }
 
     private static bool[] ValidityOfRectangle(GridMapTemplate<GridItem> grid)
@@ -310,27 +293,4 @@ public sealed class StartStepsTests
             record.DemandInfoArr.Add(new RoleCityInfoBase.DemandInfo(Guide.GuideDemandId) { Max = 2, VillageId = HomeMapRun.CountrySideId });
         store.SetRoleBuildingInfo(record);
     }
-
-    // The road step's outcome as the earlier run saved it.
-    private static void SaveRoad(SettingManager store)
-    {
-        var cells = HomeMapRun.TutorialCells;
-        var records = new RoleBuildingInfo[cells.Length];
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var uid = 20001 + i;
-            records[i] = new RoleBuildingInfo(uid)
-            {
-                Hp = 1,
-                Info = string.Join(",", uid.ToString(CultureInfo.InvariantCulture), HomeMapRun.DirtId.ToString(CultureInfo.InvariantCulture), "0",
-                    cells[i].W.ToString(CultureInfo.InvariantCulture), cells[i].H.ToString(CultureInfo.InvariantCulture), "0", "0"),
-            };
-        }
-        store.SetCustomBuildingInfo(RoleBuildingInfo.ToListText(records));
-    }
-}
-
-internal static class StartStepsRunExtensions
-{
-    public static CameraController Camera(this HomeMapRun run) => run.Mode.GetCameraController()!;
 }

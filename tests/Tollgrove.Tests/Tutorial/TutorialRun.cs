@@ -3,8 +3,10 @@ using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Input;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UI;
 using Tollgrove.Tests.Map;
 using Tollgrove.Tests.Startup;
@@ -48,6 +50,78 @@ internal sealed class TutorialRun : IDisposable
     /// <summary>Whether the overlay waits for a tap to go on from a text.</summary>
     public bool TextWaits => Form?.ClickAction is not null;
 
+    /// <summary>The map camera's controller.</summary>
+    public CameraController Camera => m_Run.Mode.GetCameraController()!;
+
+    /// <summary>Whether the overlay's hole is cut over <paramref name="control"/> and lets touches through.</summary>
+    public bool IsHoleOver(SceneObject control)
+        => Form is { PassEvent: true } form && ReferenceEquals(form.TouchArea?.SceneObject, control);
+
+    /// <summary>Runs until the overlay's hole lets touches through to <paramref name="control"/>.</summary>
+    public void WaitForHoleOver(SceneObject control, string what) => RunUntil(() => IsHoleOver(control), what);
+
+    /// <summary>Where the overlay lets a finger through: the control it is cut over, else the middle of its screen hole.</summary>
+    public void TapHole()
+    {
+        var form = Form ?? throw new InvalidOperationException("No overlay to tap through.");
+        if (form.TouchArea is { } area)
+            Tap(area.SceneObject);
+        else
+            Tap(form.TouchRect.Center);
+    }
+
+    /// <summary>Runs until the form of <paramref name="formId"/> is open and shown; that form.</summary>
+    public T WaitForForm<T>(int formId) where T : KitForm
+    {
+        RunUntil(() => Guide.OpenForm<T>(formId) is not null, "form " + formId.ToString(CultureInfo.InvariantCulture) + " (" + typeof(T).Name + ")");
+        return Guide.OpenForm<T>(formId)!;
+    }
+
+    /// <summary>The terms of the next <paramref name="count"/> texts, each read with a tap once typed out.</summary>
+    public string?[] ReadTerms(int count)
+    {
+        var terms = new string?[count];
+        for (var i = 0; i < count; i++)
+        {
+            RunUntil(() => TextWaits, "text " + (i + 1).ToString(CultureInfo.InvariantCulture));
+            terms[i] = TypedTerm();
+            Tap(Form!.View!.PanelDialog);
+            Host.Step();
+        }
+        return terms;
+    }
+
+    /// <summary>The guide term whose translation the overlay shows, once it has typed out; null for any other text.</summary>
+    public string? TypedTerm()
+    {
+        var text = Form!.View!.TxtMessage;
+        RunUntil(() => text.MaxVisibleCharacters < 0, "the text typed out");
+        for (var i = 1; i <= GuideTermCount; i++)
+        {
+            var term = GuideTerm(i);
+            if (GameInstance.Localization.GetTranslation(term) == text.Text)
+                return term;
+        }
+        return null;
+    }
+
+    /// <summary>The guide terms <paramref name="first"/> to <paramref name="last"/> ("String_Guide01" for 1).</summary>
+    public static string?[] GuideTerms(int first, int last)
+    {
+        var terms = new string?[last - first + 1];
+        for (var i = first; i <= last; i++)
+            terms[i - first] = GuideTerm(i);
+        return terms;
+    }
+
+    /// <summary>Whether a screen point lies on the screen.</summary>
+    public static bool IsOnScreen(Vector2 point)
+        => point.X >= 0f && point.Y >= 0f && point.X <= Screen.Width && point.Y <= Screen.Height;
+
+    private const int GuideTermCount = 44;
+
+    private static string GuideTerm(int number) => "String_Guide" + number.ToString("00", CultureInfo.InvariantCulture);
+
     /// <summary>Steps until <paramref name="condition"/> holds, failing with <paramref name="what"/> after <paramref name="seconds"/> of game time.</summary>
     public void RunUntil(Func<bool> condition, string what, double seconds = 20)
         => Host.RunUntil(condition, seconds, what);
@@ -89,14 +163,7 @@ internal sealed class TutorialRun : IDisposable
     }
 
     /// <summary>A tap at a screen point: down in one frame, up in the next.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Host.Input.MousePosition = screenPoint;
-        Host.Input.PressButton(MouseButton.Left);
-        Host.Step();
-        Host.Input.ReleaseButton(MouseButton.Left);
-        Host.Step();
-    }
+    public void Tap(Vector2 screenPoint) => Host.TapScreen(screenPoint);
 
     /// <summary>A tap on the middle of a UI element, as a player's finger would land (the overlay may take it).</summary>
     public void Tap(SceneObject element) => Tap(ScreenCentreOf(element));

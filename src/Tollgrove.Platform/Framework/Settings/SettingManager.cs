@@ -17,7 +17,9 @@ namespace Tollgrove.Platform.Framework.Settings;
 /// old one, so a save cut short never leaves a half-written file. When the file is a symbolic link, the
 /// temporary file and the rename go to the link's final target, so the link stays a link. A file that fails
 /// to load, or is larger than any save could be (<see cref="MaxFileBytes"/>), is renamed aside with a UTC
-/// timestamp and the store starts empty; it is never merged or overwritten. The bytes a load read are kept
+/// timestamp and the store starts empty; it is never merged or overwritten. A single saved record that does not
+/// load (any typed getter, <see cref="ReadRecord{T}"/> or a reader that calls <see cref="FallBack{T}"/>) costs
+/// that record alone: it reads as absent and the file as loaded is copied aside first. The bytes a load read are kept
 /// until <see cref="ForgetLoadedFile"/>, so the kit can keep a copy of them before it wipes the store
 /// (<see cref="TryKeepCopyOfLoadedFile"/>) even after a save in between.
 /// </summary>
@@ -29,8 +31,15 @@ public sealed class SettingManager : IFrameworkModule
     /// <summary>A file larger than this is no save of this game (a late-game save is well under a megabyte).</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>The label of the copy kept before a repair (<see cref="KeepLoadedFileBeforeRepair"/>).</summary>
+    public const string RepairCopyLabel = "repaired";
+
+    // A fallen-back record's text is logged up to this length; the whole of it is in the copy kept aside.
+    private const int LoggedTextLength = 200;
+
     private readonly SortedDictionary<string, string> _settings = new(StringComparer.Ordinal);
     private readonly IClock _clock;
+    private readonly HashSet<string> _fellBack = new(StringComparer.Ordinal);
     private bool _saveBlocked;
     private byte[]? _loadedBytes;
 
@@ -103,6 +112,7 @@ public sealed class SettingManager : IFrameworkModule
     public SettingsLoadResult Load()
     {
         _settings.Clear();
+        _fellBack.Clear();
         SetAsidePath = null;
         _saveBlocked = false;
         _loadedBytes = null;
@@ -272,7 +282,7 @@ public sealed class SettingManager : IFrameworkModule
             return defaultValue;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             return value != 0;
-        return Unreadable(settingName, text, "a flag", defaultValue);
+        return FallBack(settingName, "not a flag", defaultValue);
     }
 
     public void SetBool(string settingName, bool value) => SetText(settingName, value ? "1" : "0");
@@ -285,7 +295,7 @@ public sealed class SettingManager : IFrameworkModule
             return defaultValue;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             return value;
-        return Unreadable(settingName, text, "an integer", defaultValue);
+        return FallBack(settingName, "not an integer", defaultValue);
     }
 
     public void SetInt(string settingName, int value) => SetText(settingName, value.ToString(CultureInfo.InvariantCulture));
@@ -298,7 +308,7 @@ public sealed class SettingManager : IFrameworkModule
             return defaultValue;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
             return value;
-        return Unreadable(settingName, text, "a number", defaultValue);
+        return FallBack(settingName, "not a number", defaultValue);
     }
 
     /// <summary>Writes the shortest text that reads back to the same float.</summary>
@@ -319,20 +329,21 @@ public sealed class SettingManager : IFrameworkModule
         SetText(settingName, value);
     }
 
-    /// <summary>The object stored as JSON; no object (null) when the name is absent or its text is empty, or when the text is not JSON of <typeparamref name="T"/> (logged with the text).</summary>
+    /// <summary>
+    /// The object stored as JSON; no object (null) when the name is absent or its text is empty. A text that is
+    /// not JSON of <typeparamref name="T"/>, is JSON "null" (which no save writes), or reads as an
+    /// <see cref="ICheckedRecord"/> with a fault, falls back to no object
+    /// (<see cref="FallBack{T}"/>).
+    /// </summary>
     public T? GetObject<T>(string settingName) where T : class
+        => ReadRecord<T?>(settingName, ReadJson<T>, null);
+
+    private T ReadJson<T>(string text) where T : class
     {
-        if (!TryGetText(settingName, out var text) || text.Length == 0)
-            return null;
-        try
-        {
-            return JsonHelper.ToObject<T>(text);
-        }
-        catch (FormatException ex)
-        {
-            Log.Error("Setting \"" + settingName + "\" is not JSON of " + typeof(T).Name + " (" + ex.Message + "); it reads as no object. Its text: " + text);
-            return null;
-        }
+        var record = JsonHelper.ToObject<T>(text) ?? throw new FormatException("JSON null, which no save writes");
+        if (record is ICheckedRecord checkedRecord && checkedRecord.Fault() is { } fault)
+            throw new FormatException(fault);
+        return record;
     }
 
     public T GetObject<T>(string settingName, T defaultObject) where T : class
@@ -355,10 +366,70 @@ public sealed class SettingManager : IFrameworkModule
         _settings[settingName] = value;
     }
 
-    private static T Unreadable<T>(string settingName, string text, string form, T defaultValue)
+    /// <summary>
+    /// Reads a saved record through <paramref name="read"/>, the one place a record that does not load falls
+    /// back: an absent or empty text gives <paramref name="fallback"/> at once; a reader that throws at the text
+    /// (not its form, a value of the wrong kind or out of range: a format, overflow, cast, argument, key, index or
+    /// end-of-data exception) gives it too, through
+    /// <see cref="FallBack{T}"/>. Readers throw rather than catch, so no key needs a try of its own.
+    /// </summary>
+    public T ReadRecord<T>(string settingName, Func<string, T> read, T fallback)
     {
-        Log.Warning("Setting \"" + settingName + "\" holds \"" + text + "\", which is not " + form + "; the default is used.");
-        return defaultValue;
+        ArgumentNullException.ThrowIfNull(read);
+        if (!TryGetText(settingName, out var text) || text.Length == 0)
+            return fallback;
+        try
+        {
+            return read(text);
+        }
+        catch (Exception ex) when (IsFaultOfTheText(ex))
+        {
+            return FallBack(settingName, ex.Message, fallback);
+        }
+    }
+
+    // What a reader throws at text that is not what the save writes; anything else (a missing table, no runtime)
+    // is a fault of the game, not of the save, and goes on up rather than costing the player the record.
+    private static bool IsFaultOfTheText(Exception ex)
+        => ex is FormatException or OverflowException or InvalidCastException or ArgumentException
+            or KeyNotFoundException or IndexOutOfRangeException or EndOfStreamException;
+
+    /// <summary>
+    /// A saved record that does not load: it is taken as absent from now on (its name is removed, so the game
+    /// reads its default as on a first run and the warning is not repeated), its name and the reason are
+    /// logged once, and before anything can be saved over it the file as it was loaded is copied aside
+    /// (<see cref="KeepLoadedFileBeforeRepair"/>). Returns <paramref name="fallback"/>.
+    /// </summary>
+    public T FallBack<T>(string settingName, string why, T fallback)
+    {
+        CheckName(settingName);
+        var removed = _settings.Remove(settingName, out var text);
+        if (removed)
+            ChangeCount++;
+        if (_fellBack.Add(settingName))
+        {
+            Log.Warning("Saved record \"" + settingName + "\" does not load (" + why + "); it takes its default, as when absent. Its text: "
+                + (text is null ? "(none)" : text.Length <= LoggedTextLength ? text : text[..LoggedTextLength] + "..."));
+        }
+        KeepLoadedFileBeforeRepair();
+        return fallback;
+    }
+
+    /// <summary>The names that fell back since the last load.</summary>
+    public IReadOnlyCollection<string> FellBack => _fellBack;
+
+    /// <summary>
+    /// Before a repair of what was loaded (a record fallen back, a value brought into range) can be saved over the
+    /// file, the file as it was loaded is copied aside once, as "&lt;file&gt;.repaired-&lt;UTC time&gt;", and a
+    /// warning names the copy. When no copy can be written the store refuses to save (and logs why), so the
+    /// original bytes stay on disk either way. Nothing happens when no file was loaded or the copy is made.
+    /// </summary>
+    public void KeepLoadedFileBeforeRepair()
+    {
+        if (_loadedBytes is null)
+            return;
+        if (TryKeepCopyOfLoadedFile(RepairCopyLabel, out var copy) && copy is not null)
+            Log.Warning("The save needed repairs; the file as it was loaded is kept as " + copy + ".");
     }
 
     private static void CheckName(string settingName)

@@ -6,7 +6,7 @@ namespace Tollgrove;
 /// The seven-day record saved as JSON under "7DayReward": the claimed days in claim order and whether the
 /// run is over. A new record has no claims and is not finished.
 /// </summary>
-public sealed class DailyRewardData
+public sealed class DailyRewardData : Tollgrove.Platform.Framework.Settings.ICheckedRecord
 {
     private List<DailyRewardItemData> m_Data = new();
 
@@ -15,6 +15,17 @@ public sealed class DailyRewardData
     {
         get => m_Data;
         set => m_Data = value ?? new();
+    }
+
+    /// <summary>A claimed day id below 1: no save writes one.</summary>
+    public string? Fault()
+    {
+        for (var i = 0; i < Data.Count; i++)
+        {
+            if (Data[i] is { Id: < 1 })
+                return "a claimed day id below 1";
+        }
+        return null;
     }
 
     /// <summary>Every day has been claimed.</summary>

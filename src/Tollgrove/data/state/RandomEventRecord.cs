@@ -1,21 +1,17 @@
 using System.Text;
-using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove;
 
 /// <summary>
 /// The saved state of the random-event timer ("kRandomEventInfo"): one record, no trailing separator,
 /// "CurrentEventId,resultCode,NextCreateTime,NextEndTime,LastEventId" with UTC clock times
-/// "yyyy/MM/dd HH:mm:ss". Every field is read exactly.
+/// "yyyy/MM/dd HH:mm:ss". Every field is read exactly; a text that does not read is a timer that was never saved.
 /// </summary>
 public readonly record struct RandomEventRecord(int CurrentEventId, int ResultCode, DateTime NextCreateTime, DateTime NextEndTime, int LastEventId)
 {
     public const char FieldSeparator = ',';
 
-    /// <summary>
-    /// Reads the saved text. False (the timer keeps a fresh timer's values) for a text of fewer than five
-    /// fields or one whose fields do not read; the latter is logged.
-    /// </summary>
+    /// <summary>Reads the saved text: false for a text of fewer than five fields, one whose fields do not read, or a negative event id.</summary>
     public static bool TryParse(string? text, out RandomEventRecord record)
     {
         record = default;
@@ -28,14 +24,18 @@ public readonly record struct RandomEventRecord(int CurrentEventId, int ResultCo
             && SavedText.TryParseInt(fields[1], out var result)
             && SavedText.TryParseUtc(fields[2], out var create)
             && SavedText.TryParseUtc(fields[3], out var end)
-            && SavedText.TryParseInt(fields[4], out var last))
+            && SavedText.TryParseInt(fields[4], out var last)
+            && current >= 0 && last >= 0)
         {
             record = new RandomEventRecord(current, result, create, end, last);
             return true;
         }
-        Log.Warning("Saved random-event record \"" + text + "\" does not read; the timer starts fresh.");
         return false;
     }
+
+    /// <summary>Reads the saved text; throws <see cref="FormatException"/> when <see cref="TryParse"/> would not read it (the store's reader then falls back).</summary>
+    public static RandomEventRecord Parse(string text)
+        => TryParse(text, out var record) ? record : throw new FormatException("it is not two ids, two clock times and an id");
 
     /// <summary>The saved text.</summary>
     public string ToText()

@@ -8,7 +8,7 @@ namespace Tollgrove;
 /// one JSON object under "kRoleBuildingInfo_" + building id. Every public read-write property is part of
 /// the JSON form; a property missing from a saved object keeps the default given here.
 /// </summary>
-public abstract class RoleBuildingDataBase
+public abstract class RoleBuildingDataBase : Tollgrove.Platform.Framework.Settings.ICheckedRecord
 {
     protected RoleBuildingDataBase()
     {
@@ -43,6 +43,16 @@ public abstract class RoleBuildingDataBase
 
     /// <summary>Stores the record under its building id's key.</summary>
     public abstract void Save();
+
+    /// <summary>A level or star below 1, or a negative count or staff id: values no save writes (the record then falls back as unreadable).</summary>
+    public virtual string? Fault()
+    {
+        if (Star < 1 || Level < 1 || LoadEfficiencyLevel < 1 || ParkingLevel < 1 || PopulationLevel < 1)
+            return "a star or level below 1";
+        if (Exp < 0 || Population < 0 || StaffId < 0)
+            return "a negative experience, population or staff id";
+        return null;
+    }
 
     /// <summary>
     /// Brings a record in line with the loaded tables and the player's vehicle records: run on every record

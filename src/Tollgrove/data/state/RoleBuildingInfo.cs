@@ -70,6 +70,12 @@ public sealed class RoleBuildingInfo
         return result;
     }
 
+    /// <summary>A saved list read strictly (<see cref="SavedText.ReadList{T}"/>): throws when a record is not "UId;Hp;Info" with an id above 0 and hit points of 0 or more.</summary>
+    public static List<RoleBuildingInfo> ReadList(string text)
+        => SavedText.ReadList(text, ListSeparator, FieldSeparator, 3,
+            static f => SavedText.TryParseInt(f[0], out var uid) && uid > 0 && SavedText.TryParseInt(f[1], out var hp) && hp >= 0,
+            static record => new RoleBuildingInfo(record), "UId;Hp;Info with an id above 0 and hit points of 0 or more");
+
     /// <summary>The saved list text: each record followed by "|".</summary>
     public static string ToListText(IEnumerable<RoleBuildingInfo> records)
     {

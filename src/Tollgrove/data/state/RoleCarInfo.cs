@@ -121,6 +121,12 @@ public sealed class RoleCarInfo
         return result;
     }
 
+    /// <summary>A saved list read strictly (<see cref="SavedText.ReadList{T}"/>): throws when a record is not "CarType,Level,True|False".</summary>
+    public static List<RoleCarInfo> ReadList(string text)
+        => SavedText.ReadList(text, ListSeparator, FieldSeparator, 3,
+            static f => SavedText.IsInt(f[0]) && SavedText.IsInt(f[1]) && SavedText.IsFlag(f[2]),
+            static record => new RoleCarInfo(record), "CarType,Level,UnLock");
+
     /// <summary>The saved list text: each record followed by ";".</summary>
     public static string ToListText(IEnumerable<RoleCarInfo> records)
     {

@@ -41,6 +41,21 @@ public abstract partial class RoleCityInfoBase : RoleBuildingDataBase
         set => m_DemandInfoArr = value ?? new();
     }
 
+    /// <summary>As the base's, and a queue level below 1 or a negative fleet count.</summary>
+    public override string? Fault()
+    {
+        if (base.Fault() is { } fault)
+            return fault;
+        if (QueueLevel < 1)
+            return "a queue level below 1";
+        for (var i = 0; i < CarInfoArr.Count; i++)
+        {
+            if (CarInfoArr[i] is { Count: < 0 })
+                return "a negative fleet count";
+        }
+        return null;
+    }
+
     /// <summary>The first fleet entry of <paramref name="carType"/>, or null.</summary>
     public CarInfo? GetCarInfo(int carType)
     {

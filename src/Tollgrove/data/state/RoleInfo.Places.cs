@@ -56,13 +56,7 @@ public sealed partial class RoleInfo
         }
         else
         {
-            var key = SettingExtension.RoleBuildingInfoKey(buildingId);
-            var text = setting.GetString(key);
-            if (!string.IsNullOrEmpty(text))
-            {
-                Log.Error("Place record " + key + " does not read as a record; a new record takes its place. Its text: " + text);
-                SaveRepairs.KeepOriginal(setting);
-            }
+            // Absent, or fallen back in the store's reading (logged and kept there): a new record.
             record = NewPlaceInfo<T>(buildingId);
         }
         records.Add(buildingId, record);

@@ -175,8 +175,8 @@ public sealed partial class RoleInfo
     private void LoadBuildingInfo()
     {
         var setting = RoleServices.Setting;
-        m_MapBuildingDic.Load(setting.GetMapBuildingInfo());
-        m_CustomBuildingDic.Load(setting.GetCustomBuildingInfo());
+        m_MapBuildingDic.Load(setting.ReadRecord(SettingExtension.kMapBuildingInfo, RoleBuildingInfo.ReadList, null));
+        m_CustomBuildingDic.Load(setting.ReadRecord(SettingExtension.kCustomBuildingInfo, RoleBuildingInfo.ReadList, null));
     }
 
     // A first start makes one record per vehicle type (the level-1 vehicle rows, in table order) and saves
@@ -193,8 +193,9 @@ public sealed partial class RoleInfo
                 types.Add(vehicles[i].Type);
         }
 
-        var text = RoleServices.Setting.GetCarInfo();
-        if (string.IsNullOrEmpty(text))
+        // Absent, or fallen back in the store's reading: the first start's records.
+        var saved = RoleServices.Setting.ReadRecord(SettingExtension.kCarInfo, RoleCarInfo.ReadList, null);
+        if (saved is null)
         {
             for (var i = 0; i < types.Count; i++)
                 m_CarList.Add(new RoleCarInfo(types[i]));
@@ -202,7 +203,6 @@ public sealed partial class RoleInfo
         }
 
         var changed = false;
-        var saved = RoleCarInfo.ParseList(text);
         for (var i = 0; i < saved.Count; i++)
         {
             var record = saved[i];
@@ -235,7 +235,10 @@ public sealed partial class RoleInfo
             changed = true;
         }
         if (changed)
+        {
+            SaveRepairs.KeepOriginal(RoleServices.Setting);
             SaveCarInfo();
+        }
     }
 
     /// <summary>The object records of one saved list, by id, kept in list order.</summary>
@@ -264,11 +267,12 @@ public sealed partial class RoleInfo
                 m_Ordered.Remove(old);
         }
 
-        public void Load(string text)
+        public void Load(List<RoleBuildingInfo>? records)
         {
             m_ById.Clear();
             m_Ordered.Clear();
-            var records = RoleBuildingInfo.ParseList(text);
+            if (records is null)
+                return;
             for (var i = 0; i < records.Count; i++)
                 Set(records[i]);
         }

@@ -247,16 +247,16 @@ public sealed partial class RoleInfo
         m_UnlockedStaffList.Clear();
         var roles = RoleServices.Table<DRRole>();
         var rows = roles.GetAllDataRows();
-        var text = RoleServices.Setting.GetStaffInfo();
+        // Absent, or fallen back in the store's reading: the first start's records.
+        var saved = RoleServices.Setting.ReadRecord(SettingExtension.kStaffInfo, RoleStaffInfo.ReadList, null);
         var changed = false;
-        if (string.IsNullOrEmpty(text))
+        if (saved is null)
         {
             for (var i = 0; i < rows.Count; i++)
                 m_StaffList.Add(new RoleStaffInfo(rows[i].Id));
         }
         else
         {
-            var saved = RoleStaffInfo.ParseList(text);
             for (var i = 0; i < saved.Count; i++)
             {
                 var staff = saved[i];
@@ -290,6 +290,9 @@ public sealed partial class RoleInfo
                 m_UnlockedStaffList.Add(m_StaffList[i]);
         }
         if (changed)
+        {
+            SaveRepairs.KeepOriginal(RoleServices.Setting);
             SaveStaffInfo();
+        }
     }
 }

@@ -139,6 +139,7 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
             // A save above the maximum would make the next gain lower the energy: cap it now.
             Log.Info("Saved energy " + m_Energy.ToString(CultureInfo.InvariantCulture) + " is above the maximum "
                 + m_EnergyMax.ToString(CultureInfo.InvariantCulture) + "; it is capped.");
+            SaveRepairs.KeepOriginal(setting);
             m_Energy = m_EnergyMax;
             setting.SetEnergyCount(m_Energy);
         }
@@ -157,6 +158,7 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
             // As with energy: a save above the maximum would make a spend cost more than it uses.
             Log.Info("Saved speed-up time " + m_SpeedupRemainTime.ToString(CultureInfo.InvariantCulture) + " is above the maximum "
                 + m_SpeedupTimeMax.ToString(CultureInfo.InvariantCulture) + "; it is capped.");
+            SaveRepairs.KeepOriginal(setting);
             m_SpeedupRemainTime = m_SpeedupTimeMax;
             setting.SetSpeedUpTime(m_SpeedupRemainTime);
         }
@@ -268,6 +270,7 @@ public sealed partial class RoleInfo : Singleton<RoleInfo>
         }
         Log.Warning("Saved player level " + saved.ToString(CultureInfo.InvariantCulture) + " has no row in the table \"Player\"; level "
             + best.ToString(CultureInfo.InvariantCulture) + " is used.");
+        SaveRepairs.KeepOriginal(RoleServices.Setting);
         return best;
     }
 

@@ -45,13 +45,13 @@ public sealed class RoleRandomEventInfo
         PunishResource = ParamUtil.GetInt("Event_PunishResource");
         PunishEnergy = ParamUtil.GetInt("Event_PunishEnergy");
 
-        var text = RoleServices.Setting.GetRandomEventInfo();
-        if (string.IsNullOrEmpty(text))
+        // Absent or fallen back: a fresh timer, as on a first run.
+        var saved = RoleServices.Setting.ReadRecord<RandomEventRecord?>(SettingExtension.kRandomEventInfo, static text => RandomEventRecord.Parse(text), null);
+        if (saved is not { } record)
         {
             Reset();
-            return;
         }
-        if (RandomEventRecord.TryParse(text, out var record))
+        else
         {
             CurrentEventId = record.CurrentEventId;
             ResultCode = record.ResultCode;

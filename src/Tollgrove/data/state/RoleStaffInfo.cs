@@ -182,6 +182,13 @@ public sealed class RoleStaffInfo
         return result;
     }
 
+    /// <summary>A saved list read strictly (<see cref="SavedText.ReadList{T}"/>): throws when a record is not six fields of their kinds.</summary>
+    public static List<RoleStaffInfo> ReadList(string text)
+        => SavedText.ReadList(text, ListSeparator, FieldSeparator, 6,
+            static f => SavedText.IsInt(f[0]) && SavedText.IsInt(f[1]) && SavedText.IsFlag(f[2]) && SavedText.IsInt(f[3]) && SavedText.IsInt(f[4])
+                && SavedText.TryParseUtc(f[5], out _),
+            static record => new RoleStaffInfo(record), "Id,Level,Unlocked,State,AppointBuildingId,NextIdleTime");
+
     /// <summary>The saved list text: each record followed by ";".</summary>
     public static string ToListText(IEnumerable<RoleStaffInfo> records)
     {

@@ -1,6 +1,5 @@
 using Quarn;
 using Tollgrove.Platform.Framework.Settings;
-using Tollgrove.Platform.Runtime;
 
 namespace Tollgrove;
 
@@ -12,13 +11,7 @@ namespace Tollgrove;
 /// </summary>
 internal static class SaveRepairs
 {
-    public static void KeepOriginal(SettingManager? setting)
-    {
-        // The store logs an error itself when the copy can not be written, and then refuses to save.
-        if (setting is null || !setting.TryKeepCopyOfLoadedFile("repaired", out var copy) || copy is null)
-            return;
-        Log.Warning("The save needed repairs; the file as it was loaded is kept as " + copy + ".");
-    }
+    public static void KeepOriginal(SettingManager? setting) => setting?.KeepLoadedFileBeforeRepair();
 
     /// <summary>The running game's store, for records that do not hold one.</summary>
     public static void KeepOriginal() => KeepOriginal(GameInstance.HasRuntime ? GameInstance.Find<SettingManager>() : null);

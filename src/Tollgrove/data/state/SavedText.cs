@@ -34,6 +34,33 @@ public static class SavedText
     public static string[] SplitList(string? text, char listSeparator)
         => string.IsNullOrEmpty(text) ? Array.Empty<string>() : text.Split(listSeparator, StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>
+    /// Reads a saved list strictly, for the store's record reader: every record must have
+    /// <paramref name="fieldCount"/> fields that <paramref name="fieldsRead"/> accepts, else a
+    /// <see cref="FormatException"/> names the first that does not (and the whole key falls back).
+    /// </summary>
+    public static List<T> ReadList<T>(string text, char listSeparator, char fieldSeparator, int fieldCount,
+        Func<string[], bool> fieldsRead, Func<string, T> make, string form)
+    {
+        var records = SplitList(text, listSeparator);
+        var result = new List<T>(records.Length);
+        for (var i = 0; i < records.Length; i++)
+        {
+            var fields = SplitFields(records[i], fieldSeparator);
+            if (fields.Length != fieldCount || !fieldsRead(fields))
+                throw new FormatException("record " + (i + 1).ToString(CultureInfo.InvariantCulture) + " is not " + form);
+            result.Add(make(records[i]));
+        }
+        return result;
+    }
+
+    /// <summary>"True" or "False" in any letter case, as the records' flags read.</summary>
+    public static bool IsFlag(string text)
+        => string.Equals(text, "True", StringComparison.OrdinalIgnoreCase) || string.Equals(text, "False", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whether <paramref name="text"/> is a strict integer.</summary>
+    public static bool IsInt(string text) => TryParseInt(text, out _);
+
     /// <summary>Splits one record into its fields, keeping empty fields.</summary>
     public static string[] SplitFields(string record, char fieldSeparator) => record.Split(fieldSeparator);
 

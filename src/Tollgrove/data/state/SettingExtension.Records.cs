@@ -38,8 +38,7 @@ public static partial class SettingExtension
             return DateTime.MinValue;
         if (DateTime.TryParseExact(text, CarUpgradeTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
             return time;
-        Log.Warning("Setting \"" + key + "\" holds \"" + text + "\", which is not a clock time; no upgrade is taken to run.");
-        return DateTime.MinValue;
+        return setting.FallBack(key, "not a clock time", DateTime.MinValue);
     }
 
     /// <summary>Stores the local clock time at which the vehicle type's timed upgrade began, in whole seconds.</summary>

@@ -12,6 +12,9 @@ public static partial class SettingExtension
     private const int ShipStation = 2;
     private const int AirplaneStation = 3;
 
+    /// <summary>The highest daily-task row offset: the one of an unlocked airport.</summary>
+    public const int MaxDailyTaskRowOffset = 3;
+
     /// <summary>
     /// Answers the unlocked-station counts for <see cref="AddDailyTaskRowOffset(SettingManager)"/>; the home
     /// mode sets it while it runs (one per run).
@@ -25,12 +28,14 @@ public static partial class SettingExtension
     private static DailyTaskState DailyState => KitContext.Current.State<DailyTaskState>();
 
     /// <summary>Id of the current main task; 1 when absent.</summary>
-    public static int GetCurrentTaskId(this SettingManager setting) => setting.GetInt(kCurrentTaskId, 1);
+    public static int GetCurrentTaskId(this SettingManager setting)
+        => GetInRange(setting, kCurrentTaskId, 1, 1, int.MaxValue, "below 1, which no task id is");
 
     public static void SetCurrentTaskId(this SettingManager setting, int taskId) => setting.SetInt(kCurrentTaskId, taskId);
 
     /// <summary>A main task's status: 0 open, 1 done, 2 claimed; 0 when absent.</summary>
-    public static int GetTaskStatus(this SettingManager setting, int taskId) => setting.GetInt(TaskStatusKey(taskId), 0);
+    public static int GetTaskStatus(this SettingManager setting, int taskId)
+        => GetInRange(setting, TaskStatusKey(taskId), 0, 0, 2, "not a task status (0 to 2)");
 
     public static void SetTaskStatus(this SettingManager setting, int taskId, int status) => setting.SetInt(TaskStatusKey(taskId), status);
 
@@ -43,8 +48,7 @@ public static partial class SettingExtension
         var parts = text.Split(',');
         if (parts.Length == 2 && SavedText.TryParseInt(parts[0], out var taskId) && SavedText.TryParseInt(parts[1], out var progress))
             return (taskId, progress);
-        Log.Warning("Setting \"" + kCurrentTaskProgress + "\" holds \"" + text + "\", which is not a task id and a progress; no progress is taken.");
-        return null;
+        return setting.FallBack<(int, int)?>(kCurrentTaskProgress, "not a task id and a progress", null);
     }
 
     /// <summary>Stores "{task id},{progress}".</summary>
@@ -52,7 +56,8 @@ public static partial class SettingExtension
         => setting.SetString(kCurrentTaskProgress, taskId.ToString(CultureInfo.InvariantCulture) + "," + progress.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Today's count of a daily-task kind; 0 when absent (so each local day starts from 0).</summary>
-    public static int GetDailyTaskCount(this SettingManager setting, DailyTaskType type) => setting.GetInt(DailyTaskCountKey(type), 0);
+    public static int GetDailyTaskCount(this SettingManager setting, DailyTaskType type)
+        => GetInRange(setting, DailyTaskCountKey(type), 0, 0, int.MaxValue, "below 0, which no count is");
 
     /// <summary>Adds to today's count of a daily-task kind, then fires <see cref="DailyTaskUpdateArgs"/> without a sender.</summary>
     public static void AddDailyTaskCount(this SettingManager setting, DailyTaskType type, int amount)
@@ -79,7 +84,7 @@ public static partial class SettingExtension
     /// </summary>
     public static int GetDailyTaskRowOffset(this SettingManager setting)
     {
-        var offset = setting.GetInt(kDailyTaskRowOffset, 0);
+        var offset = GetInRange(setting, kDailyTaskRowOffset, 0, 0, MaxDailyTaskRowOffset, "not a row offset (0 to 3)");
         if (!setting.GetBool(DailyTaskDoneKey(), false))
             return offset;
         return Math.Max(offset - 1, 0);
@@ -99,7 +104,7 @@ public static partial class SettingExtension
         ArgumentNullException.ThrowIfNull(stations);
         setting.SetBool(DailyTaskDoneKey(), true);
         var offset = setting.GetInt(kDailyTaskRowOffset, 0);
-        var limit = stations.GetUnlockedStationCount(AirplaneStation) > 0 ? 3
+        var limit = stations.GetUnlockedStationCount(AirplaneStation) > 0 ? MaxDailyTaskRowOffset
             : stations.GetUnlockedStationCount(ShipStation) > 0 ? 2
             : stations.GetUnlockedStationCount(TrainStation) > 0 ? 1
             : 0;

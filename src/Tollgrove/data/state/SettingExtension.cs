@@ -9,7 +9,7 @@ namespace Tollgrove;
 /// store in memory only; the game never saves it itself. Getters return the key's default when the name
 /// is absent, and, with a warning naming the key, when its text is unreadable or is a total the game never
 /// writes: coins that are not a finite number of 0 or more, or a negative count, energy, GDP or speed-up time
-/// (none of them can go into debt).
+/// (none of them can go into debt), a task id below 1 or a task status other than 0 to 2.
 /// </summary>
 public static partial class SettingExtension
 {
@@ -69,17 +69,9 @@ public static partial class SettingExtension
         if (string.IsNullOrEmpty(text))
             return 0;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins))
-        {
-            Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a number; the coins read 0.");
-            SaveRepairs.KeepOriginal(setting);
-            return 0;
-        }
+            return setting.FallBack(kCoinCount, "not a number", 0d);
         if (!double.IsFinite(coins) || coins < 0)
-        {
-            Log.Warning("Setting \"" + kCoinCount + "\" holds \"" + text + "\", which is not a finite total of 0 or more; the coins read 0.");
-            SaveRepairs.KeepOriginal(setting);
-            return 0;
-        }
+            return setting.FallBack(kCoinCount, "not a finite total of 0 or more", 0d);
         return coins;
     }
 
@@ -142,12 +134,15 @@ public static partial class SettingExtension
 
     // A total that can not go below 0: a negative saved value reads as the default (which may be -1, "absent").
     private static int GetTotal(SettingManager setting, string key, int defaultValue)
+        => GetInRange(setting, key, defaultValue, 0, int.MaxValue, "below 0, which no total can be");
+
+    // A saved integer the game only ever writes within [min, max]; another value falls back to the default
+    // (a default outside the range stands for "absent" and reads as it is).
+    internal static int GetInRange(SettingManager setting, string key, int defaultValue, int min, int max, string why)
     {
         var value = setting.GetInt(key, defaultValue);
-        if (value >= 0 || value == defaultValue)
+        if ((value >= min && value <= max) || value == defaultValue)
             return value;
-        Log.Warning("Setting \"" + key + "\" holds \"" + setting.GetString(key) + "\", which is below 0 and can not be a total; the default is used.");
-        SaveRepairs.KeepOriginal(setting);
-        return defaultValue;
+        return setting.FallBack(key, why, defaultValue);
     }
 }

@@ -86,6 +86,9 @@ public sealed partial class BuildForm
     private void OnCloseBtnClick()
     {
         GameInstance.Sound.PlaySound(Constant.Sound.ButtonTap);
+        // A tap again while the list slides out would start the slide over: taps in quick turn held the form open.
+        if (m_SelectCloseAni is { IsPlaying: true })
+            return;
         Play(m_SelectCloseAni, OnSelectCloseEnd);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tollgrove.Platform.Framework.Procedures;
+using Tollgrove.Platform.Framework.Settings;
 using Tollgrove.Platform.Localization;
 using Tollgrove.Platform.Runtime;
 
@@ -126,7 +127,15 @@ public sealed class ProcedureLaunch : ProcedureBase
         {
             var group = SoundGroupSetup.GroupNames[i];
             sound.Mute(group, setting.GetBool(string.Format(CultureInfo.InvariantCulture, Constant.Setting.SoundGroupMuted, group), false));
-            sound.SetVolume(group, setting.GetFloat(string.Format(CultureInfo.InvariantCulture, Constant.Setting.SoundGroupVolume, group), DefaultVolume(group)));
+            sound.SetVolume(group, SavedVolume(setting, string.Format(CultureInfo.InvariantCulture, Constant.Setting.SoundGroupVolume, group), DefaultVolume(group)));
         }
+    }
+
+    // No volume outside 0 to 1 is ever saved: such a one falls back as unreadable (so the file is kept before the
+    // launch writes the default over it).
+    private static float SavedVolume(SettingManager setting, string key, float defaultVolume)
+    {
+        var volume = setting.GetFloat(key, defaultVolume);
+        return volume is >= 0f and <= 1f ? volume : setting.FallBack(key, "not a volume between 0 and 1", defaultVolume);
     }
 }

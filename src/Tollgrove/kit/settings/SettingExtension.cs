@@ -54,16 +54,19 @@ public static class SettingExtension
             return SettingServices.UtcNow;
         if (DateTime.TryParseExact(text, DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
             return DateTime.SpecifyKind(time, DateTimeKind.Utc);
-        Log.Warning("Setting \"" + kHeartBeatTime + "\" holds \"" + text + "\", which is not a clock time; the current time is used.");
-        return SettingServices.UtcNow;
+        return setting.FallBack(kHeartBeatTime, "not a clock time", SettingServices.UtcNow);
     }
 
     /// <summary>Stores the heart-beat time (a UTC clock time) in whole seconds.</summary>
     public static void SetHeartBeatTime(this SettingManager setting, DateTime time)
         => setting.SetString(kHeartBeatTime, time.ToString(DateTimeFormat, CultureInfo.InvariantCulture));
 
-    /// <summary>The saved tutorial step; 1 when absent.</summary>
-    public static int GetGuideStepId(this SettingManager setting) => setting.GetInt(kGuideStepId, 1);
+    /// <summary>The saved tutorial step; 1 when absent, and when negative (no step is; it falls back as unreadable).</summary>
+    public static int GetGuideStepId(this SettingManager setting)
+    {
+        var step = setting.GetInt(kGuideStepId, 1);
+        return step >= 0 ? step : setting.FallBack(kGuideStepId, "below 0, which no tutorial step is", 1);
+    }
 
     public static void SetGuideStepId(this SettingManager setting, int stepId) => setting.SetInt(kGuideStepId, stepId);
 

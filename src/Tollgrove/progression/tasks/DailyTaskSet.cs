@@ -32,7 +32,8 @@ public sealed class DailyTaskSet
 
     /// <summary>
     /// Today's row offset: the one stored under today's date key, or, the first time today's set is read,
-    /// the saved offset's rule (one less on the day it was advanced), stored then. Held per date, the day on
+    /// the saved offset's rule (one less on the day it was advanced), stored then; a held offset outside 0 to 3
+    /// falls back as absent. Held per date, the day on
     /// which a claim wraps the saved offset back to 0 keeps showing the task claimed that day.
     /// </summary>
     public static int TodayOffset(SettingManager setting)
@@ -41,7 +42,14 @@ public sealed class DailyTaskSet
         var key = string.Format(CultureInfo.InvariantCulture, OffsetKeyFormat,
             GameInstance.Time.LocalNow.Date.ToString(SettingExtension.DailyDateFormat, CultureInfo.InvariantCulture));
         if (setting.HasSetting(key))
-            return setting.GetInt(key, 0);
+        {
+            var held = setting.GetInt(key, -1);
+            if (held is >= 0 and <= SettingExtension.MaxDailyTaskRowOffset)
+                return held;
+            // No day holds such an offset: it falls back as absent, and the day takes the saved rule below.
+            if (setting.HasSetting(key))
+                setting.FallBack(key, "not a row offset (0 to " + SettingExtension.MaxDailyTaskRowOffset.ToString(CultureInfo.InvariantCulture) + ")", 0);
+        }
         var offset = setting.GetDailyTaskRowOffset();
         setting.SetInt(key, offset);
         return offset;

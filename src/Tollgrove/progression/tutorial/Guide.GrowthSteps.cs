@@ -65,12 +65,8 @@ public sealed partial class Guide
             LockCamera(true);
             // The city may lie anywhere off screen: bring it into view, keeping the zoom, before cutting its hole.
             yield return BringIntoView(city.GetCenterPos());
-            while (!IsCameraStill())
-                yield return null;
-            hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
-            while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
-                yield return null;
-            ReleaseHand(form, hand);
+            yield return PointAtBuildingUntilFormOpens(form, city, Constant.UIFormId.UpgradeForm);
+            upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
         }
         // A hole is cut where the control is now: a panel still sliding in would leave it behind.
         while (upgrade.AnimationCityIn is { IsPlaying: true })
@@ -160,11 +156,12 @@ public sealed partial class Guide
         m_Guiding = true;
         while (!IsHomeReady())
             yield return null;
-        yield return OpenGuideForm(show: false);
-        var form = m_GuideForm!;
+        // The village first: a missing one leaves the step waiting with no overlay taking the player's touches.
         HolidayVillage? village;
         while ((village = FindBuilding<HolidayVillage>(GuideHolidayVillageId)) is null)
             yield return null;
+        yield return OpenGuideForm(show: false);
+        var form = m_GuideForm!;
         // Ends on the flight's own end: a flight's first frame can look still.
         yield return FlyCamera(village.GetCenterPos(), HolidayVillageFlightSeconds, HolidayVillageFlightZoom);
         while (!IsCameraStill())

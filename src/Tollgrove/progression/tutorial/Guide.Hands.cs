@@ -69,10 +69,16 @@ public sealed partial class Guide
         ArgumentNullException.ThrowIfNull(form);
         ArgumentNullException.ThrowIfNull(control);
         form.HitRect(control, holder, passEvent: true);
-        var position = control.GetComponent<RectTransform>() is { } rect
+        return PopGuideHand(form.Transform, ControlCentre(control));
+    }
+
+    /// <summary>The world position of a control's middle, where a hand pointing at it stands.</summary>
+    public static Vector3 ControlCentre(SceneObject control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        return control.GetComponent<RectTransform>() is { } rect
             ? rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f))
             : control.Transform.Position;
-        return PopGuideHand(form.Transform, position);
     }
 
     /// <summary>
@@ -93,6 +99,30 @@ public sealed partial class Guide
     {
         ArgumentNullException.ThrowIfNull(building);
         return PointAtWorld(form, mapCamera, building.GetCenterPos(), building.ShowWidth * BuildingHolePixels, building.ShowHeight * BuildingHolePixels);
+    }
+
+    /// <summary>
+    /// <see cref="PointAtWorld"/> over a panel on a world-space canvas (a bubble's face): a hole its rect's size
+    /// in pixels (<see cref="BuildingHolePixels"/> square without a rect) around its position.
+    /// </summary>
+    public SceneObject PointAtPanel(GuideForm form, Transform panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var size = panel.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? new Vector2(BuildingHolePixels);
+        return PointAtWorld(form, MapView(), panel.Position, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// Once the camera is still, cuts the building's hole and waits until the player's tap on it has opened the
+    /// form of <paramref name="formId"/>; the hand is back in the pool at the end.
+    /// </summary>
+    public IEnumerator PointAtBuildingUntilFormOpens(GuideForm form, PlaceObjectBase building, int formId)
+    {
+        while (!IsCameraStill())
+            yield return null;
+        var hand = PointAtBuilding(form, MapView(), building);
+        yield return WaitForFormOpen(formId);
+        ReleaseHand(form, hand);
     }
 
     /// <summary>Closes the hole and returns the hand to the pool.</summary>

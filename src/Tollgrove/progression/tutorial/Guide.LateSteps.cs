@@ -1,6 +1,5 @@
 using System.Collections;
 using Quarn;
-using Tollgrove.Platform.Rendering;
 
 namespace Tollgrove;
 
@@ -111,20 +110,15 @@ public sealed partial class Guide
     private IEnumerator AppointGuideStaff(GuideForm form, VillageBase village)
     {
         village.Focus(NearestZoom);
-        while (!IsCameraStill())
-            yield return null;
-        var hand = PointAtBuilding(form, MapCameraView(), village);
-        UpgradeForm? buildingForm;
-        while ((buildingForm = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
-            yield return null;
-        ReleaseHand(form, hand);
+        yield return PointAtBuildingUntilFormOpens(form, village, Constant.UIFormId.UpgradeForm);
+        var buildingForm = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
         form.ActiveGuidePanel(false);
         while (buildingForm.AnimationCountryIn is { IsComplete: false })
             yield return null;
         while (!buildingForm.RefreshCompleted)
             yield return null;
 
-        hand = PointAtControl(form, buildingForm.btnStaffAddInPanelCountry.SceneObject, buildingForm.Transform);
+        var hand = PointAtControl(form, buildingForm.btnStaffAddInPanelCountry.SceneObject, buildingForm.Transform);
         RoleSelectForm? dialog;
         while ((dialog = OpenForm<RoleSelectForm>(Constant.UIFormId.RoleSelectForm)) is null)
             yield return null;
@@ -193,7 +187,4 @@ public sealed partial class Guide
         var staff = role.GetStaffInfo(GuideStaffId);
         return staff is not null && role.EnableUnlockStaff(GuideStaffId) && role.GetDiamondCount() >= staff.InitialUpgradeData.Cost;
     }
-
-    private static Camera MapCameraView()
-        => MapCamera?.CachedCamera ?? Camera.Main ?? throw new InvalidOperationException("The tutorial points at the map without a map camera.");
 }

@@ -69,6 +69,7 @@ public sealed partial class Guide
     }
 
     // Step 6: the finished order's bubble opens the city's form at its orders, where the player claims it.
+    // An order no longer waiting for its claim (claimed or cancelled before a restart) leaves nothing to show.
     private IEnumerator FinishOrderCor()
     {
         m_Guiding = true;
@@ -77,6 +78,12 @@ public sealed partial class Guide
         City? city;
         while ((city = FindBuilding<City>(GuideCityId)) is null)
             yield return null;
+        if (FirstDemand(city) is not { Finished: true })
+        {
+            GoToNextStep();
+            m_Guiding = false;
+            yield break;
+        }
         yield return OpenGuideForm(true);
         var form = m_GuideForm!;
         yield return ChangeGuideDescCor(form, "String_Guide14");
@@ -95,7 +102,7 @@ public sealed partial class Guide
             yield return null;
         }
         SetMapTouchable(false);
-        var hand = PointAtRect(form, progress);
+        var hand = PointAtPanel(form, progress);
         UpgradeForm? upgrade;
         while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
             yield return null;
@@ -138,12 +145,8 @@ public sealed partial class Guide
         if (upgrade is null)
         {
             yield return BringIntoView(city.GetCenterPos());
-            while (!IsCameraStill())
-                yield return null;
-            var cityHand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
-            while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
-                yield return null;
-            ReleaseHand(form, cityHand);
+            yield return PointAtBuildingUntilFormOpens(form, city, Constant.UIFormId.UpgradeForm);
+            upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
             yield return WaitForCityPage(upgrade);
         }
         form.ActiveGuidePanel(false);
@@ -188,16 +191,11 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide21");
         LockCamera(true);
         yield return BringIntoView(city.GetCenterPos());
-        while (!IsCameraStill())
-            yield return null;
-        var hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
-        UpgradeForm? upgrade;
-        while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
-            yield return null;
-        ReleaseHand(form, hand);
+        yield return PointAtBuildingUntilFormOpens(form, city, Constant.UIFormId.UpgradeForm);
+        var upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
         form.ActiveGuidePanel(false);
         yield return WaitForCityPage(upgrade);
-        hand = PointAtControl(form, upgrade.btnUpgradeStarInPanelCity.SceneObject, upgrade.Transform);
+        var hand = PointAtControl(form, upgrade.btnUpgradeStarInPanelCity.SceneObject, upgrade.Transform);
         while (city.CurrentStar < SecondStar)
             yield return null;
         form.ResetTouchArea();
@@ -219,7 +217,7 @@ public sealed partial class Guide
         while (!IsCameraStill())
             yield return null;
         var camera = MapCamera!;
-        var hand = PointAtWorld(form, camera.CachedCamera!, point, TreeHolePixels, TreeHolePixels);
+        var hand = PointAtWorld(form, MapView(), point, TreeHolePixels, TreeHolePixels);
         // The tap starts the camera's flight and asks for the remove form; either may show first, and a
         // camera already over the tree flies no distance at all.
         while (!camera.AutoMoving && !IsFormUp(Constant.UIFormId.RemoveForm))

@@ -1,14 +1,9 @@
-using System.Collections;
-using System.Globalization;
 using Quarn;
-using Tollgrove.Platform.Runtime;
-using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.UI;
 
 namespace Tollgrove;
 
-// What the order, tree and star steps look up and wait for: the city's first demand, the tree's cell and
-// its neighbours, the bubble and the form page they point into, and the step going back to the order.
+// What the order, tree and star steps look up: the city's first demand, the tree's cell and its neighbours,
+// and the step going back to the order.
 public sealed partial class Guide
 {
     /// <summary>The star the upgrade step raises the tutorial city to.</summary>
@@ -19,9 +14,6 @@ public sealed partial class Guide
 
     // The tree's diagonal neighbours: kept free of building while the step runs. Its row and column are not touched.
     private static readonly (int W, int H)[] s_TreeDiagonals = [(24, 42), (24, 44), (26, 42), (26, 44)];
-
-    private string? m_MissingLogged;
-    private (int W, int H) m_MissingCellLogged = (-1, -1);
 
     /// <summary>The cells the tree step keeps unusable while it runs (its diagonals), in the order it takes them.</summary>
     public static IReadOnlyList<(int W, int H)> TreeDiagonals => s_TreeDiagonals;
@@ -46,31 +38,6 @@ public sealed partial class Guide
         setting.Save();
     }
 
-    // A map cell, or null, logged once while it stays missing (the caller waits for it a frame at a time).
-    private GridItem? FindCell(int w, int h)
-    {
-        if (Home?.BuildSystem?.GridMap?.GetGridItem(w, h) is { } cell)
-            return cell;
-        if (m_MissingCellLogged != (w, h))
-        {
-            m_MissingCellLogged = (w, h);
-            LogMissing("map cell (" + w.ToString(CultureInfo.InvariantCulture) + ", " + h.ToString(CultureInfo.InvariantCulture) + ")");
-        }
-        return null;
-    }
-
-    // The caller waits a frame at a time; one line says what for.
-    private void LogMissingOnce(string what)
-    {
-        if (string.Equals(m_MissingLogged, what, StringComparison.Ordinal))
-            return;
-        m_MissingLogged = what;
-        LogMissing(what);
-    }
-
-    private void LogMissing(string what)
-        => Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for " + what + ", which the map does not hold.");
-
     // The usable diagonals of the tree made unusable; the list is what the step makes usable again.
     private static List<GridItemBase> DisableTreeDiagonals()
     {
@@ -85,27 +52,5 @@ public sealed partial class Guide
             changed.Add(cell);
         }
         return changed;
-    }
-
-    // A demand bubble grows in ("In") once its icon is there; it takes taps only from then on.
-    private static IEnumerator WaitForBubbleIn(Transform bubble)
-    {
-        var grow = Platform.Tweens.TweenAnimations.Find(bubble.SceneObject, PlaceModelNames.BubbleIn);
-        while (grow is { IsComplete: false })
-            yield return null;
-    }
-
-    // The building form's city page has slid in.
-    private static IEnumerator WaitForCityPage(UpgradeForm form)
-    {
-        while (form.AnimationCityIn is { IsComplete: false } && form.Available)
-            yield return null;
-    }
-
-    // A hole the size of a world-space panel's rectangle over its middle, as the map camera shows it now.
-    private SceneObject PointAtRect(GuideForm form, Transform panel)
-    {
-        var rect = panel.SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
-        return PointAtWorld(form, MapCamera!.CachedCamera!, panel.Position, rect.Width, rect.Height);
     }
 }

@@ -1,13 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Quarn;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Scene;
-using Tollgrove.Platform.Tweens;
-using Tollgrove.Platform.UI;
 
 namespace Tollgrove;
 
@@ -115,7 +112,7 @@ public sealed partial class Guide
         var cityPoint = city.GetCenterPos();
         var villagePoint = village.GetCenterPos();
         var strip = GuideStrip.Between(cityPoint, villagePoint, WorldToScreenPoint(cityPoint).Y, WorldToScreenPoint(villagePoint).Y, Screen.Width);
-        form.HitRect(strip.Centre, strip.Width, strip.Height, MapCamera!.CachedCamera!, passEvent: true);
+        form.HitRect(strip.Centre, strip.Width, strip.Height, MapView(), passEvent: true);
         while (!cells.AllPainted())
             yield return null;
 
@@ -149,15 +146,13 @@ public sealed partial class Guide
         yield return ChangeGuideDescCor(form, "String_Guide11");
 
         LockCamera(true);
-        var hand = PointAtBuilding(form, MapCamera!.CachedCamera!, city);
-        UpgradeForm? upgrade;
-        while ((upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)) is null)
-            yield return null;
-        ReleaseHand(form, hand);
+        // After a restart the view is wherever the player left it: bring the city in, so its hole is seen.
+        yield return BringIntoView(city.GetCenterPos());
+        yield return PointAtBuildingUntilFormOpens(form, city, Constant.UIFormId.UpgradeForm);
+        var upgrade = OpenForm<UpgradeForm>(Constant.UIFormId.UpgradeForm)!;
         form.ActiveGuidePanel(false);
-        while (upgrade.AnimationCityIn is { IsComplete: false })
-            yield return null;
-        hand = PointAtControl(form, upgrade.toggleTruck.SceneObject, upgrade.Transform);
+        yield return WaitForCityPage(upgrade);
+        var hand = PointAtControl(form, upgrade.toggleTruck.SceneObject, upgrade.Transform);
         while (!upgrade.toggleTruck.IsOn)
             yield return null;
         form.ResetTouchArea();
@@ -202,10 +197,8 @@ public sealed partial class Guide
         Transform? demandBubble;
         while ((demandBubble = city.ShowEntity?.Bubble?.GetBubble(1)) is null)
             yield return null;
-        var grow = TweenAnimations.Find(demandBubble.SceneObject, PlaceModelNames.BubbleIn, includeInactive: true);
-        while (grow is { IsComplete: false })
-            yield return null;
-        var hand = PointAtBubbleFace(form, demandBubble, PlaceModelNames.PanelProgress);
+        yield return WaitForBubbleIn(demandBubble);
+        var hand = PointAtPanel(form, demandBubble.Find(PlaceModelNames.PanelProgress) ?? demandBubble);
         while (Home?.SelectCity is null)
             yield return null;
 
@@ -215,7 +208,7 @@ public sealed partial class Guide
         while (!IsCameraStill())
             yield return null;
         ReleaseHand(form, hand);
-        hand = PointAtBubbleFace(form, villageBubble, PlaceModelNames.PanelDemand);
+        hand = PointAtPanel(form, villageBubble.Find(PlaceModelNames.PanelDemand) ?? villageBubble);
         CarChooseForm? choose;
         while ((choose = OpenForm<CarChooseForm>(Constant.UIFormId.OrderForm)) is null)
             yield return null;
@@ -229,7 +222,7 @@ public sealed partial class Guide
             yield return null;
         var transport = choose.BtnTransport.SceneObject;
         form.HitRect(transport, choose.Transform, passEvent: true);
-        hand.Transform.Position = CentreOf(transport);
+        hand.Transform.Position = ControlCentre(transport);
         yield return WaitForFormClosed(choose);
         ReleaseHand(form, hand);
         GoToNextStep();
@@ -237,20 +230,6 @@ public sealed partial class Guide
         LockCamera(false);
         m_Guiding = false;
     }
-
-    // A hole over a bubble's face as its world canvas shows it, its rect's size in pixels, the hand on it.
-    private SceneObject PointAtBubbleFace(GuideForm form, Transform bubble, string faceName)
-    {
-        var face = bubble.Find(faceName) ?? bubble;
-        var size = face.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? new Vector2(BuildingHolePixels);
-        form.HitRect(face.Position, size.X, size.Y, MapCamera!.CachedCamera!, passEvent: true);
-        return PopGuideHand(form.Transform, WorldToScreenPoint(face.Position));
-    }
-
-    private static Vector3 CentreOf(SceneObject control)
-        => control.GetComponent<RectTransform>() is { } rect
-            ? rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f))
-            : control.Transform.Position;
 
     private static bool OwnsAVehicle(City city)
     {

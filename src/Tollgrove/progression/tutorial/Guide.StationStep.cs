@@ -27,7 +27,7 @@ public sealed partial class Guide
         while (!IsCameraStill())
             yield return null;
         SetMapTouchable(true);
-        var hand = PointAtBuilding(form, MapCameraView(), station);
+        var hand = PointAtBuilding(form, MapView(), station);
         StationUpgradeForm? stationForm;
         while ((stationForm = OpenForm<StationUpgradeForm>(Constant.UIFormId.StationUpgradeForm)) is null)
             yield return null;

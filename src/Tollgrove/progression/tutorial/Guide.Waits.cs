@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Routines;
 using Tollgrove.Platform.Runtime;
+using Tollgrove.Platform.Scene;
+using Tollgrove.Platform.Tweens;
 using Tollgrove.Platform.UIForms;
 
 namespace Tollgrove;
@@ -20,12 +23,18 @@ public sealed partial class Guide
     public const float KeepZoom = -1f;
 
     private int m_MissingBuildingLogged = -1;
+    private (int W, int H) m_MissingCellLogged = (-1, -1);
+    private string? m_MissingLogged;
 
     /// <summary>The home mode while it is the game's mode.</summary>
     public static HomeMode? Home => GameController.Instance.GetHomeMode();
 
     /// <summary>The map camera's controller, while there is a home mode with a main camera.</summary>
     public static CameraController? MapCamera => Home?.GetCameraController();
+
+    /// <summary>The camera the map is seen through, which map holes are cut by.</summary>
+    public static Camera MapView()
+        => MapCamera?.CachedCamera ?? Camera.Main ?? throw new InvalidOperationException("The tutorial points at the map without a map camera.");
 
     /// <summary>
     /// The building of <paramref name="buildingId"/> as <typeparamref name="T"/>, or null, logged once per
@@ -42,11 +51,41 @@ public sealed partial class Guide
         if (m_MissingBuildingLogged != buildingId)
         {
             m_MissingBuildingLogged = buildingId;
-            Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for building "
-                + buildingId.ToString(CultureInfo.InvariantCulture) + " (" + typeof(T).Name + "), which the map does not hold.");
+            LogMissing("building " + buildingId.ToString(CultureInfo.InvariantCulture) + " (" + typeof(T).Name + ")");
         }
         return null;
     }
+
+    /// <summary>The map cell (width index, height index), or null, logged once while it stays missing.</summary>
+    public GridItem? FindCell(int w, int h)
+    {
+        if (Home?.BuildSystem?.GridMap?.GetGridItem(w, h) is { } cell)
+            return cell;
+        if (m_MissingCellLogged != (w, h))
+        {
+            m_MissingCellLogged = (w, h);
+            LogMissing(CellName(w, h));
+        }
+        return null;
+    }
+
+    /// <summary>The line a step logs once when it waits for something the map lacks.</summary>
+    internal static string MissingLine(int stepId, string what)
+        => "Tutorial: step " + stepId.ToString(CultureInfo.InvariantCulture) + " waits for " + what + ", which the map does not hold.";
+
+    internal static string CellName(int w, int h)
+        => "cell (" + w.ToString(CultureInfo.InvariantCulture) + ", " + h.ToString(CultureInfo.InvariantCulture) + ")";
+
+    // The caller waits a frame at a time; one line says what for.
+    private void LogMissingOnce(string what)
+    {
+        if (string.Equals(m_MissingLogged, what, StringComparison.Ordinal))
+            return;
+        m_MissingLogged = what;
+        LogMissing(what);
+    }
+
+    private void LogMissing(string what) => Log.Error(MissingLine(m_StepId, what));
 
     /// <summary>Locks or frees the map camera for the player (the tutorial's own flights still move it).</summary>
     public static void LockCamera(bool locked)
@@ -83,6 +122,23 @@ public sealed partial class Guide
         ArgumentNullException.ThrowIfNull(form);
         var serialId = form.UIForm?.SerialId ?? -1;
         while (IsStillOpen(form, serialId))
+            yield return null;
+    }
+
+    /// <summary>Waits until the building form's city page has slid in (or the form has gone).</summary>
+    public static IEnumerator WaitForCityPage(UpgradeForm form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        while (form.AnimationCityIn is { IsComplete: false } && form.Available)
+            yield return null;
+    }
+
+    /// <summary>Waits until a demand bubble has grown in ("In"): it takes taps only from then on. A bubble without the tween goes on.</summary>
+    public static IEnumerator WaitForBubbleIn(Transform bubble)
+    {
+        ArgumentNullException.ThrowIfNull(bubble);
+        var grow = TweenAnimations.Find(bubble.SceneObject, PlaceModelNames.BubbleIn, includeInactive: true);
+        while (grow is { IsComplete: false })
             yield return null;
     }
 

@@ -76,6 +76,8 @@ public sealed partial class GuideForm : KitForm, IPointerClickHandler, ICanvasRa
         // A text still typing would go on revealing into the next opening's empty message.
         TweenEngine.Current.KillTarget(m_View!.TxtMessage);
         ResetTouchArea();
+        // A routine stopped mid-text never takes its reader back; the next opening must not hear for it.
+        m_ClickAction = null;
         base.OnClose(isShutdown, userData);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarn;
 using Tollgrove.Platform.Runtime;
 
@@ -92,8 +91,7 @@ internal sealed class GuideRoadStep
             if (!m_MissingLogged)
             {
                 m_MissingLogged = true;
-                Log.Error("Tutorial: step " + m_StepId.ToString(CultureInfo.InvariantCulture) + " waits for cell ("
-                    + cell.W.ToString(CultureInfo.InvariantCulture) + ", " + cell.H.ToString(CultureInfo.InvariantCulture) + "), which the map does not hold.");
+                Log.Error(Tollgrove.Guide.MissingLine(m_StepId, Tollgrove.Guide.CellName(cell.W, cell.H)));
             }
             return false;
         }

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Framework.Settings;
+using Tollgrove.Tests.Settings;
+using Tollgrove.Tests.Startup;
+
+namespace Tollgrove.Tests.Fuzz;
+
+/// <summary>
+/// One fuzz case: the damaged file in a fresh data folder, the real launcher on a headless host run to a ready
+/// home mode (for a file the store can not read, to the fresh start it falls back to), the player for
+/// <see cref="Frames"/> frames, a normal shutdown. Then the checks: no error line but the one a file set aside
+/// logs (the host fails on any other when it is disposed, and on that one when it does not come), the original
+/// bytes on disk whenever the game did not take the file as a sound save, and for a damaged record every
+/// other key as saved once the game has read it.
+/// </summary>
+internal static class SaveFuzzRun
+{
+    /// <summary>The environment variable that sets the frames each case plays (the knob that trims the fuzz's wall time).</summary>
+    public const string FramesVariable = "TOLLGROVE_FUZZ_FRAMES";
+
+    /// <summary>The one error a case may log: the store setting a file aside that it can not read.</summary>
+    public const string SetAsideError = "failed to load (";
+
+    /// <summary>Ten minutes after the late save's last heart-beat: the offline reward is waiting.</summary>
+    public static readonly DateTime Start = new(2026, 1, 1, 12, 11, 0, DateTimeKind.Utc);
+
+    private static readonly Lazy<Dictionary<string, string>> s_Baseline = new(() => Launch(SaveFuzzCases.Original, readable: true, frames: 0).Ready);
+
+    /// <summary>Frames each case plays once the game is ready: 300, or the value of <see cref="FramesVariable"/>.</summary>
+    public static int Frames { get; } = int.TryParse(Environment.GetEnvironmentVariable(FramesVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) && frames >= 0
+        ? frames
+        : 300;
+
+    /// <summary>Every key: what a damaged record of it may change beyond itself.</summary>
+    public const string EveryKey = "*";
+
+    /// <summary>
+    /// What the damage of a record changes beyond itself by the game's rules, declared key by key: a level that
+    /// falls back to 1 caps the saved energy at level 1's maximum; a settings version that reads as another
+    /// build's starts the save over (after copying it aside, which the bytes check sees).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Follows = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        [Tollgrove.SettingExtension.kRoleLevel] = new[] { Tollgrove.SettingExtension.kEnergyCount },
+        [Quarn.SettingExtension.kSettingVersion] = new[] { EveryKey },
+    };
+
+    /// <summary>Set to a file path to have the cases the game took as sound listed there (for the fuzz's report).</summary>
+    public const string ReportVariable = "TOLLGROVE_FUZZ_REPORT";
+
+    public static void Run(string id)
+    {
+        var (bytes, key, variant) = SaveFuzzCases.Make(id);
+        var readable = SaveFuzzCases.StoreReads(bytes);
+        var outcome = Launch(bytes, readable, Frames);
+
+        var failures = new List<string>();
+        var original = bytes;
+        var kept = outcome.Files.Any(f => f.Value.AsSpan().SequenceEqual(original));
+        var repaired = outcome.Files.Keys.Any(n => n.StartsWith(SettingManager.DefaultFileName + "." + SettingManager.RepairCopyLabel + "-", StringComparison.Ordinal));
+        if (!readable && !outcome.Files.Any(f => f.Key.StartsWith(SettingManager.DefaultFileName + ".bad-", StringComparison.Ordinal) && f.Value.AsSpan().SequenceEqual(original)))
+            failures.Add("the file the store could not read is not set aside with its bytes");
+        if ((outcome.FellBack.Count > 0 || repaired) && !kept)
+            failures.Add("records fell back or were repaired (" + string.Join(", ", outcome.FellBack) + "), but the original bytes are nowhere on disk");
+        if (key is not null)
+        {
+            if (!readable)
+                failures.Add("a record case made a file the store can not read");
+            var others = outcome.FellBack.Where(k => k != key).ToList();
+            if (others.Count > 0)
+                failures.Add("keys other than the damaged one fell back: " + string.Join(", ", others));
+            var baseline = s_Baseline.Value;
+            var follows = Follows.TryGetValue(key, out var list) ? list : Array.Empty<string>();
+            foreach (var entry in SaveFuzzCases.Entries)
+            {
+                if (entry.Key == key || follows.Contains(entry.Key) || follows.Contains(EveryKey) || baseline.GetValueOrDefault(entry.Key) != entry.Value)
+                    continue; // the damaged key, what follows from it by rule, or a key every start rewrites
+                if (outcome.Ready.GetValueOrDefault(entry.Key) != entry.Value)
+                    failures.Add("\"" + entry.Key + "\" did not load as saved: " + (outcome.Ready.GetValueOrDefault(entry.Key) ?? "(gone)"));
+            }
+            if (variant is "garbage" or "wrong-kind" or "out-of-range" && outcome.FellBack.Count == 0 && !repaired
+                && Environment.GetEnvironmentVariable(ReportVariable) is { Length: > 0 } report)
+            {
+                lock (Follows)
+                    File.AppendAllText(report, id + "\n");
+            }
+        }
+        if (failures.Count > 0)
+            Assert.Fail(id + ":\n  " + string.Join("\n  ", failures) + "\n  taps: " + string.Join("; ", outcome.Taps.TakeLast(20)));
+    }
+
+    private static Outcome Launch(byte[] bytes, bool readable, int frames)
+    {
+        using var data = new TempFolder();
+        File.WriteAllBytes(Path.Combine(data.Path, SettingManager.DefaultFileName), bytes);
+        var player = new TapAroundPlayer(SaveFuzzCases.Seed);
+        Dictionary<string, string> ready;
+        IReadOnlyCollection<string> fellBack;
+        using (var rig = new StartupRig(dataPath: data.Path, start: Start))
+        {
+            if (!readable)
+                rig.Host.ExpectErrors(SetAsideError);
+            rig.RunToGame(maxSeconds: 30);
+            rig.Host.RunUntil(() => GameController.Instance.GetHomeMode() is { Ready: true }, 30, "the home mode to be ready");
+            ready = Texts(rig.Setting);
+            player.Play(rig.Host, frames);
+            fellBack = rig.Setting.FellBack.ToList();
+        }
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var path in Directory.GetFiles(data.Path, SettingManager.DefaultFileName + "*"))
+            files[Path.GetFileName(path)] = File.ReadAllBytes(path);
+        return new Outcome(ready, fellBack, files, player.Taps);
+    }
+
+    private static Dictionary<string, string> Texts(SettingManager store)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in store.GetAllSettingNames())
+            texts[name] = store.GetString(name)!;
+        return texts;
+    }
+
+    private sealed record Outcome(Dictionary<string, string> Ready, IReadOnlyCollection<string> FellBack, Dictionary<string, byte[]> Files, List<string> Taps);
+}
