@@ -1,0 +1,98 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.PlayTests.Bot;
+using Tollgrove.PlayTests.Resume;
+using Tollgrove.Tests.Map;
+using Tollgrove.Platform.Runtime;
+using Xunit.Abstractions;
+
+namespace Tollgrove.PlayTests;
+
+/// <summary>
+/// Run 2: a game left by a normal shutdown, the clock moved on ten minutes, a new host on the same folder.
+/// The game is as it was left, key by key, but for what the time away gives by rule; the offline reward
+/// opens, a tap claims it and it pays once; a start after that pays nothing again.
+/// </summary>
+public sealed class ResumePlayTests(ITestOutputHelper output)
+{
+    public static readonly TimeSpan Away = TimeSpan.FromMinutes(10);
+
+    public const double FrameTime = 1.0 / 20.0;
+
+    /// <summary>The game to resume. The first run's kept folder goes here once it is kept.</summary>
+    private static LateFolder FolderToResume() => LateFolder.FromLateSave(FrameTime);
+
+    [Fact]
+    public void A_game_left_ten_minutes_resumes_as_left_but_for_what_the_time_away_gives()
+    {
+        var folder = FolderToResume();
+        try
+        {
+            var left = SavedState.Read(folder.DataPath);
+            var from = folder.LeftAt + Away;
+            long reward;
+            using (var run = new HomeMapRun(0, dataPath: folder.DataPath, frameTime: FrameTime, start: from) { KeepData = true }.Start(1))
+            {
+                var host = run.Rig.Host;
+                var window = new ResumeWindow(from, host.Clock.UtcNow, GameController.Instance.GetOfflineTime());
+                // Away is measured from the last heart-beat; a normal shutdown beats as it leaves (in whole seconds).
+                Assert.Equal(ResumeWindow.Whole(folder.LeftAt), ResumeWindow.HeartBeat(left));
+                Assert.InRange(window.OfflineSeconds, (window.From - ResumeWindow.Whole(folder.LeftAt)).TotalSeconds, (window.To - ResumeWindow.Whole(folder.LeftAt)).TotalSeconds);
+                var rules = new TimeAwayRules(left, window).Apply(run.Mode);
+                var resumed = SavedState.Of(run.Rig.Setting);
+                foreach (var line in rules.Worked)
+                    output.WriteLine(line);
+                Assert.Empty(rules.Unexplained(resumed));
+
+                reward = OfflineRewardRule(left, window.OfflineSeconds);
+                output.WriteLine("offline reward: " + reward.ToString(CultureInfo.InvariantCulture));
+                var (before, shown) = ClaimOfflineReward(host);
+                Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), shown);
+                Assert.Equal(before + reward, RoleInfo.Instance.GetCoinCount());
+                host.Shutdown();
+            }
+            var claimed = SavedState.Read(folder.DataPath);
+            using (var again = new HomeMapRun(0, dataPath: folder.DataPath, frameTime: FrameTime, start: from.AddSeconds(30)) { KeepData = true }.Start(1))
+            {
+                again.Rig.Host.RunFrames(40);
+                Assert.False(again.Rig.Host.IsUIShown("OfflineForm"), "a second start offers the offline reward again");
+                Assert.Equal(double.Parse(claimed[Tollgrove.SettingExtension.kCoinCount]!, CultureInfo.InvariantCulture), RoleInfo.Instance.GetCoinCount());
+            }
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+
+    // The GDP for every whole minute away, counting at most "Offline_Time_Max" minutes; paid once by a plain claim.
+    private static long OfflineRewardRule(SavedState left, double seconds)
+    {
+        var gdp = int.Parse(left[Tollgrove.SettingExtension.kGdp]!, CultureInfo.InvariantCulture);
+        var minutes = (long)Math.Min(Math.Floor(seconds / 60), ParamUtil.GetInt(Constant.Param.Offline_Time_Max));
+        return gdp * minutes;
+    }
+
+    /// <summary>Waits for the offline form, reads the reward it shows and taps its plain claim; the coins just before the tap and the shown reward.</summary>
+    private static (double Coins, string Shown) ClaimOfflineReward(HeadlessHost host)
+    {
+        var shown = new List<ShownControl>();
+        ShownControl? claim = null;
+        host.RunUntil(() =>
+        {
+            ScreenScan.ShownControls(host.Runtime.World, shown);
+            claim = shown.FirstOrDefault(c => c.Path.Contains(OfflineFormLayout.RootName + "/", StringComparison.Ordinal)
+                && c.Element.Name == OfflineFormLayout.BtnClaimName && c.Uncovered && c.Interactable);
+            return claim is not null;
+        }, 10, "the offline form's claim button");
+        var path = claim!.Value.Path;
+        var texts = new List<Tollgrove.Platform.UI.UIText>();
+        ScreenScan.ShownComponents(host.Runtime.World, texts);
+        var reward = texts.First(t => t.SceneObject.Name == OfflineFormLayout.TxtRewardName
+            && ScreenScan.PathOf(t.SceneObject).Contains(OfflineFormLayout.RootName + "/", StringComparison.Ordinal)).Text;
+        var coins = RoleInfo.Instance.GetCoinCount();
+        host.Click(path);
+        host.RunUntil(() => !host.IsUIShown(OfflineFormLayout.RootName), 10, "the offline form to close");
+        return (coins, reward);
+    }
+}
