@@ -19,7 +19,10 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
 
     public const double FrameTime = 1.0 / 20.0;
 
-    /// <summary>The game to resume. The first run's kept folder goes here once it is kept.</summary>
+    /// <summary>
+    /// The game to resume: a stand-in made from the late save until the first run keeps its folder; then
+    /// <c>LateFolder.CopyOf(thatFolder)</c> here.
+    /// </summary>
     private static LateFolder FolderToResume() => LateFolder.FromLateSave(FrameTime);
 
     [Fact]
@@ -58,6 +61,39 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
                 Assert.False(again.Rig.Host.IsUIShown("OfflineForm"), "a second start offers the offline reward again");
                 Assert.Equal(double.Parse(claimed[Tollgrove.SettingExtension.kCoinCount]!, CultureInfo.InvariantCulture), RoleInfo.Instance.GetCoinCount());
             }
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+
+    /// <summary>Game seconds the bot may take from the resumed level to the next (the level curve asks stars and places of a mid game).</summary>
+    public const double NextLevelBudgetSeconds = 3600;
+
+    [Fact(Skip = "The bot does not yet earn a level past the tutorial by playing (it has no level-up tap and pans at the map's edge without end).")]
+    public void The_resumed_game_is_played_on_by_the_bot_to_the_next_level()
+    {
+        var folder = FolderToResume();
+        try
+        {
+            using var run = new HomeMapRun(0, dataPath: folder.DataPath, frameTime: FrameTime, start: folder.LeftAt + Away) { KeepData = true }.Start(1);
+            var host = run.Rig.Host;
+            var bot = new PlayerBot(host, run.Rig.Recorder, new NoTutorial());
+            var level = RoleInfo.Instance.Level;
+            try
+            {
+                // The bot meets the offline form first and claims it, plainly or by a video.
+                bot.PlayUntil(() => bot.Log.FormsSeen.Any(f => f.Contains(OfflineFormLayout.RootName, StringComparison.Ordinal)) && !host.IsUIShown(OfflineFormLayout.RootName),
+                    60, "the offline reward claimed");
+                bot.PlayUntil(() => RoleInfo.Instance.Level > level, NextLevelBudgetSeconds, "level " + (level + 1).ToString(CultureInfo.InvariantCulture));
+            }
+            finally
+            {
+                output.WriteLine(bot.Report());
+                output.WriteLine(PlayerBot.Status() + ", game s " + bot.Watchdog.GameSeconds.ToString("0", CultureInfo.InvariantCulture));
+            }
+            Assert.True(RoleInfo.Instance.Level > level);
         }
         finally
         {

@@ -36,6 +36,18 @@ internal sealed record LateFolder(string DataPath, DateTime LeftAt)
         return new LateFolder(data, run.Rig.Host.Clock.UtcNow);
     }
 
+    /// <summary>
+    /// A copy of a folder an earlier run kept (the first run's, shut down normally), so resuming it leaves the
+    /// original as it is. It was left at its last heart-beat: a normal shutdown beats as it leaves.
+    /// </summary>
+    public static LateFolder CopyOf(string keptDataPath)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tollgrove-resume-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        File.Copy(SavedState.FileIn(keptDataPath), SavedState.FileIn(data));
+        return new LateFolder(data, ResumeWindow.HeartBeat(SavedState.Read(data)));
+    }
+
     private static void FellTrees(HomeMapRun run, int count)
     {
         var kinds = ParamUtil.GetIntArray(Constant.Param.Tree_AutoGenerate_Type);
