@@ -25,8 +25,10 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
     /// </summary>
     private static LateFolder FolderToResume() => LateFolder.FromLateSave(FrameTime);
 
-    [Fact]
-    public void A_game_left_ten_minutes_resumes_as_left_but_for_what_the_time_away_gives()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_left_ten_minutes_resumes_as_left_but_for_what_the_time_away_gives(bool claimByVideo)
     {
         var folder = FolderToResume();
         try
@@ -49,9 +51,10 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
 
                 reward = OfflineRewardRule(left, window.OfflineSeconds);
                 output.WriteLine("offline reward: " + reward.ToString(CultureInfo.InvariantCulture));
-                var (before, shown) = ClaimOfflineReward(host);
+                var (before, shown) = ClaimOfflineReward(host, run.Rig.Recorder, claimByVideo);
                 Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), shown);
-                Assert.Equal(before + reward, RoleInfo.Instance.GetCoinCount());
+                var multiple = claimByVideo ? ParamUtil.GetInt(Constant.Param.Offline_AD) : 1;
+                Assert.Equal(before + reward * multiple, RoleInfo.Instance.GetCoinCount());
                 host.Shutdown();
             }
             var claimed = SavedState.Read(folder.DataPath);
@@ -109,25 +112,40 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
         return gdp * minutes;
     }
 
-    /// <summary>Waits for the offline form, reads the reward it shows and taps its plain claim; the coins just before the tap and the shown reward.</summary>
-    private static (double Coins, string Shown) ClaimOfflineReward(HeadlessHost host)
+    /// <summary>
+    /// Waits for the offline form, reads the reward it shows and claims it: a tap on the plain claim, or on the
+    /// video's claim with the video watched to its end (and its answer heard twice, as a late duplicate would
+    /// come). The coins just before the claim pays and the shown reward.
+    /// </summary>
+    private static (double Coins, string Shown) ClaimOfflineReward(HeadlessHost host, Tollgrove.Platform.Host.RecordingHost recorder, bool byVideo)
     {
+        var button = byVideo ? OfflineFormLayout.BtnAdClaimName : OfflineFormLayout.BtnClaimName;
         var shown = new List<ShownControl>();
         ShownControl? claim = null;
         host.RunUntil(() =>
         {
             ScreenScan.ShownControls(host.Runtime.World, shown);
             claim = shown.FirstOrDefault(c => c.Path.Contains(OfflineFormLayout.RootName + "/", StringComparison.Ordinal)
-                && c.Element.Name == OfflineFormLayout.BtnClaimName && c.Uncovered && c.Interactable);
+                && c.Element.Name == button && c.Uncovered && c.Interactable);
             return claim is not null;
         }, 10, "the offline form's claim button");
-        var path = claim!.Value.Path;
         var texts = new List<Tollgrove.Platform.UI.UIText>();
         ScreenScan.ShownComponents(host.Runtime.World, texts);
         var reward = texts.First(t => t.SceneObject.Name == OfflineFormLayout.TxtRewardName
             && ScreenScan.PathOf(t.SceneObject).Contains(OfflineFormLayout.RootName + "/", StringComparison.Ordinal)).Text;
         var coins = RoleInfo.Instance.GetCoinCount();
-        host.Click(path);
+        var videos = recorder.CallsOf("ShowRewardVideo").Count;
+        host.Click(claim!.Value.Path);
+        if (byVideo)
+        {
+            Assert.Equal(videos + 1, recorder.CallsOf("ShowRewardVideo").Count);
+            host.Advance(Bot.VideoWatcher.CountDownSeconds);
+            // Orders may pay while the video plays: the claim is measured from its answer.
+            coins = RoleInfo.Instance.GetCoinCount();
+            recorder.Send("OnRewardVideoCompleted");
+            host.RunFrames(2);
+            recorder.Send("OnRewardVideoCompleted");
+        }
         host.RunUntil(() => !host.IsUIShown(OfflineFormLayout.RootName), 10, "the offline form to close");
         return (coins, reward);
     }

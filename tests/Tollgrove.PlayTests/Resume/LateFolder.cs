@@ -1,4 +1,5 @@
 using Quarn;
+using Tollgrove.PlayTests.Bot;
 using Tollgrove.Tests.Map;
 using Tollgrove.Tests.Startup;
 
@@ -10,7 +11,7 @@ namespace Tollgrove.PlayTests.Resume;
 /// </summary>
 internal sealed record LateFolder(string DataPath, DateTime LeftAt)
 {
-    /// <summary>Game seconds the stand-in is played before its shutdown.</summary>
+    /// <summary>Game seconds the bot plays the stand-in before its shutdown.</summary>
     public const double PlaySeconds = 120;
 
     /// <summary>Trees felled beyond the late save's one, so regrowth has candidates to draw from.</summary>
@@ -19,7 +20,7 @@ internal sealed record LateFolder(string DataPath, DateTime LeftAt)
     /// <summary>
     /// The late save (level 12, tutorial over, a road, fleets, an order in transit, a vehicle upgrade
     /// running) copied into a fresh folder and started; energy and speed-up spent and more trees felled as a
-    /// player spends them, so the time away has something to give back; played on a while; shut down.
+    /// player spends them, so the time away has something to give back; played on a while by the bot; shut down.
     /// </summary>
     public static LateFolder FromLateSave(double frameTime)
     {
@@ -31,7 +32,9 @@ internal sealed record LateFolder(string DataPath, DateTime LeftAt)
         Assert.True(role.AddEnergy(-(role.GetEnergy() / 2)), "energy spent");
         Assert.True(role.AddSpeedUpTime(-(role.SpeedupRemainTime * 3 / 4)), "speed-up spent");
         FellTrees(run, MoreTreesFelled);
-        run.Rig.Host.Advance(PlaySeconds);
+        var bot = new PlayerBot(run.Rig.Host, run.Rig.Recorder, new NoTutorial());
+        var start = bot.Watchdog.GameSeconds;
+        bot.PlayUntil(() => bot.Watchdog.GameSeconds - start >= PlaySeconds, PlaySeconds + 60, "a while of play before leaving");
         run.Rig.Host.Shutdown();
         return new LateFolder(data, run.Rig.Host.Clock.UtcNow);
     }
