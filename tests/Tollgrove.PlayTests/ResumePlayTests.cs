@@ -43,6 +43,8 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
                 // Away is measured from the last heart-beat; a normal shutdown beats as it leaves (in whole seconds).
                 Assert.Equal(ResumeWindow.Whole(folder.LeftAt), ResumeWindow.HeartBeat(left));
                 Assert.InRange(window.OfflineSeconds, (window.From - ResumeWindow.Whole(folder.LeftAt)).TotalSeconds, (window.To - ResumeWindow.Whole(folder.LeftAt)).TotalSeconds);
+                AsLeftOnScreen(run, left, folder);
+                output.WriteLine("orders running again: " + string.Join("; ", LateFolder.Describe(run.Mode)));
                 var rules = new TimeAwayRules(left, window).Apply(run.Mode);
                 var resumed = SavedState.Of(run.Rig.Setting);
                 foreach (var line in rules.Worked)
@@ -102,6 +104,22 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
         {
             folder.Delete();
         }
+    }
+
+    // What the player meets again: the level and stars as left, the orders running again, every road and
+    // building of theirs on the map, and the tutorial at the step saved.
+    private static void AsLeftOnScreen(HomeMapRun run, SavedState left, LateFolder folder)
+    {
+        var role = RoleInfo.Instance;
+        Assert.Equal(left[Tollgrove.SettingExtension.kRoleLevel], role.Level.ToString(CultureInfo.InvariantCulture));
+        if (folder.Stars is { } stars)
+            Assert.Equal(stars, role.StarCount);
+        // The demand records keep each order's village and product, so the orders running when the game was left run again.
+        if (folder.Orders is { } orders)
+            Assert.Equal(orders, LateFolder.Describe(run.Mode));
+        foreach (var built in RoleBuildingInfo.ParseList(left[Tollgrove.SettingExtension.kCustomBuildingInfo]))
+            Assert.True(run.System.GetBuildingByObjId(built.UId) is not null, "the player's object " + built.UId.ToString(CultureInfo.InvariantCulture) + " is gone from the map");
+        Assert.Equal(left[Quarn.SettingExtension.kGuideStepId] ?? "1", GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture));
     }
 
     // The GDP for every whole minute away, counting at most "Offline_Time_Max" minutes; paid once by a plain claim.

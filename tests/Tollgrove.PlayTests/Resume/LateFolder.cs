@@ -9,7 +9,9 @@ namespace Tollgrove.PlayTests.Resume;
 /// A game as a player leaves it, to resume: a data folder and the clock when it was shut down. Until the
 /// first run's own folder is kept, <see cref="FromLateSave"/> makes one from the save fuzz's late save.
 /// </summary>
-internal sealed record LateFolder(string DataPath, DateTime LeftAt)
+/// <param name="Stars">The star total the player saw as the game was left, when known (the stand-in records it).</param>
+/// <param name="Orders">The orders running as the game was left (<see cref="Describe"/>), when known.</param>
+internal sealed record LateFolder(string DataPath, DateTime LeftAt, int? Stars = null, IReadOnlyList<string>? Orders = null)
 {
     /// <summary>Game seconds the bot plays the stand-in before its shutdown.</summary>
     public const double PlaySeconds = 120;
@@ -35,8 +37,10 @@ internal sealed record LateFolder(string DataPath, DateTime LeftAt)
         var bot = new PlayerBot(run.Rig.Host, run.Rig.Recorder, new NoTutorial());
         var start = bot.Watchdog.GameSeconds;
         bot.PlayUntil(() => bot.Watchdog.GameSeconds - start >= PlaySeconds, PlaySeconds + 60, "a while of play before leaving");
+        var stars = role.StarCount;
+        var orders = Describe(run.Mode);
         run.Rig.Host.Shutdown();
-        return new LateFolder(data, run.Rig.Host.Clock.UtcNow);
+        return new LateFolder(data, run.Rig.Host.Clock.UtcNow, stars, orders);
     }
 
     /// <summary>
@@ -50,6 +54,13 @@ internal sealed record LateFolder(string DataPath, DateTime LeftAt)
         File.Copy(SavedState.FileIn(keptDataPath), SavedState.FileIn(data));
         return new LateFolder(data, ResumeWindow.HeartBeat(SavedState.Read(data)));
     }
+
+    /// <summary>The running orders of <paramref name="mode"/>, each as "city > village: product", in order.</summary>
+    public static List<string> Describe(HomeMode mode)
+        => mode.OrderList.Where(o => !o.IsDeleted)
+            .Select(o => o.City.BuildingId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " > " + o.Village.BuildingId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + ": " + o.ProductType.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Order(StringComparer.Ordinal).ToList();
 
     private static void FellTrees(HomeMapRun run, int count)
     {
