@@ -8,9 +8,9 @@ namespace Tollgrove.PlayTests.Resume;
 /// <summary>
 /// What the time away may change in a saved game, key by key, each worked out here from the saved state as
 /// left, the time away and the tables (read in the resumed game: they are content, not state), as the start
-/// of a game applies them: energy and speed-up regained, trees regrown, goods the country sides made, timed
-/// vehicle upgrades come due, the random event that came and went, and the heart-beat. Every other key
-/// must read as it was left.
+/// of a game applies them: energy and speed-up regained, double income not run, trees regrown, goods the
+/// country sides made, timed vehicle upgrades come due, the random event that came and went, and the
+/// heart-beat. Every other key must read as it was left.
 /// </summary>
 internal sealed class TimeAwayRules
 {
@@ -33,6 +33,7 @@ internal sealed class TimeAwayRules
         HeartBeat();
         Energy();
         SpeedUp();
+        DoubleIncome();
         Trees();
         CountrySides(mode);
         VehicleUpgrades(mode);
@@ -106,6 +107,17 @@ internal sealed class TimeAwayRules
         var gained = Math.Min(max - left, (int)(m_Window.OfflineSeconds / per));
         Exactly(Tollgrove.SettingExtension.kSpeedUpTime, "speed-up " + Show(left) + " + min(" + Show(max) + " - " + Show(left) + ", "
             + Show(m_Window.OfflineSeconds) + " s / " + Show(per) + " s)", Show(left + gained));
+    }
+
+    // Double income does not run while away: it counts down only the real seconds the resumed run has played.
+    private void DoubleIncome()
+    {
+        var left = IntLeft(Tollgrove.SettingExtension.kDoubleIncomeTime, 0);
+        if (left <= 0)
+            return;
+        var played = (m_Window.To - m_Window.From).TotalSeconds;
+        Allow(Tollgrove.SettingExtension.kDoubleIncomeTime, "double income " + Show(left) + " less at most the " + Show(played) + " s played since the launch, nothing for the time away",
+            now => int.TryParse(now, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v <= left && v >= left - Math.Ceiling(played));
     }
 
     // One felled object of the regrowing kinds per "Tree_AutoGenerate_CD" minutes away, at most
