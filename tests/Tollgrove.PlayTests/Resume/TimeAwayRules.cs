@@ -9,7 +9,7 @@ namespace Tollgrove.PlayTests.Resume;
 /// What the time away may change in a saved game, key by key, each worked out here from the saved state as
 /// left, the time away and the tables (read in the resumed game: they are content, not state), as the start
 /// of a game applies them: energy and speed-up regained, double income not run, trees regrown, goods the
-/// country sides made, timed vehicle upgrades come due, the random event that came and went, and the
+/// country sides made, city demands drawn once their cool-down ran out, timed vehicle upgrades come due, the random event that came and went, and the
 /// heart-beat. Every other key must read as it was left.
 /// </summary>
 internal sealed class TimeAwayRules
@@ -36,6 +36,7 @@ internal sealed class TimeAwayRules
         DoubleIncome();
         Trees();
         CountrySides(mode);
+        CityDemands(mode);
         VehicleUpgrades(mode);
         RandomEvent();
         return this;
@@ -231,6 +232,62 @@ internal sealed class TimeAwayRules
             return JsonNode.DeepEquals(Without(left, "ProductInfoArr"), Without(resumed, "ProductInfoArr"));
         });
     }
+
+    // An open city keeps its demand slots filled: an empty slot whose cool-down ran out while away takes a
+    // demand at the first frames (which one is drawn, so the check asks only that it is one), or, when none
+    // can be drawn, waits "Order_CD" again from then; a slot that held a demand, or whose cool-down still
+    // runs, is as left; a city short of its star's slot count adds slots.
+    private void CityDemands(HomeMode mode)
+    {
+        foreach (var (key, text) in m_Left.Values)
+        {
+            if (!key.StartsWith(Tollgrove.SettingExtension.kRoleBuildingInfo, StringComparison.Ordinal)
+                || JsonNode.Parse(text) is not JsonObject left || left["DemandInfoArr"] is not JsonArray slots)
+            {
+                continue;
+            }
+            var id = (int)left["BuildingId"]!;
+            if (mode.BuildSystem!.GetBuildingByBuildingId(id) is not City city || city.IsLock())
+                continue;
+            var order = GameInstance.DataTable.GetDataTable<DRStar>()!.GetStar(id, (int)left["Star"]!)?.Order ?? 0;
+            var cd = ParamUtil.GetFloat(CityBase.OrderCdParam);
+            var due = slots.Count(slot => !Holds(slot!) && ReadStamp((string)slot!["NextDemandTime"]!) <= m_Window.To);
+            if (due == 0 && slots.Count >= order)
+                continue;
+            Allow(key, Show(due) + " empty slot(s) past their cool-down may take a demand; "
+                + Show(Math.Max(0, order - slots.Count)) + " slot(s) may be added", now =>
+            {
+                if (now is null || JsonNode.Parse(now) is not JsonObject resumed || resumed["DemandInfoArr"] is not JsonArray made
+                    || made.Count < slots.Count || made.Count > Math.Max(slots.Count, order))
+                {
+                    return false;
+                }
+                for (var i = 0; i < slots.Count; i++)
+                {
+                    var (was, @is) = (slots[i]!, made[i]!);
+                    if (Holds(was) || ReadStamp((string)was["NextDemandTime"]!) > m_Window.To)
+                    {
+                        if (!JsonNode.DeepEquals(was, @is))
+                            return false;
+                        continue;
+                    }
+                    if (Holds(@is))
+                        continue;
+                    // Due, and nothing could be drawn: it waits "Order_CD" again from the try.
+                    var next = ReadStamp((string)@is["NextDemandTime"]!);
+                    if (!JsonNode.DeepEquals(Without(was, "NextDemandTime"), Without(@is, "NextDemandTime"))
+                        || next < ResumeWindow.Whole(m_Window.From).AddSeconds(cd) || next > m_Window.To.AddSeconds(cd))
+                    {
+                        return false;
+                    }
+                }
+                return JsonNode.DeepEquals(Without(left, "DemandInfoArr"), Without(resumed, "DemandInfoArr"));
+            });
+        }
+    }
+
+    // A slot holds a demand once it has a kind and a product (the record's own test).
+    private static bool Holds(JsonNode slot) => (int)slot["DemandType"]! >= (int)RoleCityInfoBase.EDemandType.Product && (int)slot["ProductTypeId"]! > 0;
 
     private static (int, DateTime?) Credited(int storage, DateTime stamp, int units) => units > 0 ? (storage + units, null) : (storage, stamp);
 

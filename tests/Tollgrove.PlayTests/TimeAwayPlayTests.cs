@@ -13,7 +13,7 @@ namespace Tollgrove.PlayTests;
 /// The game is as it was left, key by key, but for what the time away gives by rule; the offline reward
 /// opens, a tap claims it and it pays once; a start after that pays nothing again.
 /// </summary>
-public sealed class ResumePlayTests(ITestOutputHelper output)
+public sealed class TimeAwayPlayTests(ITestOutputHelper output)
 {
     public static readonly TimeSpan Away = TimeSpan.FromMinutes(10);
 
@@ -76,7 +76,9 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
     /// <summary>Game seconds the bot may take from the resumed level to the next (the level curve asks stars and places of a mid game).</summary>
     public const double NextLevelBudgetSeconds = 3600;
 
-    [Fact(Skip = "The bot does not yet earn a level past the tutorial by playing (it has no level-up tap and pans at the map's edge without end).")]
+    // The bot as it is on this branch has no level-up tap and pans at the map's edge without end; the bot's own
+    // branch plays this on from a folder left after the tutorial's main part.
+    [Fact(Skip = "The bot does not yet earn a level past the tutorial by playing.")]
     public void The_resumed_game_is_played_on_by_the_bot_to_the_next_level()
     {
         var folder = FolderToResume();
