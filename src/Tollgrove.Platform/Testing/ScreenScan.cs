@@ -85,8 +85,16 @@ public static class ScreenScan
         {
             return;
         }
-        ui.RaycastAll(screen.Center, hits);
-        var uncovered = hits.Count > 0 && hits[0].GameObject is { } top && top.Transform.IsChildOf(node.Transform);
+        // A control only partly on the screen with its middle beyond the edge is seen, but a tap at its middle
+        // lands nowhere: the ray cast knows no screen edge, so the edge is tested here.
+        var middle = screen.Center;
+        var onScreen = middle.X >= 0f && middle.Y >= 0f && middle.X < ui.ScreenWidth && middle.Y < ui.ScreenHeight;
+        var uncovered = false;
+        if (onScreen)
+        {
+            ui.RaycastAll(middle, hits);
+            uncovered = hits.Count > 0 && hits[0].GameObject is { } top && top.Transform.IsChildOf(node.Transform);
+        }
         var toggle = control as Toggle;
         into.Add(new ShownControl(node, PathOf(node), node.GetComponentInChildren<UIText>()?.Text, screen,
             control.IsInteractable(), uncovered, toggle is not null, toggle?.IsOn ?? false));

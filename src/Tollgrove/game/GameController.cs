@@ -126,9 +126,16 @@ public sealed partial class GameController : Singleton<GameController>, IMainTas
         OpenOneShotForms();
     }
 
-    /// <summary>Unsubscribes, leaves the mode (it stays in <see cref="Mode"/>), hides the controller's entities and leaves the tutorial.</summary>
+    /// <summary>
+    /// Unsubscribes, leaves the mode (it stays in <see cref="Mode"/>), hides the controller's entities and leaves
+    /// the tutorial. A normal shutdown beats once more as it leaves: the store writes its file after the
+    /// procedure is left, and the next start measures the time away from the moment the player left, not from
+    /// a beat up to a minute older (which would pay the last minute played again as offline time).
+    /// </summary>
     public void OnLeave(bool isShutdown)
     {
+        if (isShutdown && m_IsRunning)
+            GameInstance.Setting.SetHeartBeatTime(GameInstance.Time.UtcNow);
         m_Subscriptions.Dispose();
         m_IsRunning = false;
         Mode?.OnLeave(isShutdown);

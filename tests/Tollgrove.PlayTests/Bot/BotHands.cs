@@ -1,16 +1,22 @@
 using System.Globalization;
 using System.Numerics;
-using Tollgrove.Platform.Input;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Testing;
+using Tollgrove.Platform.UI;
+using Tollgrove.Platform.UI.Events;
 
 namespace Tollgrove.PlayTests.Bot;
 
-/// <summary>The bot's finger: taps, holds and drags at screen points, through the host's input only.</summary>
+/// <summary>
+/// The bot's finger: taps, holds and drags at screen points through the host's scripted input (the
+/// <see cref="HeadlessUI"/> and <see cref="HeadlessMapInput"/> gestures). A tap on an element is made only
+/// once a ray cast at its middle, at the moment of the tap, finds the element itself on top.
+/// </summary>
 internal sealed class BotHands
 {
     private readonly HeadlessHost m_Host;
     private readonly BotLog m_Log;
+    private readonly List<RaycastResult> m_Hits = new();
 
     public BotHands(HeadlessHost host, BotLog log)
     {
@@ -18,59 +24,76 @@ internal sealed class BotHands
         m_Log = log;
     }
 
-    /// <summary>Taps the middle of a control the screen scan proved uncovered.</summary>
+    /// <summary>Taps made on elements, each proven uncovered.</summary>
+    public int ElementTaps { get; private set; }
+
+    /// <summary>Taps the middle of a control once a ray cast proves nothing covers it.</summary>
     public void Tap(ShownControl control, string why)
     {
-        if (!control.Uncovered)
-            throw new InvalidOperationException("The bot taps only what it can reach; " + control.Path + " is covered.");
-        var point = control.ScreenRect.Center;
+        var point = Reach(control);
         m_Log.Act(m_Host.FrameCount, why + ": tap " + control.Path + " (uncovered) at " + Format(point));
-        TapAt(point);
+        ElementTaps++;
+        m_Host.TapScreen(point);
     }
 
-    public void TapAt(Vector2 point)
+    /// <summary>A tap at a map point (a place, a cell): what lies there is the map, not a control.</summary>
+    public void TapAt(Vector2 point, string why)
     {
-        m_Host.Input.MousePosition = point;
-        m_Host.Input.PressButton(MouseButton.Left);
-        m_Host.Step();
-        m_Host.Input.ReleaseButton(MouseButton.Left);
-        m_Host.Step();
+        m_Log.Act(m_Host.FrameCount, why + ": tap the map at " + Format(point));
+        m_Host.TapScreen(point);
     }
 
     /// <summary>Holds a control down while <paramref name="keep"/> says so, at most <paramref name="maxSeconds"/>; the seconds held.</summary>
     public double Hold(ShownControl control, Func<bool> keep, double maxSeconds, string why)
     {
-        var point = control.ScreenRect.Center;
+        var point = Reach(control);
         m_Log.Act(m_Host.FrameCount, why + ": hold " + control.Path + " (uncovered) at " + Format(point));
-        m_Host.Input.MousePosition = point;
-        m_Host.Input.PressButton(MouseButton.Left);
+        ElementTaps++;
         var start = m_Host.FrameCount;
         var frames = (long)(maxSeconds / m_Host.FrameTime);
-        do
+        m_Host.PressScreen(point);
+        while (keep() && m_Host.FrameCount - start < frames && !m_Host.HasExited)
             m_Host.Step();
-        while (keep() && m_Host.FrameCount - start < frames && !m_Host.HasExited);
-        m_Host.Input.ReleaseButton(MouseButton.Left);
-        m_Host.Step();
+        m_Host.Release();
         return (m_Host.FrameCount - start) * m_Host.FrameTime;
     }
 
     /// <summary>Presses at the first point, moves through the others (a few frames each), lets go at the last.</summary>
     public void Drag(IReadOnlyList<Vector2> points, int framesPerPoint, string why)
     {
-        m_Log.Act(m_Host.FrameCount, why + ": drag through " + points.Count.ToString(CultureInfo.InvariantCulture) + " points from " + Format(points[0]));
-        m_Host.Input.MousePosition = points[0];
-        m_Host.Input.PressButton(MouseButton.Left);
-        m_Host.Step();
+        m_Log.Act(m_Host.FrameCount, why + ": drag through " + points.Count.ToString(CultureInfo.InvariantCulture) + " points from "
+            + Format(points[0]) + " to " + Format(points[^1]));
+        m_Host.PressScreen(points[0]);
         for (var i = 1; i < points.Count; i++)
         {
             for (var f = 1; f <= framesPerPoint; f++)
-            {
-                m_Host.Input.MousePosition = Vector2.Lerp(points[i - 1], points[i], f / (float)framesPerPoint);
-                m_Host.Step();
-            }
+                m_Host.MovePointer(Vector2.Lerp(points[i - 1], points[i], f / (float)framesPerPoint));
         }
-        m_Host.Input.ReleaseButton(MouseButton.Left);
+        m_Host.Release();
+    }
+
+    /// <summary>Turns the wheel at a screen point (negative: out) and steps a frame.</summary>
+    public void Wheel(Vector2 point, float notches, string why)
+    {
+        m_Log.Act(m_Host.FrameCount, why + ": wheel " + notches.ToString("0.#", CultureInfo.InvariantCulture) + " at " + Format(point));
+        m_Host.Input.MousePosition = point;
+        m_Host.Input.ScrollWheel(notches);
         m_Host.Step();
+    }
+
+    // The control's middle, once a ray cast there finds the control itself (or a child of it) on top.
+    private Vector2 Reach(ShownControl control)
+    {
+        var ui = UISystem.For(m_Host.Runtime.World);
+        ui.Update();
+        var point = control.Element.GetComponent<RectTransform>() is { } rect ? rect.GetScreenRect().Center : control.ScreenRect.Center;
+        ui.RaycastAll(point, m_Hits);
+        if (!control.Element.IsAlive || m_Hits.Count == 0 || m_Hits[0].GameObject is not { } top || !top.Transform.IsChildOf(control.Element.Transform))
+        {
+            throw new InvalidOperationException("The bot taps only what it can reach; " + control.Path + " is covered at " + Format(point)
+                + (m_Hits.Count > 0 && m_Hits[0].GameObject is { } cover ? " by " + ScreenScan.PathOf(cover) : "") + ".");
+        }
+        return point;
     }
 
     private static string Format(Vector2 p)

@@ -8,7 +8,11 @@ internal sealed class BotLog
 {
     public const int Kept = 100;
 
+    /// <summary>When set, every line also goes to this file as it happens (for watching a long run).</summary>
+    public const string TraceVariable = "TOLLGROVE_BOT_TRACE";
+
     private readonly Queue<string> m_Last = new();
+    private readonly StreamWriter? m_Trace = OpenTrace();
     private readonly List<string> m_FormsSeen = new();
 
     public int Acts { get; private set; }
@@ -23,10 +27,26 @@ internal sealed class BotLog
         if (m_Last.Count == Kept)
             m_Last.Dequeue();
         m_Last.Enqueue("[" + frame.ToString(CultureInfo.InvariantCulture) + "] " + line);
+        m_Trace?.WriteLine("[" + frame.ToString(CultureInfo.InvariantCulture) + "] " + line);
+    }
+
+    /// <summary>A line for the trace only (a status now and then).</summary>
+    public void Trace(long frame, string line) => m_Trace?.WriteLine("[" + frame.ToString(CultureInfo.InvariantCulture) + "] " + line);
+
+    private static StreamWriter? OpenTrace()
+    {
+        var path = Environment.GetEnvironmentVariable(TraceVariable);
+        if (string.IsNullOrEmpty(path))
+            return null;
+        // Each bot of a test run writes its own file beside the named one.
+        return new StreamWriter(path + "." + Guid.NewGuid().ToString("N")[..6] + ".log") { AutoFlush = true };
     }
 
     public void FormOpened(long frame, string form)
-        => m_FormsSeen.Add("[" + frame.ToString(CultureInfo.InvariantCulture) + "] " + form);
+    {
+        m_FormsSeen.Add("[" + frame.ToString(CultureInfo.InvariantCulture) + "] " + form);
+        m_Trace?.WriteLine("[" + frame.ToString(CultureInfo.InvariantCulture) + "] form opened: " + form);
+    }
 
     public string Describe()
     {

@@ -8,6 +8,9 @@ internal interface ITutorialFollower
 
     string LastAct { get; }
 
+    /// <summary>Whether the tutorial's overlay is on the screen (a player sees the dimmed screen and its hole).</summary>
+    bool Showing { get; }
+
     /// <summary>What the tutorial shows now, for a report.</summary>
     string Describe();
 }

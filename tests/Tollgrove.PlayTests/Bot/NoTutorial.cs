@@ -7,5 +7,7 @@ internal sealed class NoTutorial : ITutorialFollower
 
     public string LastAct => "";
 
+    public bool Showing => false;
+
     public string Describe() => "no tutorial";
 }

@@ -22,7 +22,7 @@ internal sealed partial class PlayerBot
         if (!s.Shows("UpgradeForm/"))
             return false;
         if (!s.Settled("UpgradeForm"))
-            return true; // its opening still plays: look again in a moment
+            return false; // its opening still plays: let it, and look again in a moment
         return TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
                || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
                || TapIf(s.Tappable("btnBuild", "UpgradeForm/"), "upgrade in the building form", 30)
@@ -59,8 +59,7 @@ internal sealed partial class PlayerBot
                 Rest("visit", 1);
                 return true;
             }
-            Log.Act(m_Host.FrameCount, "visit place " + place.BuildingId + " on the map");
-            m_Hands.TapAt(point);
+            m_Hands.TapAt(point, "visit place " + place.BuildingId);
             return true;
         }
         return false;

@@ -144,9 +144,7 @@ internal sealed partial class PlayerBot
             var size = max - min;
             if (size.X > safe.Width || size.Y > safe.Height)
             {
-                Log.Act(m_Host.FrameCount, "zoom out to see the road's way");
-                m_Host.Input.MousePosition = safe.Center;
-                m_Host.Input.ScrollWheel(-1f);
+                m_Hands.Wheel(safe.Center, -1f, "zoom out to see the road's way");
                 m_Host.RunFrames(20);
                 continue;
             }

@@ -26,6 +26,7 @@ internal sealed partial class PlayerBot
     private readonly Watchdog m_Watchdog;
     private readonly Random m_Random;
     private readonly Dictionary<string, long> m_NotBefore = new(StringComparer.Ordinal);
+    private long m_NextStatusFrame;
 
     public PlayerBot(HeadlessHost host, RecordingHost recorder, ITutorialFollower tutorial, int seed = 17)
     {
@@ -58,6 +59,11 @@ internal sealed partial class PlayerBot
             if (!m_Watchdog.Check())
                 Fail("the run stalled while playing for " + what + ": " + m_Watchdog.Describe());
             m_Videos.Tick();
+            if (m_Host.FrameCount >= m_NextStatusFrame)
+            {
+                m_NextStatusFrame = m_Host.FrameCount + (long)(60 / m_Host.FrameTime);
+                Log.Trace(m_Host.FrameCount, "status: game s " + m_Watchdog.GameSeconds.ToString("0", CultureInfo.InvariantCulture) + ", " + Status());
+            }
             if (!ActOnce())
                 m_Host.RunFrames(Math.Max(1, (int)(IdleLookSeconds / m_Host.FrameTime)));
         }
@@ -74,12 +80,26 @@ internal sealed partial class PlayerBot
         m_Screen.Look();
         foreach (var form in m_Screen.NewForms)
             Log.FormOpened(m_Host.FrameCount, form);
+        // While the tutorial's overlay dims the screen the player follows it alone and waits where it waits.
+        if (m_Tutorial.Showing)
+            return false;
         return Dialogs() || Claims() || Dispatch() || BuildingForm() || VisitPlace() || SpeedUp();
     }
 
     private void Fail(string why)
         => throw new Xunit.Sdk.XunitException("The player bot: " + why + " (frame " + m_Host.FrameCount.ToString(CultureInfo.InvariantCulture)
             + ", saved step " + GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture) + ").\n" + Report());
+
+    /// <summary>The game's state in a line (for reports: the bot's decisions never read it).</summary>
+    public static string Status()
+    {
+        if (!RoleInfo.Instance.IsInitialized)
+            return "not started";
+        var role = RoleInfo.Instance;
+        return "level " + role.Level.ToString(CultureInfo.InvariantCulture) + ", stars " + role.StarCount.ToString(CultureInfo.InvariantCulture)
+            + ", coins " + role.GetCoinCount().ToString("0", CultureInfo.InvariantCulture) + ", population " + role.PopulationCount.ToString(CultureInfo.InvariantCulture)
+            + ", saved step " + GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The screen, the tutorial's hole and the bot's last acts.</summary>
     public string Report()
@@ -111,6 +131,4 @@ internal sealed partial class PlayerBot
             Rest(key, restSeconds);
         return true;
     }
-
-    private static Vector2 Centre(ShownControl control) => control.ScreenRect.Center;
 }

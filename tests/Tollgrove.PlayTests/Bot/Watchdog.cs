@@ -6,7 +6,7 @@ namespace Tollgrove.PlayTests.Bot;
 
 /// <summary>
 /// Fails a run in which nothing advances (best coins, level, stars toward the next level, saved tutorial
-/// step) for <see cref="StallSeconds"/> of game time. It reads the game's state, which the bot's decisions
+/// step, deliveries) for <see cref="StallSeconds"/> of game time. It reads the game's state, which the bot's decisions
 /// never do.
 /// </summary>
 internal sealed class Watchdog
@@ -17,6 +17,7 @@ internal sealed class Watchdog
     private double m_BestCoins = -1;
     private (int Level, int Stars) m_Best = (-1, -1);
     private int m_BestStep = -1;
+    private int m_BestDeliveries = -1;
     private double m_LastAdvance;
 
     public Watchdog(HeadlessHost host) => m_Host = host;
@@ -52,13 +53,29 @@ internal sealed class Watchdog
             m_BestStep = step;
             advanced = true;
         }
+        var deliveries = Deliveries();
+        if (deliveries > m_BestDeliveries)
+        {
+            m_BestDeliveries = deliveries;
+            advanced = true;
+        }
         if (advanced)
             m_LastAdvance = now;
         return now - m_LastAdvance < StallSeconds;
     }
 
+    /// <summary>Today's deliveries of every kind, as the daily tasks count them.</summary>
+    public static int Deliveries()
+    {
+        var setting = GameInstance.Setting;
+        return setting.GetDailyTaskCount(DailyTaskType.CityGoodsOrder) + setting.GetDailyTaskCount(DailyTaskType.CityTripOrder)
+               + setting.GetDailyTaskCount(DailyTaskType.RailWayOrder) + setting.GetDailyTaskCount(DailyTaskType.PortOrder)
+               + setting.GetDailyTaskCount(DailyTaskType.AirportOrder);
+    }
+
     public string Describe()
         => "no advance for " + (GameSeconds - m_LastAdvance).ToString("0", CultureInfo.InvariantCulture) + " s of game time; best coins "
            + m_BestCoins.ToString("0", CultureInfo.InvariantCulture) + ", level " + m_Best.Level.ToString(CultureInfo.InvariantCulture)
-           + " with " + m_Best.Stars.ToString(CultureInfo.InvariantCulture) + " stars, saved step " + m_BestStep.ToString(CultureInfo.InvariantCulture);
+           + " with " + m_Best.Stars.ToString(CultureInfo.InvariantCulture) + " stars, saved step " + m_BestStep.ToString(CultureInfo.InvariantCulture)
+           + ", deliveries today " + m_BestDeliveries.ToString(CultureInfo.InvariantCulture);
 }

@@ -85,5 +85,16 @@ public sealed class GameLoopTests
         Assert.Equal(asked, OnDisk(rig));
     }
 
+    [Fact]
+    public void HeartBeat_ANormalShutdownBeatsAsItLeaves_SoTheTimeAwayStartsThere()
+    {
+        using var rig = new StartupRig();
+        rig.RunToGame();
+        // 40 s after the last beat: a beat only every 60 s would leave these 40 s to be paid again as time away.
+        rig.Host.Advance(GameController.HeartBeatDelta + 40);
+        rig.Host.Shutdown();
+        Assert.Equal(rig.Host.Clock.UtcNow.ToString(KitSetting.DateTimeFormat, System.Globalization.CultureInfo.InvariantCulture), OnDisk(rig));
+    }
+
     private static string? OnDisk(StartupRig rig) => StartupRig.ReadStore(rig.Host.DataPath).GetString(KitSetting.kHeartBeatTime);
 }

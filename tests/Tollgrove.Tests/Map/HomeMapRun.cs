@@ -25,14 +25,17 @@ internal sealed class HomeMapRun : IDisposable
     /// <param name="dataPath">An earlier run's data folder (see <see cref="KeepData"/>): this run is the next start on what that one left.</param>
     /// <param name="audio">The sound device of the launch (<see cref="StartupRig"/>).</param>
     /// <param name="contentRoot">A content folder to launch on instead of the shipped one (<see cref="ContentCopy"/>).</param>
+    /// <param name="frameTime">Seconds each stepped frame lasts (<see cref="StartupRig"/>).</param>
+    /// <param name="start">The clock's time at the launch (<see cref="StartupRig"/>).</param>
     public HomeMapRun(int answerDelay, Action<Tollgrove.Platform.Framework.Settings.SettingManager>? prepare = null, string? dataPath = null,
-        Tollgrove.Platform.Sound.IAudioBackend? audio = null, string? contentRoot = null)
+        Tollgrove.Platform.Sound.IAudioBackend? audio = null, string? contentRoot = null,
+        double frameTime = Tollgrove.Platform.Runtime.HeadlessHost.DefaultFrameTime, DateTime? start = null)
     {
         m_DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tollgrove-map-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(m_DataPath);
         if (prepare is not null)
             StartupRig.PrepareStore(m_DataPath, prepare);
-        Rig = new StartupRig(dataPath: m_DataPath, contentRoot: contentRoot, answerDelay: answerDelay, audio: audio);
+        Rig = new StartupRig(dataPath: m_DataPath, contentRoot: contentRoot, answerDelay: answerDelay, audio: audio, frameTime: frameTime, start: start);
     }
 
     private readonly string m_DataPath;

@@ -29,11 +29,12 @@ internal sealed class StartupRig : IDisposable
 
     /// <param name="answerDelay">Extra frames every asynchronous answer of the launch waits (the late-answer knob).</param>
     /// <param name="audio">The sound device the launch finds (a recording one, to see which sounds start); none: the silent one.</param>
-    /// <param name="start">The clock at the launch; <see cref="Start"/> when not given.</param>
+    /// <param name="frameTime">Seconds each stepped frame lasts (longer frames play faster).</param>
+    /// <param name="start">The clock's time at the launch (an earlier run's end, for a later start).</param>
     public StartupRig(string? dataPath = null, string? contentRoot = null, string deviceCulture = "en-US", int answerDelay = 0,
-        Tollgrove.Platform.Sound.IAudioBackend? audio = null, DateTime? start = null)
+        Tollgrove.Platform.Sound.IAudioBackend? audio = null, double frameTime = HeadlessHost.DefaultFrameTime, DateTime? start = null)
     {
-        Host = new HeadlessHost(dataPath, start ?? Start, contentRoot: contentRoot);
+        Host = new HeadlessHost(dataPath, start ?? Start, frameTime, contentRoot);
         Host.AnswerDelayFrames = answerDelay;
         if (audio is not null)
             Host.Runtime.App.RegisterBuiltinResource(Tollgrove.Platform.Sound.SoundManager.AudioBackendResourceName, audio);

@@ -25,6 +25,9 @@ public sealed partial class Guide
         Log.Info("##GameStartCor " + GameSeconds());
         while (!IsHomeReady())
             yield return null;
+        // The overlay loads a moment after the map is ready; a place tapped meanwhile would open its form
+        // under the welcome and cover the controls the next step points at.
+        SetMapTouchable(false);
         City? city;
         while ((city = FindBuilding<City>(GuideCityId)) is null)
             yield return null;
@@ -34,6 +37,8 @@ public sealed partial class Guide
         yield return OpenGuideForm(show: false);
         Log.Info("##Load ui finish " + GameSeconds());
         yield return ShowGuideForm();
+        // The shown overlay takes every touch from here on.
+        SetMapTouchable(true);
         var form = m_GuideForm!;
         for (var i = 0; i < s_WelcomeTerms.Length; i++)
             yield return ChangeGuideDescCor(form, s_WelcomeTerms[i]);

@@ -37,4 +37,23 @@ public class ScreenScanTests
         Assert.True(shown[3] is { IsToggle: true, IsOn: true });
         Assert.EndsWith("Low/Open", first.Path, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(-300f, 300f)] // past the left edge
+    [InlineData(900f, 300f)] // past the right edge
+    [InlineData(300f, -100f)] // below the bottom
+    [InlineData(300f, 1840f)] // above the top
+    public void A_control_whose_middle_lies_off_the_screen_is_seen_but_not_reached(float x, float y)
+    {
+        using var host = UIFixture.CreateHost();
+        var canvas = UIFixture.CreateCanvas();
+        // 400 by 160 canvas units: 200 by 80 pixels, half of it past the edge with its middle just beyond.
+        UIFixture.CreateButton(canvas.Transform, "Edge", x, y, 400f, 160f);
+
+        var shown = new List<ShownControl>();
+        ScreenScan.ShownControls(host.Runtime.World, shown);
+
+        var edge = Assert.Single(shown);
+        Assert.False(edge.Uncovered, "a tap at a middle off the screen reaches nothing");
+    }
 }
