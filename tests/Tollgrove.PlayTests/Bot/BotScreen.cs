@@ -13,6 +13,8 @@ internal sealed class BotScreen
     private readonly List<ShownControl> m_Controls = new();
     private readonly Dictionary<string, long> m_FormSince = new(StringComparer.Ordinal);
     private readonly List<string> m_Gone = new();
+    private readonly Dictionary<string, Tollgrove.Platform.Geometry.Rect> m_WasAt = new(StringComparer.Ordinal);
+    private readonly List<Tollgrove.Platform.UI.UIText> m_Texts = new();
 
     public BotScreen(HeadlessHost host) => m_Host = host;
 
@@ -23,6 +25,9 @@ internal sealed class BotScreen
 
     public void Look()
     {
+        m_WasAt.Clear();
+        foreach (var control in m_Controls)
+            m_WasAt[control.Path] = control.ScreenRect;
         ScreenScan.ShownControls(m_Host.Runtime.World, m_Controls);
         NewForms.Clear();
         m_Gone.Clear();
@@ -66,7 +71,7 @@ internal sealed class BotScreen
     {
         foreach (var control in m_Controls)
         {
-            if (control.Uncovered && control.Interactable && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
                 && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
             {
                 return control;
@@ -81,7 +86,7 @@ internal sealed class BotScreen
         var found = new List<ShownControl>();
         foreach (var control in m_Controls)
         {
-            if (control.Uncovered && control.Interactable && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
                 && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
             {
                 found.Add(control);
@@ -95,13 +100,41 @@ internal sealed class BotScreen
     {
         foreach (var control in m_Controls)
         {
-            if (control.Uncovered && control.Interactable && control.Element.Name.StartsWith(prefix, StringComparison.Ordinal)
+            if (Reachable(control) && control.Element.Name.StartsWith(prefix, StringComparison.Ordinal)
                 && control.Path.Contains(under, StringComparison.Ordinal))
             {
                 return control;
             }
         }
         return null;
+    }
+
+    // Uncovered, reacting and with its middle on the screen (a bubble half over the edge is out of reach).
+    private bool Reachable(ShownControl control)
+    {
+        var centre = control.ScreenRect.Center;
+        var screen = m_Host.Runtime.Screen;
+        return control.Uncovered && control.Interactable && centre.X >= 1f && centre.Y >= 1f && centre.X <= screen.Width - 1 && centre.Y <= screen.Height - 1;
+    }
+
+    /// <summary>Whether the control stood where it stands now at the look before (nothing carries it across the screen).</summary>
+    public bool Steady(ShownControl control)
+        => m_WasAt.TryGetValue(control.Path, out var was) && was == control.ScreenRect;
+
+    /// <summary>The toasts on the screen now (texts shown in the tips bands), joined, or empty.</summary>
+    public string Toasts()
+    {
+        ScreenScan.ShownComponents(m_Host.Runtime.World, m_Texts);
+        var said = "";
+        foreach (var text in m_Texts)
+        {
+            if (text.Text.Length > 0 && ScreenScan.PathOf(text.SceneObject).Contains("Tips", StringComparison.OrdinalIgnoreCase)
+                && !ScreenScan.PathOf(text.SceneObject).Contains("Bubble", StringComparison.Ordinal))
+            {
+                said += (said.Length > 0 ? " | " : "") + text.Text;
+            }
+        }
+        return said;
     }
 
     /// <summary>Whether any control shows under a path part (a form's root name): the form is on the screen.</summary>

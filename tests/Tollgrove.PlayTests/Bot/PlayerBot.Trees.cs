@@ -1,0 +1,72 @@
+using System.Globalization;
+using Quarn;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.PlayTests.Bot;
+
+// Trees: with energy on the counter, the bot taps a tree it sees in the open middle and cuts it down in the
+// remove strip, a hit per tap while the counter covers the hit's price; then it leaves the strip.
+internal sealed partial class PlayerBot
+{
+    /// <summary>Game seconds between two looks for a tree.</summary>
+    public const double TreeEverySeconds = 15;
+
+    private readonly List<Decorate> m_Trees = new();
+
+    /// <summary>The energy the main screen's counter shows ("12/20": 12), or -1 when it does not show.</summary>
+    private int ShownEnergy()
+    {
+        if (!m_Host.IsUIShown("m_TxtEnergy"))
+            return -1;
+        var text = m_Host.GetUIText("m_TxtEnergy");
+        var slash = text.IndexOf('/');
+        return int.TryParse(slash < 0 ? text : text[..slash], NumberStyles.Integer, CultureInfo.InvariantCulture, out var energy) ? energy : -1;
+    }
+
+    private bool RemoveStrip()
+    {
+        var s = m_Screen;
+        if (!s.Shows(RemoveFormLayout.RootName + "/"))
+            return false;
+        if (!s.Settled(RemoveFormLayout.RootName, 0.3))
+            return false;
+        if (s.Tappable(RemoveFormLayout.ButtonRemoveName, RemoveFormLayout.RootName + "/") is { } cut && ShownEnergy() >= HitPrice())
+            return TapIf(cut, "cut the tree", 0.2);
+        // Out of energy, or a tree the level does not open yet: a tap on open map leaves the strip.
+        if (!Ready("leave strip"))
+            return false;
+        Rest("leave strip", 3);
+        m_Hands.TapAt(OpenMiddle.Center with { Y = OpenMiddle.YMax }, "leave the remove strip");
+        return true;
+    }
+
+    // The energy a hit costs, as the cut button shows it.
+    private int HitPrice()
+    {
+        foreach (var text in m_Host.GetUITexts(RemoveFormLayout.ButtonRemoveName))
+        {
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price))
+                return price;
+        }
+        return 1;
+    }
+
+    private bool FellTree()
+    {
+        if (!Ready("tree") || ShownEnergy() < 1 || m_Screen.Shows("UpgradeForm/") || m_Screen.Shows("OrderSelect") || m_Screen.Shows("OrderForm/"))
+            return false;
+        Rest("tree", TreeEverySeconds);
+        ScreenScan.ShownComponents(m_Host.Runtime.World, m_Trees);
+        foreach (var tree in m_Trees)
+        {
+            if (tree.IsLock())
+                continue;
+            var point = ScreenOf(tree.GetCenterPos());
+            if (!InOpenMiddle(point))
+                continue;
+            m_Hands.TapAt(point, "tap tree " + tree.UId.ToString(CultureInfo.InvariantCulture));
+            return true;
+        }
+        return false;
+    }
+}
