@@ -13,6 +13,7 @@ internal sealed class BotScreen
     private readonly List<ShownControl> m_Controls = new();
     private readonly Dictionary<string, long> m_FormSince = new(StringComparer.Ordinal);
     private readonly List<string> m_Gone = new();
+    private readonly List<Tollgrove.Platform.UI.Events.RaycastResult> m_Hits = new();
     private readonly Dictionary<string, Tollgrove.Platform.Geometry.Rect> m_WasAt = new(StringComparer.Ordinal);
     private readonly List<Tollgrove.Platform.UI.UIText> m_Texts = new();
 
@@ -115,6 +116,33 @@ internal sealed class BotScreen
         var centre = control.ScreenRect.Center;
         var screen = m_Host.Runtime.Screen;
         return control.Uncovered && control.Interactable && centre.X >= 1f && centre.Y >= 1f && centre.X <= screen.Width - 1 && centre.Y <= screen.Height - 1;
+    }
+
+    /// <summary>
+    /// A hold button of the game (it takes presses without being a plain button, so the scan leaves it out)
+    /// when it shows and a ray cast at its middle finds it on top.
+    /// </summary>
+    public ShownControl? HoldButton(string name)
+    {
+        if (m_Host.TryFindUI(name) is not { ActiveInHierarchy: true } element || element.GetComponent<Tollgrove.Platform.UI.RectTransform>() is not { } rect)
+            return null;
+        var ui = Tollgrove.Platform.UI.UISystem.For(m_Host.Runtime.World);
+        var screen = rect.GetScreenRect();
+        ui.RaycastAll(screen.Center, m_Hits);
+        var uncovered = m_Hits.Count > 0 && m_Hits[0].GameObject is { } top && top.Transform.IsChildOf(element.Transform);
+        var control = new ShownControl(element, ScreenScan.PathOf(element), null, screen, true, uncovered, false, false);
+        return Reachable(control) ? control : null;
+    }
+
+    /// <summary>Whether no form but the main screen shows (no dialog, no building form, no order being chosen).</summary>
+    public bool MainScreenOnly()
+    {
+        foreach (var name in m_FormSince.Keys)
+        {
+            if (!string.Equals(name, "GameForm", StringComparison.Ordinal))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Whether the control stood where it stands now at the look before (nothing carries it across the screen).</summary>

@@ -25,16 +25,16 @@ internal sealed partial class PlayerBot
         return TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
                || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
                || TapIf(s.Tappable("btnBuild", "UpgradeForm/"), "upgrade in the building form", 15)
-               || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 120)
-               || TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 120)
-               || TapIf(s.Tappable("m_BtnPurchase", "UpgradeForm/"), "buy a vehicle", 90)
+               || TapIf(s.Tappable("m_BtnPurchase", "UpgradeForm/"), "buy a vehicle", 60)
+               || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 60)
+               || TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 180)
                || TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
     }
 
     // The open places as the map draws them; cities come every other visit, as they are where demands show.
     private bool VisitPlace()
     {
-        if (!Ready("visit") || m_Screen.Shows("UpgradeForm/") || m_Screen.Shows("OrderSelect") || m_Screen.Shows("OrderForm/"))
+        if (!Ready("visit") || !m_Screen.MainScreenOnly())
             return false;
         Rest("visit", VisitEverySeconds);
         ScreenScan.ShownComponents(m_Host.Runtime.World, m_Places);
@@ -65,12 +65,22 @@ internal sealed partial class PlayerBot
         return true;
     }
 
+    // The speed-up held while its ring shows time left (the ring empties as it is spent), a while at a time so
+    // the bot looks at the screen between holds.
     private bool SpeedUp()
     {
-        if (!Ready("speed") || m_Screen.Tappable(GameFormLayout.SpeedButtonName) is not { } button)
+        if (!Ready("speed") || !m_Screen.MainScreenOnly() || m_VillagePickedAt >= 0 || m_Screen.HoldButton(GameFormLayout.SpeedButtonName) is not { } button)
             return false;
-        Rest("speed", 20);
-        m_Hands.Hold(button, () => true, 10, "hold the speed-up");
+        Rest("speed", 2);
+        if (m_Host.GetUIFillAmount("m_SpeedTimerFill") <= 0f)
+        {
+            Rest("speed", 30);
+            return false;
+        }
+        m_Hands.Hold(button, () => m_Host.GetUIFillAmount("m_SpeedTimerFill") > 0f, SpeedHoldSeconds, "hold the speed-up");
         return true;
     }
+
+    /// <summary>Game seconds of frames the bot holds the speed-up at a time.</summary>
+    public const double SpeedHoldSeconds = 8;
 }

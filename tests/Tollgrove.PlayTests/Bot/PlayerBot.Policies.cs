@@ -43,6 +43,16 @@ internal sealed partial class PlayerBot
 
     private int m_OrderFormActs;
 
+    private ShownControl? WaitingDemand()
+    {
+        foreach (var demand in m_Screen.AllTappable(PlaceModelNames.PanelProgress, PlaceModelNames.BubbleCity))
+        {
+            if (demand.Element.Transform.Find("Progress/Fill") is not { SceneObject.ActiveInHierarchy: true } && Ready(demand.Path))
+                return demand;
+        }
+        return null;
+    }
+
     private bool WantsVideo() => m_Random.NextDouble() < TakesVideoShare;
 
     private bool Claims()
@@ -91,8 +101,13 @@ internal sealed partial class PlayerBot
             m_PickAnswer = "";
             return true;
         }
-        if (s.Tappable(PlaceModelNames.PanelProgress, PlaceModelNames.BubbleCity) is { } demand && TapIf(demand, "order for a demand", 20))
+        // A demand whose bar fills is being served already: the bot orders for one that waits.
+        if (WaitingDemand() is { } demand && TapIf(demand, "order for a demand", 20))
         {
+            // The choice opens in a moment: nothing else is started meanwhile.
+            Rest("visit", 5);
+            Rest("tree", 5);
+            Rest("speed", 5);
             m_LastDemand = demand;
             return true;
         }

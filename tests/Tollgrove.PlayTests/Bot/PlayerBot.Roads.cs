@@ -49,6 +49,18 @@ internal sealed partial class PlayerBot
         return true;
     }
 
+    // The road build form left open outside a road the bot lays (a confirm the game refused, a painting cut
+    // short): the bot gives the painting up with cancel, or leaves the form by its close button.
+    private bool BuildFormLeftOpen()
+    {
+        var root = BuildFormLayout.RootName + "/";
+        if (!m_Screen.Shows(root) || !m_Screen.Settled(BuildFormLayout.RootName, 1))
+            return false;
+        var said = m_Screen.Toasts();
+        return TapIf(m_Screen.Tappable(BuildFormLayout.BtnCancelName, root), "give up the painting (the screen says \"" + said + "\")", 3)
+               || TapIf(m_Screen.Tappable(BuildFormLayout.CloseBtnName, root), "close the road build form", 3);
+    }
+
     private BuildObject? PlaceOf(SceneObject element)
     {
         ScreenScan.ShownComponents(m_Host.Runtime.World, m_Places);

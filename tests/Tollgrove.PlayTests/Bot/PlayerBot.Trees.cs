@@ -53,7 +53,7 @@ internal sealed partial class PlayerBot
 
     private bool FellTree()
     {
-        if (!Ready("tree") || ShownEnergy() < 1 || m_Screen.Shows("UpgradeForm/") || m_Screen.Shows("OrderSelect") || m_Screen.Shows("OrderForm/"))
+        if (!Ready("tree") || ShownEnergy() < 1 || !m_Screen.MainScreenOnly())
             return false;
         Rest("tree", TreeEverySeconds);
         ScreenScan.ShownComponents(m_Host.Runtime.World, m_Trees);

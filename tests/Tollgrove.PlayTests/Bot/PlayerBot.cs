@@ -42,6 +42,9 @@ internal sealed partial class PlayerBot
 
     public BotLog Log { get; }
 
+    /// <summary>What the bot sees (for the tests' questions about the screen).</summary>
+    public BotScreen Screen => m_Screen;
+
     public Watchdog Watchdog => m_Watchdog;
 
     public VideoWatcher Videos => m_Videos;
@@ -83,7 +86,7 @@ internal sealed partial class PlayerBot
         // While the tutorial's overlay dims the screen the player follows it alone and waits where it waits.
         if (m_Tutorial.Showing)
             return false;
-        return Dialogs() || Claims() || Dispatch() || BuildingForm() || RemoveStrip() || ZoomOut() || FellTree() || VisitPlace() || SpeedUp();
+        return Dialogs() || Claims() || Dispatch() || BuildingForm() || BuildFormLeftOpen() || RemoveStrip() || ZoomOut() || FellTree() || VisitPlace() || SpeedUp();
     }
 
     private void Fail(string why)
