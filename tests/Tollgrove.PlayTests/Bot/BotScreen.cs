@@ -55,7 +55,7 @@ internal sealed class BotScreen
         => m_FormSince.TryGetValue(form, out var since) && (m_Host.FrameCount - since) * m_Host.FrameTime >= seconds;
 
     // "UI Form Instances/UI Group - X/FormRoot/..." names the form by its root.
-    private static string? FormOf(string path)
+    public static string? FormOf(string path)
     {
         const string Forms = "UI Form Instances/";
         if (!path.StartsWith(Forms, StringComparison.Ordinal))

@@ -24,9 +24,10 @@ internal sealed partial class PlayerBot
             return false; // its opening still plays: let it, and look again in a moment
         return TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
                || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
-               || TapIf(s.Tappable("btnBuild", "UpgradeForm/"), "upgrade in the building form", 15)
-               || TapIf(s.Tappable("m_BtnPurchase", "UpgradeForm/"), "buy a vehicle", 60)
+               // Trucks before the population: a city without a free one can serve no demand.
+               || TapIf(Affordable(s.Tappable("m_BtnPurchase", "UpgradeForm/")), "buy a vehicle", 60)
                || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 60)
+               || TapIf(Affordable(s.Tappable("btnBuild", "UpgradeForm/")), "upgrade in the building form", 15)
                || TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 180)
                || TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
     }

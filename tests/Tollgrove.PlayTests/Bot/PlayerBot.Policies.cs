@@ -53,6 +53,29 @@ internal sealed partial class PlayerBot
         return null;
     }
 
+    /// <summary>Game seconds a form the bot has no use for stays before the bot closes it.</summary>
+    public const double UnknownFormSeconds = 3;
+
+    // Any other form (a station's, the staff's, the vehicles', the settings') that the policy above left open:
+    // the bot closes it by the first close button it shows.
+    private bool CloseOtherForm()
+    {
+        if (m_Videos.Playing)
+            return false;
+        foreach (var control in m_Screen.Controls)
+        {
+            var form = BotScreen.FormOf(control.Path);
+            // The order choice, the road build form and the remove strip have policies of their own.
+            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" || !m_Screen.Settled(form, UnknownFormSeconds)
+                || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
+            {
+                continue;
+            }
+            return TapIf(close, "close " + form, 2);
+        }
+        return false;
+    }
+
     private bool WantsVideo() => m_Random.NextDouble() < TakesVideoShare;
 
     private bool Claims()

@@ -54,7 +54,7 @@ internal sealed partial class PlayerBot
     private bool BuildFormLeftOpen()
     {
         var root = BuildFormLayout.RootName + "/";
-        if (!m_Screen.Shows(root) || !m_Screen.Settled(BuildFormLayout.RootName, 1))
+        if (!m_Screen.Shows(root) || !m_Screen.Settled(BuildFormLayout.RootName, 1) || !Ready("road form"))
             return false;
         var said = m_Screen.Toasts();
         return TapIf(m_Screen.Tappable(BuildFormLayout.BtnCancelName, root), "give up the painting (the screen says \"" + said + "\")", 3)
@@ -111,6 +111,8 @@ internal sealed partial class PlayerBot
         m_Host.RunFrames(5);
         m_Screen.Look();
         TapIf(m_Screen.Tappable(BuildFormLayout.BtnConfirmName, BuildFormLayout.RootName + "/"), "confirm the road");
+        // The form plays its way out after the confirm: the bot lets it before it calls the form left open.
+        Rest("road form", 5);
         m_Host.RunFrames(10);
         RoadsLaid.Add(city.BuildingId + "-" + village.BuildingId + ": " + painted + " of " + toPave.Count);
     }

@@ -9,9 +9,10 @@ namespace Tollgrove.PlayTests.Bot;
 internal sealed partial class PlayerBot
 {
     /// <summary>Game seconds between two looks for a tree.</summary>
-    public const double TreeEverySeconds = 15;
+    public const double TreeEverySeconds = 5;
 
     private readonly List<Decorate> m_Trees = new();
+    private readonly HashSet<int> m_OutOfReach = new();
 
     /// <summary>The energy the main screen's counter shows ("12/20": 12), or -1 when it does not show.</summary>
     private int ShownEnergy()
@@ -51,22 +52,38 @@ internal sealed partial class PlayerBot
         return 1;
     }
 
+    // Energy is what stars cost in the end (resources come only from felling), so none is left to fill up: with
+    // a hit's worth on the counter the bot goes to the tree nearest the view and taps it.
     private bool FellTree()
     {
         if (!Ready("tree") || ShownEnergy() < 1 || !m_Screen.MainScreenOnly())
             return false;
         Rest("tree", TreeEverySeconds);
         ScreenScan.ShownComponents(m_Host.Runtime.World, m_Trees);
+        Decorate? nearest = null;
+        var best = float.MaxValue;
+        var centre = OpenMiddle.Center;
         foreach (var tree in m_Trees)
         {
-            if (tree.IsLock())
+            if (tree.IsLock() || m_OutOfReach.Contains(tree.UId))
                 continue;
             var point = ScreenOf(tree.GetCenterPos());
-            if (!InOpenMiddle(point))
-                continue;
-            m_Hands.TapAt(point, "tap tree " + tree.UId.ToString(CultureInfo.InvariantCulture));
+            var distance = float.IsFinite(point.X) ? System.Numerics.Vector2.DistanceSquared(point, centre) : float.MaxValue;
+            if (distance < best)
+            {
+                best = distance;
+                nearest = tree;
+            }
+        }
+        if (nearest is null)
+            return false;
+        if (!InOpenMiddle(ScreenOf(nearest.GetCenterPos())) && !PanTo(nearest.GetCenterPos(), "pan the map to a tree"))
+        {
+            // The map's edge keeps it off the open middle: the bot looks for another one.
+            m_OutOfReach.Add(nearest.UId);
             return true;
         }
-        return false;
+        m_Hands.TapAt(ScreenOf(nearest.GetCenterPos()), "tap tree " + nearest.UId.ToString(CultureInfo.InvariantCulture));
+        return true;
     }
 }
