@@ -33,8 +33,6 @@ internal sealed class GuardedRun : IDisposable
 
     public HeadlessHost Host => m_Run.Rig.Host;
 
-    public HomeMapRun Map => m_Run;
-
     public TutorialPlayer Player { get; private set; }
 
     /// <summary>The acts outside the overlay, between steps 12 and 17 only.</summary>

@@ -23,28 +23,22 @@ public sealed class GuardedRunTests(ITestOutputHelper output)
         _ => 120,
     };
 
-    [Fact]
-    public void ANewGame_IsPlayedThroughEveryStep_ByThePlayerAlone_ToTheEndOnDisk()
+    [Theory]
+    // extra frames every asynchronous answer waits (the late-answer knob)
+    [InlineData(0)]
+    [InlineData(5)]
+    public void ANewGame_IsPlayedThroughEveryStep_ByThePlayerAlone_ToTheEndOnDisk(int answerDelay)
     {
-        using var run = new GuardedRun();
+        using var run = new GuardedRun(answerDelay);
         Assert.Equal(GuideStep.GameStart, GuardedRun.StepId);
 
-        var missing = PlaySteps(run, GuideStep.GameStart, GuideStep.MainTask);
-        if (missing is null)
-        {
-            // The main screen shows its debug panel (the lifts' resources and experience) only as it opens
-            // past step 12, so the player closes the game and opens it again; it resumes at step 13 from disk.
-            run.Restart();
-            Assert.Equal(GuideStep.RoleUnlock, GuardedRun.StepId);
-            missing = PlaySteps(run, GuideStep.RoleUnlock, GuideStep.Airport);
-        }
+        PlaySteps(run, GuideStep.GameStart, GuideStep.MainTask);
+        // The main screen shows its debug panel (the lifts' resources and experience) only as it opens past
+        // step 12, so the player closes the game and opens it again; it resumes at step 13 from disk.
+        run.Restart();
+        Assert.Equal(GuideStep.RoleUnlock, GuardedRun.StepId);
+        PlaySteps(run, GuideStep.RoleUnlock, GuideStep.Airport);
 
-        if (missing is not null)
-        {
-            // Until every step's routine is in, the run proves the steps before the first missing one.
-            output.WriteLine("The guarded run stopped at step " + GuardedRun.Describe(missing.Value) + ": the tutorial has no routine for it yet.");
-            return;
-        }
         output.WriteLine("The last acts:\n" + string.Join("\n", run.Player.Log));
         Assert.Equal(GuideStep.End, run.SavedStepOnDisk);
         Assert.True(RoleInfo.Instance.Level >= GuardedRun.LevelOf(GuideStep.Airport));
@@ -55,32 +49,30 @@ public sealed class GuardedRunTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheFirstSteps_PassWithEveryAnswerFiveFramesLate()
+    public void AStepThatDoesNotCommitWithinItsBudget_FailsTheRun_NamingTheStepAndWhatTheScreenShows()
     {
-        using var run = new GuardedRun(answerDelay: 5);
+        using var run = new GuardedRun();
+        PlaySteps(run, GuideStep.GameStart, GuideStep.GameStart);
 
-        var missing = PlaySteps(run, GuideStep.GameStart, GuideStep.SpeedUp);
+        // The road step takes seconds of texts, taps and a drag; half a second is not enough.
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => run.PlayStep(GuideStep.BuildRoad, 0.5));
 
-        if (missing is not null)
-        {
-            output.WriteLine("The late-answer run stopped at step " + GuardedRun.Describe(missing.Value) + ": the tutorial has no routine for it yet.");
-            return;
-        }
-        Assert.Equal(GuideStep.FinishOrder, run.SavedStepOnDisk);
+        Assert.Contains("for step 2 (BuildRoad) to commit", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("Overlay: hole none, taking touches, a tap waits, dialog shown", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("Open forms: Assets/Game/UI/UIForms/GameForm.prefab #1 Assets/Game/UI/UIForms/GuideForm.prefab", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("step 2: tap overlay (a waiting text)", failure.Message, StringComparison.Ordinal);
+        Assert.Equal(GuideStep.BuildRoad, run.SavedStepOnDisk);
     }
 
-    // The first step without a routine, or null when every step from first to last committed.
-    private int? PlaySteps(GuardedRun run, int first, int last)
+    private void PlaySteps(GuardedRun run, int first, int last)
     {
         for (var step = first; step <= last; step++)
         {
             var start = run.Host.FrameCount;
-            if (!run.PlayStep(step, BudgetOf(step)))
-                return step;
+            Assert.True(run.PlayStep(step, BudgetOf(step)), "Step " + GuardedRun.Describe(step) + " has no routine: the tutorial stays idle on it.");
             output.WriteLine("Step " + GuardedRun.Describe(step) + " committed after "
                 + ((run.Host.FrameCount - start) * run.Host.FrameTime).ToString("0.0", CultureInfo.InvariantCulture) + " s, " + run.Player.Acts.ToString(CultureInfo.InvariantCulture) + " acts so far, level "
                 + RoleInfo.Instance.Level.ToString(CultureInfo.InvariantCulture) + ".");
         }
-        return null;
     }
 }

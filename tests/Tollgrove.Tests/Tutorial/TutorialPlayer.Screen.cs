@@ -30,9 +30,6 @@ internal sealed partial class TutorialPlayer
     /// <summary>The hand pointing now, if any.</summary>
     public static SceneObject? Hand => Guide.HasInstance ? Guide.Instance.HandInUse : null;
 
-    /// <summary>Whether the overlay waits for a tap (a text typed or typing, or a look at a panel).</summary>
-    public static bool TapWaits => Overlay?.ClickAction is not null;
-
     // A waiting tap comes first: while the overlay waits for one, the step points at nothing else. An overlay
     // that waits for no tap and cuts no passing hole waits on the game (a flight, a form, a delivery).
     private static Sight Look(GuideForm form)

@@ -55,13 +55,11 @@ internal sealed partial class TutorialPlayer
     /// <summary>The last acts, oldest first.</summary>
     public IReadOnlyCollection<string> Log => m_Log;
 
+    /// <summary>The last act as logged, or empty before the first.</summary>
+    public string LastAct { get; private set; } = string.Empty;
+
     /// <summary>Acts made so far.</summary>
     public int Acts { get; private set; }
-
-    /// <summary>Frames stepped by <see cref="PlayUntil"/> and the acts, as seconds of game frames.</summary>
-    public double PlayedSeconds => m_PlayedFrames * m_Host.FrameTime;
-
-    private long m_PlayedFrames;
 
     /// <summary>
     /// One act where the tutorial points, when it points anywhere and the player is ready to act; false when
@@ -87,7 +85,6 @@ internal sealed partial class TutorialPlayer
             return false;
         if (sight == m_ActedOn && m_Host.FrameCount - m_ActedAtFrame < Frames(PatienceSeconds))
             return false;
-        var before = m_Host.FrameCount;
         switch (sight.Kind)
         {
             case SightKind.Control:
@@ -100,7 +97,6 @@ internal sealed partial class TutorialPlayer
                 TapOverlay(form, form.View!.PanelDialog.ActiveInHierarchy ? "a waiting text" : "a look that takes touches");
                 break;
         }
-        m_PlayedFrames += m_Host.FrameCount - before;
         m_ActedOn = sight;
         m_ActedAtFrame = m_Host.FrameCount;
         Acts++;
@@ -127,10 +123,7 @@ internal sealed partial class TutorialPlayer
             if (m_Host.HasExited)
                 throw new Xunit.Sdk.XunitException("The game exited while waiting for " + what + ".\n" + Describe());
             if (!ActOnce() && otherwise?.Invoke() != true)
-            {
                 m_Host.Step();
-                m_PlayedFrames++;
-            }
         }
     }
 
@@ -226,6 +219,7 @@ internal sealed partial class TutorialPlayer
     /// <summary>Adds an act to <see cref="Log"/> (the run's own acts outside the overlay go there too).</summary>
     public void Note(string act)
     {
+        LastAct = act;
         m_Log.Enqueue("frame " + m_Host.FrameCount.ToString(CultureInfo.InvariantCulture) + ", step " + StepText + ": " + act);
         while (m_Log.Count > LogLength)
             m_Log.Dequeue();

@@ -28,6 +28,9 @@ public sealed class TutorialPlayerTests
         Assert.True(script.HeldSeconds >= 1f, "held for " + script.HeldSeconds);
         Assert.False(screen.BtnSpeedUp.Pressed());
         Assert.Equal(1, script.BuildClicks);
+        // The guide names the hand that points while it points, and none once it is back in the pool.
+        Assert.True(script.HandWhilePointing);
+        Assert.False(script.HandAfterRelease);
         Assert.True(script.LookEnded);
         Assert.Contains(player.Log, act => act.Contains("held control", StringComparison.Ordinal));
     }
@@ -78,6 +81,8 @@ public sealed class TutorialPlayerTests
         public float HeldSeconds;
         public int BuildClicks;
         public bool LookEnded;
+        public bool HandWhilePointing;
+        public bool HandAfterRelease;
 
         public IEnumerator Controls(Guide guide, GameForm screen)
         {
@@ -99,9 +104,11 @@ public sealed class TutorialPlayerTests
             guide.ReleaseHand(form, hand);
 
             hand = guide.PointAtControl(form, screen.BtnBuild.SceneObject, screen.Transform);
+            HandWhilePointing = guide.HandInUse == hand;
             screen.BtnBuild.OnClick.AddListener(() => BuildClicks++);
             yield return Guide.WaitForClicked(screen.BtnBuild);
             guide.ReleaseHand(form, hand);
+            HandAfterRelease = guide.HandInUse is not null;
             // A second tap would have opened the form again over the first; give it time to show.
             yield return Guide.WaitGameSeconds(1f);
 
