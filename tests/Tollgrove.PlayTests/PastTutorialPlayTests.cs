@@ -13,7 +13,7 @@ public sealed class PastTutorialPlayTests
 
     public PastTutorialPlayTests(ITestOutputHelper output) => m_Out = output;
 
-    [Fact(Skip = "The bot does not yet earn a level past the tutorial by playing.")]
+    [Fact]
     public void The_bot_plays_a_game_past_the_tutorial_to_the_next_level()
     {
         using var run = new HomeMapRun(1, GameFixtures.PastTutorial).Start(10);

@@ -25,7 +25,11 @@ internal sealed class PlayRun : IDisposable
         Map.Start(1);
         Bot = new PlayerBot(Host, Map.Rig.Recorder, new TutorialFollower(new TutorialPlayer(Host)));
         StartGameSeconds = Bot.Watchdog.GameSeconds;
+        StartClock = start ?? Tollgrove.Tests.Startup.StartupRig.Start;
     }
+
+    /// <summary>The clock's time at the launch.</summary>
+    public DateTime StartClock { get; }
 
     public HomeMapRun Map { get; }
 

@@ -12,10 +12,16 @@ internal sealed class BotLog
     public const string TraceVariable = "TOLLGROVE_BOT_TRACE";
 
     private readonly Queue<string> m_Last = new();
+
+    // The claims and dialog answers of the whole run (a few hundred lines), for the tests' questions.
+    private readonly List<string> m_All = new();
     private readonly StreamWriter? m_Trace = OpenTrace();
     private readonly List<string> m_FormsSeen = new();
 
     public int Acts { get; private set; }
+
+    /// <summary>Whether any act so far began with <paramref name="what"/> (a claim the bot made).</summary>
+    public bool Claimed(string what) => m_All.Exists(a => a.StartsWith(what, StringComparison.Ordinal));
 
     public IReadOnlyList<string> FormsSeen => m_FormsSeen;
 
@@ -24,6 +30,8 @@ internal sealed class BotLog
     public void Act(long frame, string line)
     {
         Acts++;
+        if (line.Contains("claim", StringComparison.Ordinal))
+            m_All.Add(line);
         if (m_Last.Count == Kept)
             m_Last.Dequeue();
         m_Last.Enqueue("[" + frame.ToString(CultureInfo.InvariantCulture) + "] " + line);

@@ -13,6 +13,9 @@ internal sealed class BotScreen
     private readonly List<ShownControl> m_Controls = new();
     private readonly Dictionary<string, long> m_FormSince = new(StringComparer.Ordinal);
     private readonly List<string> m_Gone = new();
+    private readonly List<Tollgrove.Platform.UI.Events.RaycastResult> m_Hits = new();
+    private readonly Dictionary<string, Tollgrove.Platform.Geometry.Rect> m_WasAt = new(StringComparer.Ordinal);
+    private readonly List<Tollgrove.Platform.UI.UIText> m_Texts = new();
 
     public BotScreen(HeadlessHost host) => m_Host = host;
 
@@ -23,6 +26,9 @@ internal sealed class BotScreen
 
     public void Look()
     {
+        m_WasAt.Clear();
+        foreach (var control in m_Controls)
+            m_WasAt[control.Path] = control.ScreenRect;
         ScreenScan.ShownControls(m_Host.Runtime.World, m_Controls);
         NewForms.Clear();
         m_Gone.Clear();
@@ -49,7 +55,7 @@ internal sealed class BotScreen
         => m_FormSince.TryGetValue(form, out var since) && (m_Host.FrameCount - since) * m_Host.FrameTime >= seconds;
 
     // "UI Form Instances/UI Group - X/FormRoot/..." names the form by its root.
-    private static string? FormOf(string path)
+    public static string? FormOf(string path)
     {
         const string Forms = "UI Form Instances/";
         if (!path.StartsWith(Forms, StringComparison.Ordinal))
@@ -66,7 +72,7 @@ internal sealed class BotScreen
     {
         foreach (var control in m_Controls)
         {
-            if (control.Uncovered && control.Interactable && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
                 && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
             {
                 return control;
@@ -81,7 +87,7 @@ internal sealed class BotScreen
         var found = new List<ShownControl>();
         foreach (var control in m_Controls)
         {
-            if (control.Uncovered && control.Interactable && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
                 && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
             {
                 found.Add(control);
@@ -95,13 +101,68 @@ internal sealed class BotScreen
     {
         foreach (var control in m_Controls)
         {
-            if (control.Uncovered && control.Interactable && control.Element.Name.StartsWith(prefix, StringComparison.Ordinal)
+            if (Reachable(control) && control.Element.Name.StartsWith(prefix, StringComparison.Ordinal)
                 && control.Path.Contains(under, StringComparison.Ordinal))
             {
                 return control;
             }
         }
         return null;
+    }
+
+    // Uncovered, reacting and with its middle on the screen (a bubble half over the edge is out of reach).
+    private bool Reachable(ShownControl control)
+    {
+        var centre = control.ScreenRect.Center;
+        var screen = m_Host.Runtime.Screen;
+        return control.Uncovered && control.Interactable && centre.X >= 1f && centre.Y >= 1f && centre.X <= screen.Width - 1 && centre.Y <= screen.Height - 1;
+    }
+
+    /// <summary>
+    /// A hold button of the game (it takes presses without being a plain button, so the scan leaves it out)
+    /// when it shows and a ray cast at its middle finds it on top.
+    /// </summary>
+    public ShownControl? HoldButton(string name)
+    {
+        if (m_Host.TryFindUI(name) is not { ActiveInHierarchy: true } element || element.GetComponent<Tollgrove.Platform.UI.RectTransform>() is not { } rect)
+            return null;
+        var ui = Tollgrove.Platform.UI.UISystem.For(m_Host.Runtime.World);
+        var screen = rect.GetScreenRect();
+        ui.RaycastAll(screen.Center, m_Hits);
+        var uncovered = m_Hits.Count > 0 && m_Hits[0].GameObject is { } top && top.Transform.IsChildOf(element.Transform);
+        var control = new ShownControl(element, ScreenScan.PathOf(element), null, screen, true, uncovered, false, false);
+        return Reachable(control) ? control : null;
+    }
+
+    /// <summary>Whether no form but the main screen shows (no dialog, no building form, no order being chosen).</summary>
+    public bool MainScreenOnly()
+    {
+        foreach (var name in m_FormSince.Keys)
+        {
+            if (!string.Equals(name, "GameForm", StringComparison.Ordinal))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the control stood where it stands now at the look before (nothing carries it across the screen).</summary>
+    public bool Steady(ShownControl control)
+        => m_WasAt.TryGetValue(control.Path, out var was) && was == control.ScreenRect;
+
+    /// <summary>The toasts on the screen now (texts shown in the tips bands), joined, or empty.</summary>
+    public string Toasts()
+    {
+        ScreenScan.ShownComponents(m_Host.Runtime.World, m_Texts);
+        var said = "";
+        foreach (var text in m_Texts)
+        {
+            if (text.Text.Length > 0 && ScreenScan.PathOf(text.SceneObject).Contains("Tips", StringComparison.OrdinalIgnoreCase)
+                && !ScreenScan.PathOf(text.SceneObject).Contains("Bubble", StringComparison.Ordinal))
+            {
+                said += (said.Length > 0 ? " | " : "") + text.Text;
+            }
+        }
+        return said;
     }
 
     /// <summary>Whether any control shows under a path part (a form's root name): the form is on the screen.</summary>

@@ -1,20 +1,19 @@
-using System.Numerics;
 using Quarn;
+using Tollgrove.Platform.Testing;
 
 namespace Tollgrove.PlayTests.Bot;
 
-// Visits to places on the map, and what the bot does in a building form: claims, stars, the population and
-// fleets within its budget, then it closes the form.
+// Visits to the places on the map, and what the bot does in a building form: claims, stars, the population and
+// fleets within its budget, then it closes the form. A visit pans the place into the open middle of the
+// screen and taps it; between visits the view stays there, so the place's bubbles are in sight.
 internal sealed partial class PlayerBot
 {
     /// <summary>Game seconds between two visits to places on the map.</summary>
-    public const double VisitEverySeconds = 45;
-
-    /// <summary>Vehicles of a kind the bot buys for a place before it saves for stars.</summary>
-    public const int FleetWanted = 3;
+    public const double VisitEverySeconds = 20;
 
     private readonly List<BuildObject> m_Places = new();
-    private int m_NextPlace;
+    private readonly List<BuildObject> m_Open = new();
+    private int m_Visits;
 
     private bool BuildingForm()
     {
@@ -25,59 +24,64 @@ internal sealed partial class PlayerBot
             return false; // its opening still plays: let it, and look again in a moment
         return TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
                || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
-               || TapIf(s.Tappable("btnBuild", "UpgradeForm/"), "upgrade in the building form", 30)
-               || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 120)
-               || TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 120)
-               || TapIf(s.Tappable("m_BtnPurchase", "UpgradeForm/"), "buy a vehicle", 90)
+               // Trucks before the population: a city without a free one can serve no demand.
+               || TapIf(Affordable(s.Tappable("m_BtnPurchase", "UpgradeForm/")), "buy a vehicle", 60)
+               || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 60)
+               || TapIf(Affordable(s.Tappable("btnBuild", "UpgradeForm/")), "upgrade in the building form", 15)
+               || TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 180)
                || TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
     }
 
+    // The open places as the map draws them; cities come every other visit, as they are where demands show.
     private bool VisitPlace()
     {
-        if (!Ready("visit") || m_Screen.Shows("UpgradeForm/") || m_Screen.Shows("OrderSelect"))
+        if (!Ready("visit") || !m_Screen.MainScreenOnly())
             return false;
         Rest("visit", VisitEverySeconds);
-        // The places as the map draws them: the open ones on screen now.
-        Tollgrove.Platform.Testing.ScreenScan.ShownComponents(m_Host.Runtime.World, m_Places);
-        for (var tries = 0; tries < m_Places.Count; tries++)
+        ScreenScan.ShownComponents(m_Host.Runtime.World, m_Places);
+        m_Open.Clear();
+        BuildObject? city = null;
+        foreach (var place in m_Places)
         {
-            var place = m_Places[m_NextPlace++ % m_Places.Count];
             if (place.IsLock() || place.BuildType is not (BuildObject.EBuildingType.City or BuildObject.EBuildingType.CountrySide
                     or BuildObject.EBuildingType.HolidayVillage or BuildObject.EBuildingType.TradeStation))
             {
                 continue;
             }
-            var p = Guide.WorldToScreenPoint(place.GetCenterPos());
-            var point = new Vector2(p.X, p.Y);
-            var screen = m_Host.Runtime.Screen;
-            var middle = new Vector2(screen.Width * 0.4f, screen.Height * 0.5f);
-            if (point.X < 40 || point.Y < 260 || point.X > screen.Width * 0.78f || point.Y > screen.Height - 220)
-            {
-                // Off the open middle of the screen: bring it there, tap it at the next visit.
-                m_Hands.Drag(new[] { ClampToScreen(point), middle }, 20, "pan the map to " + place.BuildingId);
-                m_NextPlace--;
-                Rest("visit", 1);
-                return true;
-            }
-            m_Hands.TapAt(point, "visit place " + place.BuildingId);
+            m_Open.Add(place);
+        }
+        if (m_Open.Count == 0)
+            return false;
+        m_Visits++;
+        var cities = m_Open.FindAll(p => p.BuildType == BuildObject.EBuildingType.City);
+        if (m_Visits % 2 == 1 && cities.Count > 0)
+            city = cities[m_Visits / 2 % cities.Count];
+        var visit = city ?? m_Open[m_Visits / 2 % m_Open.Count];
+        if (!PanTo(visit.GetCenterPos(), "pan the map to place " + visit.BuildingId))
+        {
+            Log.Act(m_Host.FrameCount, "place " + visit.BuildingId + " stays off the open middle");
             return true;
         }
-        return false;
-    }
-
-    // A drag starts on the screen: a point far off is dragged from the edge toward the middle, in steps.
-    private Vector2 ClampToScreen(Vector2 point)
-    {
-        var screen = m_Host.Runtime.Screen;
-        return new Vector2(Math.Clamp(point.X, 40f, screen.Width * 0.78f), Math.Clamp(point.Y, 260f, screen.Height - 220f));
-    }
-
-    private bool SpeedUp()
-    {
-        if (!Ready("speed") || m_Screen.Tappable(GameFormLayout.SpeedButtonName) is not { } button)
-            return false;
-        Rest("speed", 20);
-        m_Hands.Hold(button, () => true, 10, "hold the speed-up");
+        m_Hands.TapAt(ScreenOf(visit.GetCenterPos()), "visit place " + visit.BuildingId);
         return true;
     }
+
+    // The speed-up held while its ring shows time left (the ring empties as it is spent), a while at a time so
+    // the bot looks at the screen between holds.
+    private bool SpeedUp()
+    {
+        if (!Ready("speed") || !m_Screen.MainScreenOnly() || m_VillagePickedAt >= 0 || m_Screen.HoldButton(GameFormLayout.SpeedButtonName) is not { } button)
+            return false;
+        Rest("speed", 2);
+        if (m_Host.GetUIFillAmount("m_SpeedTimerFill") <= 0f)
+        {
+            Rest("speed", 30);
+            return false;
+        }
+        m_Hands.Hold(button, () => m_Host.GetUIFillAmount("m_SpeedTimerFill") > 0f, SpeedHoldSeconds, "hold the speed-up");
+        return true;
+    }
+
+    /// <summary>Game seconds of frames the bot holds the speed-up at a time.</summary>
+    public const double SpeedHoldSeconds = 8;
 }

@@ -41,12 +41,50 @@ internal sealed partial class PlayerBot
         return false;
     }
 
+    private int m_OrderFormActs;
+
+    private ShownControl? WaitingDemand()
+    {
+        foreach (var demand in m_Screen.AllTappable(PlaceModelNames.PanelProgress, PlaceModelNames.BubbleCity))
+        {
+            if (demand.Element.Transform.Find("Progress/Fill") is not { SceneObject.ActiveInHierarchy: true } && Ready(demand.Path))
+                return demand;
+        }
+        return null;
+    }
+
+    /// <summary>Game seconds a form the bot has no use for stays before the bot closes it.</summary>
+    public const double UnknownFormSeconds = 3;
+
+    // Any other form (a station's, the staff's, the vehicles', the settings') that the policy above left open:
+    // the bot closes it by the first close button it shows.
+    private bool CloseOtherForm()
+    {
+        if (m_Videos.Playing)
+            return false;
+        foreach (var control in m_Screen.Controls)
+        {
+            var form = BotScreen.FormOf(control.Path);
+            // The order choice, the road build form and the remove strip have policies of their own.
+            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" || !m_Screen.Settled(form, UnknownFormSeconds)
+                || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
+            {
+                continue;
+            }
+            return TapIf(close, "close " + form, 2);
+        }
+        return false;
+    }
+
     private bool WantsVideo() => m_Random.NextDouble() < TakesVideoShare;
 
     private bool Claims()
     {
         // A finished order's face on a city's bubble.
         if (TapIf(m_Screen.Tappable(PlaceModelNames.PanelClaim), "claim a finished order", 5))
+            return true;
+        // The level-up button shows once the stars and the population are there.
+        if (TapIf(m_Screen.Tappable(GameFormLayout.LevelUpButtonName), "level up", 3))
             return true;
         // The main task's check mark shows on its button.
         if (m_Host.IsUIShown(GameFormLayout.TaskDoneName) && TapIf(m_Screen.Tappable(GameFormLayout.MainTaskName), "main task done", 10))
@@ -59,21 +97,40 @@ internal sealed partial class PlayerBot
         var s = m_Screen;
         if (s.Shows("OrderForm/"))
         {
-            return TapIf(s.Tappable("m_BtnTransport", "OrderForm/"), "send the order", 2)
-                   || TapIf(s.Tappable("m_MainButton", "OrderForm/"), "choose a vehicle", 2)
-                   || TapIf(s.Tappable("m_BtnClose", "OrderForm/"), "no vehicle to send: close", 10);
+            // A vehicle row first (its choice lights up), then the send button; a form that stays after both
+            // has nothing the bot can send.
+            if (s.NewForms.Contains("OrderForm"))
+                m_OrderFormActs = 0;
+            if (!s.Settled("OrderForm", 0.5) || !Ready("order form"))
+                return false;
+            Rest("order form", 0.5);
+            m_OrderFormActs++;
+            return m_OrderFormActs switch
+            {
+                1 => TapIf(s.Tappable("m_MainButton", "OrderForm/"), "choose a vehicle"),
+                2 => TapIf(s.Tappable("m_BtnTransport", "OrderForm/"), "send the order"),
+                < 6 => false,
+                _ => TapIf(s.Tappable("m_BtnClose", "OrderForm/"), "nothing to send: close"),
+            };
         }
         if (BlockedOrder())
             return true;
         // The villages that can serve the demand being ordered show their button.
-        if (s.Tappable(PlaceModelNames.PanelDemand, PlaceModelNames.BubbleFarm) is { } village && TapIf(village, "pick the village", 4))
+        // The camera flies to the first of them: the bot taps one once the view has come to rest.
+        if (s.Tappable(PlaceModelNames.PanelDemand, PlaceModelNames.BubbleFarm) is { } village && s.Steady(village) && TapIf(village, "pick the village", 4))
         {
             m_LastVillage = village;
             m_VillagePickedAt = m_Host.FrameCount;
+            m_PickAnswer = "";
             return true;
         }
-        if (s.Tappable(PlaceModelNames.PanelProgress, PlaceModelNames.BubbleCity) is { } demand && TapIf(demand, "order for a demand", 20))
+        // A demand whose bar fills is being served already: the bot orders for one that waits.
+        if (WaitingDemand() is { } demand && TapIf(demand, "order for a demand", 20))
         {
+            // The choice opens in a moment: nothing else is started meanwhile.
+            Rest("visit", 5);
+            Rest("tree", 5);
+            Rest("speed", 5);
             m_LastDemand = demand;
             return true;
         }

@@ -18,6 +18,7 @@ internal sealed partial class PlayerBot
     private ShownControl? m_LastDemand;
     private ShownControl? m_LastVillage;
     private long m_VillagePickedAt = -1;
+    private string m_PickAnswer = "";
 
     /// <summary>Roads the bot laid, as "city-village: cells".</summary>
     public List<string> RoadsLaid { get; } = new();
@@ -30,10 +31,12 @@ internal sealed partial class PlayerBot
                 m_VillagePickedAt = -1;
             return false;
         }
+        if (m_Screen.Toasts() is { Length: > 0 } toast)
+            m_PickAnswer = toast;
         if (m_Host.FrameCount - m_VillagePickedAt < PickAnswerSeconds / m_Host.FrameTime)
             return false;
         m_VillagePickedAt = -1;
-        TapIf(m_Screen.Tappable(OrderSelectForm.CloseButtonName, "OrderSelect"), "no way to the village: stop choosing");
+        TapIf(m_Screen.Tappable(OrderSelectForm.CloseButtonName, "OrderSelect"), "no vehicle choice (the screen said \"" + m_PickAnswer + "\"): stop choosing");
         if (m_LastDemand is { } demand && m_LastVillage is { } village && PlaceOf(demand.Element) is { } city && PlaceOf(village.Element) is { } farm)
         {
             var key = "road " + city.BuildingId + "-" + farm.BuildingId;
@@ -44,6 +47,18 @@ internal sealed partial class PlayerBot
             }
         }
         return true;
+    }
+
+    // The road build form left open outside a road the bot lays (a confirm the game refused, a painting cut
+    // short): the bot gives the painting up with cancel, or leaves the form by its close button.
+    private bool BuildFormLeftOpen()
+    {
+        var root = BuildFormLayout.RootName + "/";
+        if (!m_Screen.Shows(root) || !m_Screen.Settled(BuildFormLayout.RootName, 1) || !Ready("road form"))
+            return false;
+        var said = m_Screen.Toasts();
+        return TapIf(m_Screen.Tappable(BuildFormLayout.BtnCancelName, root), "give up the painting (the screen says \"" + said + "\")", 3)
+               || TapIf(m_Screen.Tappable(BuildFormLayout.CloseBtnName, root), "close the road build form", 3);
     }
 
     private BuildObject? PlaceOf(SceneObject element)
@@ -87,23 +102,29 @@ internal sealed partial class PlayerBot
             return;
         m_Hands.Tap(dirt, "take the first road");
         m_Host.RunFrames(10);
-        foreach (var run in Runs(path))
-            m_Hands.Drag(run.ConvertAll(ScreenOf), FramesPerRoadCell, "paint " + run.Count + " road cells");
+        var painted = 0;
+        foreach (var run in Runs(path, InOpenMiddle))
+        {
+            m_Hands.Drag(run.ConvertAll(c => ScreenOf(c.WorldPos)), FramesPerRoadCell, "paint " + run.Count + " road cells");
+            painted += run.Count;
+        }
         m_Host.RunFrames(5);
         m_Screen.Look();
         TapIf(m_Screen.Tappable(BuildFormLayout.BtnConfirmName, BuildFormLayout.RootName + "/"), "confirm the road");
+        // The form plays its way out after the confirm: the bot lets it before it calls the form left open.
+        Rest("road form", 5);
         m_Host.RunFrames(10);
-        RoadsLaid.Add(city.BuildingId + "-" + village.BuildingId + ": " + toPave.Count);
+        RoadsLaid.Add(city.BuildingId + "-" + village.BuildingId + ": " + painted + " of " + toPave.Count);
     }
 
-    // The stretches of the path that hold no road yet, each with its road neighbours so it joins them.
-    private static List<List<GridItem>> Runs(List<GridItem> path)
+    // The stretches of the path that hold no road yet and show in the open middle (a drag starts and stays on the screen).
+    private List<List<GridItem>> Runs(List<GridItem> path, Func<Vector2, bool> shown)
     {
         var runs = new List<List<GridItem>>();
         List<GridItem>? current = null;
         for (var i = 0; i < path.Count; i++)
         {
-            if (path[i].IsRoad())
+            if (path[i].IsRoad() || !shown(ScreenOf(path[i].WorldPos)))
             {
                 current = null;
                 continue;
@@ -118,39 +139,13 @@ internal sealed partial class PlayerBot
         return runs;
     }
 
-    private static Vector2 ScreenOf(GridItem cell)
-    {
-        var p = Guide.WorldToScreenPoint(cell.WorldPos);
-        return new Vector2(p.X, p.Y);
-    }
-
-    // Pans (a drag on the map) and zooms out (the wheel) until every cell to pave lies in the open middle of the screen.
+    // Pans (drags on the map) until the middle of the cells to pave lies in the middle of the open screen; a
+    // way longer than the open middle is painted in the part that shows (the rest waits for the next try).
     private void BringIntoView(List<GridItem> cells)
     {
-        var screen = m_Host.Runtime.Screen;
-        var safe = new Tollgrove.Platform.Geometry.Rect(40f, 240f, screen.Width * 0.78f - 40f, screen.Height - 240f - 200f);
-        for (var attempt = 0; attempt < 8; attempt++)
-        {
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var cell in cells)
-            {
-                var p = ScreenOf(cell);
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-            if (min.X >= safe.X && min.Y >= safe.Y && max.X <= safe.XMax && max.Y <= safe.YMax)
-                return;
-            var size = max - min;
-            if (size.X > safe.Width || size.Y > safe.Height)
-            {
-                m_Hands.Wheel(safe.Center, -1f, "zoom out to see the road's way");
-                m_Host.RunFrames(20);
-                continue;
-            }
-            var middle = (min + max) * 0.5f;
-            m_Hands.Drag(new[] { middle, safe.Center }, 20, "pan the map to the road's way");
-            m_Host.RunFrames(40);
-        }
+        var sum = Vector3.Zero;
+        foreach (var cell in cells)
+            sum += cell.WorldPos;
+        PanTo(sum / cells.Count, "pan the map to the road's way");
     }
 }

@@ -42,6 +42,9 @@ internal sealed partial class PlayerBot
 
     public BotLog Log { get; }
 
+    /// <summary>What the bot sees (for the tests' questions about the screen).</summary>
+    public BotScreen Screen => m_Screen;
+
     public Watchdog Watchdog => m_Watchdog;
 
     public VideoWatcher Videos => m_Videos;
@@ -83,7 +86,7 @@ internal sealed partial class PlayerBot
         // While the tutorial's overlay dims the screen the player follows it alone and waits where it waits.
         if (m_Tutorial.Showing)
             return false;
-        return Dialogs() || Claims() || Dispatch() || BuildingForm() || VisitPlace() || SpeedUp();
+        return Dialogs() || Claims() || Dispatch() || BuildingForm() || BuildFormLeftOpen() || RemoveStrip() || CloseOtherForm() || ZoomOut() || FellTree() || VisitPlace() || SpeedUp();
     }
 
     private void Fail(string why)
@@ -98,7 +101,8 @@ internal sealed partial class PlayerBot
         var role = RoleInfo.Instance;
         return "level " + role.Level.ToString(CultureInfo.InvariantCulture) + ", stars " + role.StarCount.ToString(CultureInfo.InvariantCulture)
             + ", coins " + role.GetCoinCount().ToString("0", CultureInfo.InvariantCulture) + ", population " + role.PopulationCount.ToString(CultureInfo.InvariantCulture)
-            + ", saved step " + GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture);
+            + ", saved step " + GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture)
+            + ", energy " + role.GetEnergy().ToString(CultureInfo.InvariantCulture) + ", resources " + role.GetResourceCount().ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The screen, the tutorial's hole and the bot's last acts.</summary>

@@ -197,6 +197,32 @@ public sealed class BubbleTests
         Assert.Equal(Vector3.One, rig.Bubble.GetBubble(1)!.LocalScale);
     }
 
+    // The map hides every bubble group while a form is open, so a star raised in the building form refills
+    // the bubbles while they are hidden: each demand must grow in all the same, and show once the form closes.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ADemandAddedWhileTheGroupIsHidden_GrowsIn_AndShowsWhenTheGroupShowsAgain(int answerDelay)
+    {
+        using var rig = new BubbleRig(answerDelay: answerDelay);
+        rig.Star(1);
+        rig.Bubble.SceneObject.SetActive(false);
+
+        rig.Star(2);
+        rig.Bubble.AddDemand(BubbleRig.Wheat);
+        rig.Settle();
+        rig.Bubble.SceneObject.SetActive(true);
+        rig.Frames(1);
+
+        var index = rig.Bubble.GetbubbleIndex(BubbleRig.Wheat);
+        Assert.Equal(0, index);
+        Assert.Equal(Vector3.One, rig.Bubble.GetBubble(index)!.LocalScale);
+        Assert.Equal("Product_Wheat", rig.Icon(index, 1).Sprite!.Name);
+        rig.Bubble.RemoveDemand(BubbleRig.Wheat);
+        rig.Settle();
+        Assert.Equal(Vector3.Zero, rig.Bubble.GetBubble(index)!.LocalScale);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(5)]

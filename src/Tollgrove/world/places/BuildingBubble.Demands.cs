@@ -125,10 +125,10 @@ public partial class BuildingBubble
     private void PlayOut(int index)
     {
         var bubble = m_BubbleArr[index];
-        TweenAnimations.Pause(bubble.SceneObject, N.BubbleIn);
+        BubbleTween(bubble, N.BubbleIn)?.Pause();
         // A bubble whose icon never came never grew: "Out" starts at full size and would flash it empty.
         if (bubble.LocalScale != Vector3.Zero)
-            TweenAnimations.Restart(bubble.SceneObject, N.BubbleOut);
+            BubbleTween(bubble, N.BubbleOut)?.Restart();
     }
 
     private void ShowSubBubble(int index)
@@ -146,12 +146,16 @@ public partial class BuildingBubble
         var bubble = m_BubbleArr[index];
         if (!bubble.SceneObject.ActiveSelf)
             return;
-        TweenAnimations.Complete(bubble.SceneObject, N.BubbleOut);
-        TweenAnimations.Restart(bubble.SceneObject, N.BubbleIn);
+        BubbleTween(bubble, N.BubbleOut)?.Complete();
+        BubbleTween(bubble, N.BubbleIn)?.Restart();
         SetFaceIcon(bubble, 0, sprite);
         SetFaceIcon(bubble, 1, sprite);
         SetTappable(bubble, true);
     }
+
+    // The map hides the whole group while a form is open, and a star raised in the building form refills it
+    // then: the tweens are found on hidden bubbles too, so each grows (or shrinks) all the same.
+    private static TweenAnimation? BubbleTween(Transform bubble, string id) => TweenAnimations.Find(bubble.SceneObject, id, includeInactive: true);
 
     private static void LoadIcon(int productId, ResourceExtension.LoadAssetCallback<Sprite> callback)
     {

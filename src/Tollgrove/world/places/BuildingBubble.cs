@@ -124,8 +124,8 @@ public partial class BuildingBubble : Component
             if (!m_RestsShrunkArr[i])
                 continue;
             var bubble = m_BubbleArr[i];
-            TweenAnimations.Pause(bubble.SceneObject, N.BubbleIn);
-            TweenAnimations.Pause(bubble.SceneObject, N.BubbleOut);
+            BubbleTween(bubble, N.BubbleIn)?.Pause();
+            BubbleTween(bubble, N.BubbleOut)?.Pause();
             bubble.LocalScale = Vector3.Zero;
             SetTappable(bubble, false);
         }

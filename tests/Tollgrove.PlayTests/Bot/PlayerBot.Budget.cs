@@ -1,0 +1,34 @@
+using System.Globalization;
+using Tollgrove.Platform.Testing;
+
+namespace Tollgrove.PlayTests.Bot;
+
+// The bot's budget: it taps a priced button only when the coin counter shows at least the price the button
+// shows (a price it can not pay opens the coin ad instead).
+internal sealed partial class PlayerBot
+{
+    /// <summary>The coins the main screen's counter shows, or -1 when it does not show.</summary>
+    private double ShownCoins() => m_Host.IsUIShown("m_TxtCoin") ? ReadAmount(m_Host.GetUIText("m_TxtCoin")) : -1;
+
+    /// <summary>A priced control the counter covers, or null.</summary>
+    private ShownControl? Affordable(ShownControl? control)
+    {
+        if (control is not { } shown)
+            return null;
+        var price = ReadAmount(shown.Text ?? "");
+        return price >= 0 && price <= ShownCoins() ? shown : null;
+    }
+
+    // "150", "1.2k", "3.4m": the amounts as the game writes them; -1 for anything else.
+    private static double ReadAmount(string text)
+    {
+        text = text.Trim();
+        var scale = 1d;
+        if (text.Length > 0 && char.IsLetter(text[^1]))
+        {
+            scale = char.ToLowerInvariant(text[^1]) switch { 'k' => 1e3, 'm' => 1e6, 'b' => 1e9, 't' => 1e12, _ => double.NaN };
+            text = text[..^1];
+        }
+        return double.IsFinite(scale) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value * scale : -1;
+    }
+}
