@@ -18,7 +18,7 @@ public sealed class NewGamePlayTests(ITestOutputHelper output)
     /// </summary>
     public const double BudgetSeconds = 4 * 3600;
 
-    [Fact(Skip = "The bot does not yet earn level 12 by playing (see the closing note).")]
+    [Fact(Skip = "The bot does not yet earn level 12 by playing: it delivers too few orders and does not join the places that open at level 4.")]
     public void A_new_game_is_played_through_the_whole_tutorial()
     {
         using var run = new PlayRun(output, 1.0 / 20.0);

@@ -76,9 +76,9 @@ public sealed class TimeAwayPlayTests(ITestOutputHelper output)
     /// <summary>Game seconds the bot may take from the resumed level to the next (the level curve asks stars and places of a mid game).</summary>
     public const double NextLevelBudgetSeconds = 3600;
 
-    // The bot as it is on this branch has no level-up tap and pans at the map's edge without end; the bot's own
-    // branch plays this on from a folder left after the tutorial's main part.
-    [Fact(Skip = "The bot does not yet earn a level past the tutorial by playing.")]
+    // From the level-12 game the bot does not yet earn the next level (it stalls short of the stars);
+    // ResumePlayTests plays a resumed game on to the next level from a game left after the tutorial's main part.
+    [Fact(Skip = "The bot does not yet earn a level from the level-12 game by playing.")]
     public void The_resumed_game_is_played_on_by_the_bot_to_the_next_level()
     {
         var folder = FolderToResume();
