@@ -125,7 +125,8 @@ internal sealed partial class PlayerBot
             return true;
         }
         // A demand whose bar fills is being served already: the bot orders for one that waits.
-        if (WaitingDemand() is { } demand && TapIf(demand, "order for a demand", 20))
+        // Only on the bare main screen: a form that is opening still shows the bubbles it is about to hide.
+        if (s.MainScreenOnly() && WaitingDemand() is { } demand && TapIf(demand, "order for a demand", 20))
         {
             // The choice opens in a moment: nothing else is started meanwhile.
             Rest("visit", 5);

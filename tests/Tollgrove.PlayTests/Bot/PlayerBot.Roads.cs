@@ -115,12 +115,16 @@ internal sealed partial class PlayerBot
     /// <summary>Cells still to pave whose middle the view is brought to for a stretch.</summary>
     public const int StretchCells = 6;
 
+    /// <summary>Wheel notches the bot zooms in by for cells the zoomed-out view keeps under the form's hint.</summary>
+    public const int CloserNotches = 3;
+
     // The road build form opened once per stretch: the first cell still to pave brought into view, the row
     // taken (the first, or the one whose name reads <paramref name="row"/>), the cells that show painted,
     // confirmed; then the next stretch, until all are laid or a stretch paints nothing.
     private void Paint(List<GridItem> path, List<GridItem> toPave, string? row, int villageId, string what)
     {
         var painted = 0;
+        var zoomedIn = false;
         for (var session = 0; session < MostPaintSessions; session++)
         {
             toPave.RemoveAll(c => c.PlaceBuilding is not null);
@@ -133,11 +137,27 @@ internal sealed partial class PlayerBot
                 next += toPave[i].WorldPos;
             PanTo(next / count, "pan the map to the " + what + "'s way");
             var now = PaintShown(path, toPave, row, villageId, what);
+            if (now == 0 && !zoomedIn)
+            {
+                // A cell by the map's edge stays under the form's hint: closer in, the edge is further off it.
+                zoomedIn = true;
+                TurnWheel(CloserNotches, "zoom in on the " + what + "'s way");
+                continue;
+            }
             if (now == 0)
+            {
+                var at = ScreenOf(toPave[0].WorldPos);
+                Log.Act(m_Host.FrameCount, "no " + what + " cell of the " + toPave.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + " left shows on open map: the first at cell " + toPave[0].WidthIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ","
+                    + toPave[0].HeightIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", screen " + at.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " under " + m_Hands.OnTop(at));
                 break;
+            }
             painted += now;
         }
+        if (zoomedIn)
+            TurnWheel(-CloserNotches, "zoom back out");
         RoadsLaid.Add(what + " to " + villageId + ": " + painted + " painted, " + toPave.Count + " left");
+        Log.Act(m_Host.FrameCount, RoadsLaid[^1]);
     }
 
     private int PaintShown(List<GridItem> path, List<GridItem> toPave, string? row, int villageId, string what)
@@ -154,7 +174,8 @@ internal sealed partial class PlayerBot
         m_Hands.Tap(take, "take the " + what);
         m_Host.RunFrames(10);
         var painted = 0;
-        foreach (var run in Runs(path, c => toPave.Contains(c) && InOpenMiddle(ScreenOf(c.WorldPos))))
+        // The bottom bar has made way for the form's panels: any cell the map shows uncovered may be painted.
+        foreach (var run in Runs(path, c => toPave.Contains(c) && m_Hands.OnOpenMap(ScreenOf(c.WorldPos))))
         {
             m_Hands.Drag(run.ConvertAll(c => ScreenOf(c.WorldPos)), FramesPerRoadCell, "paint " + run.Count + " " + what + " cells");
             painted += run.Count;
