@@ -18,7 +18,7 @@ public sealed class NewGamePlayTests(ITestOutputHelper output)
     /// </summary>
     public const double BudgetSeconds = 4 * 3600;
 
-    [Fact(Skip = "The bot does not yet earn level 12 by playing: it delivers too few orders and does not join the places that open at level 4.")]
+    [Fact(Skip = "The bot does not yet earn level 12 by playing: from level 4 it delivers too few orders (city 6's trucks are all out and the next ones wait for its stars) and gains too little star experience elsewhere.")]
     public void A_new_game_is_played_through_the_whole_tutorial()
     {
         using var run = new PlayRun(output, 1.0 / 20.0);

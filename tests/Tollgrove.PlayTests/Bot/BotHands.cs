@@ -81,6 +81,26 @@ internal sealed class BotHands
         m_Host.Step();
     }
 
+    /// <summary>Whether a screen point shows the map itself: on the screen, away from its edge, and no control or panel on top of it.</summary>
+    public bool OnOpenMap(Vector2 point, float margin = 24f)
+    {
+        var screen = m_Host.Runtime.Screen;
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || point.X < margin || point.Y < margin || point.X > screen.Width - margin || point.Y > screen.Height - margin)
+            return false;
+        var ui = UISystem.For(m_Host.Runtime.World);
+        ui.Update();
+        ui.RaycastAll(point, m_Hits);
+        return m_Hits.Count == 0;
+    }
+
+    /// <summary>What a ray cast at a screen point finds on top (for the log), or "nothing".</summary>
+    public string OnTop(Vector2 point)
+    {
+        var ui = UISystem.For(m_Host.Runtime.World);
+        ui.RaycastAll(point, m_Hits);
+        return m_Hits.Count > 0 && m_Hits[0].GameObject is { } top ? ScreenScan.PathOf(top) : "nothing";
+    }
+
     // The control's middle, once a ray cast there finds the control itself (or a child of it) on top.
     private Vector2 Reach(ShownControl control)
     {

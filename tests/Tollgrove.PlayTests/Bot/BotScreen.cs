@@ -110,6 +110,21 @@ internal sealed class BotScreen
         return null;
     }
 
+    /// <summary>The reachable control named <paramref name="name"/> under <paramref name="under"/> whose row's "Name" label reads <paramref name="label"/>.</summary>
+    public ShownControl? TappableInRow(string name, string under, string label)
+    {
+        foreach (var control in m_Controls)
+        {
+            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal) && control.Path.Contains(under, StringComparison.Ordinal)
+                && control.Element.Transform.Parent?.Find("Name")?.SceneObject.GetComponent<Tollgrove.Platform.UI.UIText>() is { } text
+                && string.Equals(text.Text, label, StringComparison.Ordinal))
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
     // Uncovered, reacting and with its middle on the screen (a bubble half over the edge is out of reach).
     private bool Reachable(ShownControl control)
     {

@@ -70,13 +70,19 @@ internal sealed partial class PlayerBot
         if (m_ZoomedOut)
             return false;
         m_ZoomedOut = true;
-        for (var i = 0; i < 6; i++)
+        TurnWheel(-6, "zoom the map out");
+        return true;
+    }
+
+    // The wheel turned a notch at a time at the open middle (negative: out), then the camera let settle.
+    private void TurnWheel(int notches, string why)
+    {
+        for (var i = 0; i < Math.Abs(notches); i++)
         {
-            m_Hands.Wheel(OpenMiddle.Center, -1f, "zoom the map out");
+            m_Hands.Wheel(OpenMiddle.Center, Math.Sign(notches), why);
             m_Host.RunFrames(4);
         }
         m_Host.RunFrames(SettleFrames);
-        return true;
     }
 
     // Where the main camera shows a world point (far behind the camera: off every edge).

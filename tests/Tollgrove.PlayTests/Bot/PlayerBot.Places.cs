@@ -20,16 +20,78 @@ internal sealed partial class PlayerBot
         var s = m_Screen;
         if (!s.Shows("UpgradeForm/"))
             return false;
+        if (s.NewForms.Contains("UpgradeForm"))
+            m_VisitBuys = 0;
         if (!s.Settled("UpgradeForm"))
             return false; // its opening still plays: let it, and look again in a moment
-        return TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
-               || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
-               // Trucks before the population: a city without a free one can serve no demand.
-               || TapIf(Affordable(s.Tappable("m_BtnPurchase", "UpgradeForm/")), "buy a vehicle", 60)
-               || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 60)
-               || TapIf(Affordable(s.Tappable("btnBuild", "UpgradeForm/")), "upgrade in the building form", 15)
-               || TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 180)
-               || TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
+        if (TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
+            || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
+            || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 60))
+        {
+            Rest("tab", TabSeconds);
+            return true;
+        }
+        // A tab just taken lays its rows out: the bot reads them before it buys or leaves.
+        if (!Ready("tab"))
+            return false;
+        // Trucks before the population: a city without a free one can serve no demand.
+        var buy = BuyRow("m_BtnPurchase", "Truck", "buy a vehicle");
+        if (buy == Buy.None)
+            buy = BuyRow("btnBuild", null, "upgrade in the building form");
+        switch (buy)
+        {
+            case Buy.Bought:
+                return true;
+            case Buy.Wait:
+                return false;
+        }
+        if (TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 180))
+        {
+            Rest("tab", TabSeconds);
+            return true;
+        }
+        return TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
+    }
+
+    /// <summary>Game seconds the bot gives a building form's tab to show its rows.</summary>
+    public const double TabSeconds = 0.6;
+
+    /// <summary>Upgrades the bot buys in one visit to a building form at most (the coins go round the places).</summary>
+    public const int MostBuysPerVisit = 4;
+
+    /// <summary>Game seconds an upgrade row rests after a buy, while its next price comes up.</summary>
+    public const double BuyRestSeconds = 1;
+
+    private enum Buy { None, Bought, Wait }
+
+    private int m_VisitBuys;
+
+    // Coins piled up buy trucks and the next levels (production and sights give the stars' experience): a
+    // row whose shown price the counter covers (rows whose path names <paramref name="prefer"/> first), one
+    // at a time, until the visit's share is spent.
+    private Buy BuyRow(string button, string? prefer, string why)
+    {
+        if (m_VisitBuys >= MostBuysPerVisit)
+            return Buy.None;
+        var wait = false;
+        var rows = m_Screen.AllTappable(button, "UpgradeForm/");
+        if (prefer is not null)
+            rows.Sort((a, b) => b.Path.Contains(prefer, StringComparison.Ordinal).CompareTo(a.Path.Contains(prefer, StringComparison.Ordinal)));
+        foreach (var row in rows)
+        {
+            if (Affordable(row) is null)
+                continue;
+            if (!Ready(row.Path))
+            {
+                wait = true;
+                continue;
+            }
+            m_Hands.Tap(row, why);
+            Rest(row.Path, BuyRestSeconds);
+            m_VisitBuys++;
+            return Buy.Bought;
+        }
+        return wait ? Buy.Wait : Buy.None;
     }
 
     // The open places as the map draws them; cities come every other visit, as they are where demands show.

@@ -65,8 +65,8 @@ internal sealed partial class PlayerBot
         foreach (var control in m_Screen.Controls)
         {
             var form = BotScreen.FormOf(control.Path);
-            // The order choice, the road build form and the remove strip have policies of their own.
-            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" || !m_Screen.Settled(form, UnknownFormSeconds)
+            // The order choice, the road build form, the remove strip and the building form have policies of their own.
+            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" or "UpgradeForm" || !m_Screen.Settled(form, UnknownFormSeconds)
                 || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
             {
                 continue;
@@ -125,7 +125,8 @@ internal sealed partial class PlayerBot
             return true;
         }
         // A demand whose bar fills is being served already: the bot orders for one that waits.
-        if (WaitingDemand() is { } demand && TapIf(demand, "order for a demand", 20))
+        // Only on the bare main screen: a form that is opening still shows the bubbles it is about to hide.
+        if (s.MainScreenOnly() && WaitingDemand() is { } demand && TapIf(demand, "order for a demand", 20))
         {
             // The choice opens in a moment: nothing else is started meanwhile.
             Rest("visit", 5);

@@ -82,49 +82,142 @@ internal sealed partial class PlayerBot
         var gates = village.ShowEntity?.InnerData?.EnterPointArr;
         if (map is null || park is not { Length: > 0 } || gates is not { Length: > 0 })
             return;
-        var path = RoadPlanner.Plan(map, city, park[0].Position, village, gates[0].Position);
+        // An open way first; only when water or trees close every way does the bot plan across them: it
+        // fells the trees on the way first, then paves the land with the first road and bridges the water.
+        var path = RoadPlanner.Plan(map, city, park[0].Position, village, gates[0].Position)
+                   ?? RoadPlanner.Plan(map, city, park[0].Position, village, gates[0].Position, crossing: true);
         if (path is null)
         {
             Log.Act(m_Host.FrameCount, "no open way between " + city.BuildingId + " and " + village.BuildingId);
             return;
         }
-        var toPave = path.FindAll(c => !c.IsRoad());
-        if (toPave.Count == 0)
+        if (TreesOn(path) > 0)
+        {
+            Log.Act(m_Host.FrameCount, "the way between " + city.BuildingId + " and " + village.BuildingId + " crosses "
+                + m_RoadTrees.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " trees: fell them first");
+            Rest("road " + city.BuildingId + "-" + village.BuildingId, RoadTreesRetrySeconds);
             return;
-        BringIntoView(toPave);
+        }
+        var land = path.FindAll(c => !c.IsRoad() && !c.IsRiver());
+        var water = path.FindAll(RoadPlanner.IsOpenWater);
+        if (land.Count > 0)
+            Paint(path, land, null, village.BuildingId, "road");
+        if (water.Count > 0)
+            Paint(path, water, BridgeLabel, village.BuildingId, "bridge");
+    }
+
+    /// <summary>The bridge row's name in the road build form.</summary>
+    public const string BridgeLabel = "Bridge";
+
+    /// <summary>Sessions of the road build form a road may take, each painting the stretch the view shows.</summary>
+    public const int MostPaintSessions = 6;
+
+    /// <summary>Cells still to pave whose middle the view is brought to for a stretch.</summary>
+    public const int StretchCells = 6;
+
+    /// <summary>Wheel notches the bot zooms in by for cells the zoomed-out view keeps under the form's hint.</summary>
+    public const int CloserNotches = 3;
+
+    // The road build form opened once per stretch: the first cell still to pave brought into view, the row
+    // taken (the first, or the one whose name reads <paramref name="row"/>), the cells that show painted,
+    // confirmed; then the next stretch, until all are laid or a stretch paints nothing.
+    private void Paint(List<GridItem> path, List<GridItem> toPave, string? row, int villageId, string what)
+    {
+        var painted = 0;
+        var zoomedIn = false;
+        for (var session = 0; session < MostPaintSessions; session++)
+        {
+            toPave.RemoveAll(c => c.PlaceBuilding is not null);
+            if (toPave.Count == 0)
+                break;
+            // The next few cells in the middle: the stretch that shows is painted from the first one on.
+            var next = Vector3.Zero;
+            var count = Math.Min(toPave.Count, StretchCells);
+            for (var i = 0; i < count; i++)
+                next += toPave[i].WorldPos;
+            PanTo(next / count, "pan the map to the " + what + "'s way");
+            var now = PaintShown(path, toPave, row, villageId, what);
+            if (now == 0 && !zoomedIn)
+            {
+                // A cell by the map's edge stays under the form's hint: closer in, the edge is further off it.
+                zoomedIn = true;
+                TurnWheel(CloserNotches, "zoom in on the " + what + "'s way");
+                continue;
+            }
+            if (now == 0)
+            {
+                var at = ScreenOf(toPave[0].WorldPos);
+                Log.Act(m_Host.FrameCount, "no " + what + " cell of the " + toPave.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + " left shows on open map: the first at cell " + toPave[0].WidthIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ","
+                    + toPave[0].HeightIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", screen " + at.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " under " + m_Hands.OnTop(at));
+                break;
+            }
+            painted += now;
+        }
+        if (zoomedIn)
+            TurnWheel(-CloserNotches, "zoom back out");
+        RoadsLaid.Add(what + " to " + villageId + ": " + painted + " painted, " + toPave.Count + " left");
+        Log.Act(m_Host.FrameCount, RoadsLaid[^1]);
+    }
+
+    private int PaintShown(List<GridItem> path, List<GridItem> toPave, string? row, int villageId, string what)
+    {
         m_Screen.Look();
         if (m_Screen.Tappable(GameFormLayout.BtnBuildName) is not { } build)
-            return;
-        m_Hands.Tap(build, "build a road to " + village.BuildingId);
+            return 0;
+        m_Hands.Tap(build, "build a " + what + " to " + villageId);
         m_Host.RunFrames(30);
         m_Screen.Look();
-        if (m_Screen.Tappable(BuildFormLayout.OperationBtnName, BuildFormLayout.RootName + "/") is not { } dirt)
-            return;
-        m_Hands.Tap(dirt, "take the first road");
+        var root = BuildFormLayout.RootName + "/";
+        if ((row is null ? m_Screen.Tappable(BuildFormLayout.OperationBtnName, root) : m_Screen.TappableInRow(BuildFormLayout.OperationBtnName, root, row)) is not { } take)
+            return 0;
+        m_Hands.Tap(take, "take the " + what);
         m_Host.RunFrames(10);
         var painted = 0;
-        foreach (var run in Runs(path, InOpenMiddle))
+        // The bottom bar has made way for the form's panels: any cell the map shows uncovered may be painted.
+        foreach (var run in Runs(path, c => toPave.Contains(c) && m_Hands.OnOpenMap(ScreenOf(c.WorldPos))))
         {
-            m_Hands.Drag(run.ConvertAll(c => ScreenOf(c.WorldPos)), FramesPerRoadCell, "paint " + run.Count + " road cells");
+            m_Hands.Drag(run.ConvertAll(c => ScreenOf(c.WorldPos)), FramesPerRoadCell, "paint " + run.Count + " " + what + " cells");
             painted += run.Count;
         }
         m_Host.RunFrames(5);
         m_Screen.Look();
-        TapIf(m_Screen.Tappable(BuildFormLayout.BtnConfirmName, BuildFormLayout.RootName + "/"), "confirm the road");
-        // The form plays its way out after the confirm: the bot lets it before it calls the form left open.
-        Rest("road form", 5);
+        TapIf(m_Screen.Tappable(painted > 0 ? BuildFormLayout.BtnConfirmName : BuildFormLayout.BtnCancelName, root), (painted > 0 ? "confirm the " : "nothing shows: give up the ") + what);
         m_Host.RunFrames(10);
-        RoadsLaid.Add(city.BuildingId + "-" + village.BuildingId + ": " + painted + " of " + toPave.Count);
+        // The form stays on its list after the confirm: the bot leaves it, so the next stretch starts from the map.
+        m_Screen.Look();
+        if (m_Screen.Tappable(BuildFormLayout.CloseBtnName, root) is { } close)
+            m_Hands.Tap(close, "leave the road build form");
+        m_Host.RunFrames(SettleFrames);
+        Rest("road form", 5);
+        return painted;
+    }
+
+    /// <summary>Game seconds before the bot tries again a road whose way trees still stand on.</summary>
+    public const double RoadTreesRetrySeconds = 60;
+
+    // Trees standing on a planned way: the bot fells these before any other.
+    private readonly HashSet<BuildObject> m_RoadTrees = new();
+
+    private int TreesOn(List<GridItem> path)
+    {
+        m_RoadTrees.Clear();
+        foreach (var cell in path)
+        {
+            if (RoadPlanner.IsTree(cell) && cell.PlaceBuilding is { } tree)
+                m_RoadTrees.Add(tree);
+        }
+        return m_RoadTrees.Count;
     }
 
     // The stretches of the path that hold no road yet and show in the open middle (a drag starts and stays on the screen).
-    private List<List<GridItem>> Runs(List<GridItem> path, Func<Vector2, bool> shown)
+    private static List<List<GridItem>> Runs(List<GridItem> path, Func<GridItem, bool> paint)
     {
         var runs = new List<List<GridItem>>();
         List<GridItem>? current = null;
         for (var i = 0; i < path.Count; i++)
         {
-            if (path[i].IsRoad() || !shown(ScreenOf(path[i].WorldPos)))
+            if (!paint(path[i]))
             {
                 current = null;
                 continue;
@@ -137,15 +230,5 @@ internal sealed partial class PlayerBot
             current.Add(path[i]);
         }
         return runs;
-    }
-
-    // Pans (drags on the map) until the middle of the cells to pave lies in the middle of the open screen; a
-    // way longer than the open middle is painted in the part that shows (the rest waits for the next try).
-    private void BringIntoView(List<GridItem> cells)
-    {
-        var sum = Vector3.Zero;
-        foreach (var cell in cells)
-            sum += cell.WorldPos;
-        PanTo(sum / cells.Count, "pan the map to the road's way");
     }
 }

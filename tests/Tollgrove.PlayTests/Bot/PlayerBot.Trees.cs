@@ -63,9 +63,12 @@ internal sealed partial class PlayerBot
         Decorate? nearest = null;
         var best = float.MaxValue;
         var centre = OpenMiddle.Center;
+        var roadTreesStand = false;
+        foreach (var tree in m_Trees)
+            roadTreesStand |= m_RoadTrees.Contains(tree) && !tree.IsLock() && !m_OutOfReach.Contains(tree.UId);
         foreach (var tree in m_Trees)
         {
-            if (tree.IsLock() || m_OutOfReach.Contains(tree.UId))
+            if (tree.IsLock() || m_OutOfReach.Contains(tree.UId) || (roadTreesStand && !m_RoadTrees.Contains(tree)))
                 continue;
             var point = ScreenOf(tree.GetCenterPos());
             var distance = float.IsFinite(point.X) ? System.Numerics.Vector2.DistanceSquared(point, centre) : float.MaxValue;

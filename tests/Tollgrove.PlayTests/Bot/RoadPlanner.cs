@@ -5,19 +5,24 @@ namespace Tollgrove.PlayTests.Bot;
 
 /// <summary>
 /// Plans a road between two places over the map's cells as they are drawn: open land with nothing on it, or
-/// road already laid (which costs nothing). Water, locked areas, trees and buildings are in the way. The
-/// ends are the free cells beside each place nearest its road marker (a city's car park, a village's gate).
+/// road already laid (which costs nothing). Locked areas and buildings are in the way; water and trees are too,
+/// unless the plan may cross them: a bridge over water (a bridge allowance is small) and a road where a tree
+/// stood (a player fells it first), so both cost far more than open land.
+/// The ends are the free cells beside each place nearest its road marker (a city's car park, a village's gate).
 /// </summary>
 internal static class RoadPlanner
 {
     private const float NewCellCost = 1f;
     private const float RoadCellCost = 0.05f;
+    private const float TreeCellCost = 8f;
+    private const float BridgeCellCost = 6f;
 
     /// <summary>The cells to pave, in path order, or null when no open way joins them.</summary>
-    public static List<GridItem>? Plan(GridMapTemplate<GridItem> map, BuildObject from, Vector3 fromMarker, BuildObject to, Vector3 toMarker)
+    /// <param name="crossing">Whether the way may cross water (by bridges) and standing trees of open areas (felled first).</param>
+    public static List<GridItem>? Plan(GridMapTemplate<GridItem> map, BuildObject from, Vector3 fromMarker, BuildObject to, Vector3 toMarker, bool crossing = false)
     {
-        var start = NearestFreeNeighbour(map, from, fromMarker);
-        var goal = NearestFreeNeighbour(map, to, toMarker);
+        var start = NearestFreeNeighbour(map, from, fromMarker, crossing);
+        var goal = NearestFreeNeighbour(map, to, toMarker, crossing);
         if (start is null || goal is null)
             return null;
         var cost = new Dictionary<GridItem, float> { [start] = 0f };
@@ -32,9 +37,9 @@ internal static class RoadPlanner
                 continue;
             foreach (var next in Neighbours(map, cell))
             {
-                if (!Passable(next))
+                if (!Passable(next, crossing))
                     continue;
-                var step = cost[cell] + (next.IsRoad() ? RoadCellCost : NewCellCost);
+                var step = cost[cell] + (next.IsRoad() ? RoadCellCost : IsTree(next) ? TreeCellCost : next.IsRiver() ? BridgeCellCost : NewCellCost);
                 if (cost.TryGetValue(next, out var known) && known <= step)
                     continue;
                 cost[next] = step;
@@ -45,9 +50,24 @@ internal static class RoadPlanner
         return null;
     }
 
-    private static bool Passable(GridItem cell) => cell.Valid && !cell.IsLock() && !cell.IsRiver() && (cell.PlaceBuilding is null || cell.IsRoad());
+    /// <summary>Whether a tree stands on the cell (a decoration the map draws there).</summary>
+    public static bool IsTree(GridItem cell) => cell.PlaceBuilding is { BuildType: BuildObject.EBuildingType.Decorate };
 
-    private static GridItem? NearestFreeNeighbour(GridMapTemplate<GridItem> map, BuildObject place, Vector3 marker)
+    /// <summary>Whether the cell is water with nothing on it (a bridge goes there).</summary>
+    public static bool IsOpenWater(GridItem cell) => cell.IsRiver() && cell.PlaceBuilding is null;
+
+    private static bool Passable(GridItem cell, bool crossing)
+    {
+        if (!cell.Valid || cell.IsLock())
+            return false;
+        if (cell.IsRoad())
+            return true;
+        if (cell.IsRiver())
+            return crossing && cell.PlaceBuilding is null;
+        return cell.PlaceBuilding is null || (crossing && IsTree(cell) && !cell.PlaceBuilding.IsLock());
+    }
+
+    private static GridItem? NearestFreeNeighbour(GridMapTemplate<GridItem> map, BuildObject place, Vector3 marker, bool crossing)
     {
         GridItem? best = null;
         var bestDistance = float.MaxValue;
@@ -60,7 +80,7 @@ internal static class RoadPlanner
                     continue;
                 foreach (var next in Neighbours(map, cell))
                 {
-                    if (!Passable(next))
+                    if (!Passable(next, crossing) || next.IsRiver())
                         continue;
                     var distance = Vector3.DistanceSquared(next.WorldPos, marker);
                     if (distance < bestDistance)
