@@ -69,17 +69,7 @@ internal sealed class BotScreen
 
     /// <summary>The first reachable, reacting control named <paramref name="name"/> (under a parent path part <paramref name="under"/> when given).</summary>
     public ShownControl? Tappable(string name, string? under = null)
-    {
-        foreach (var control in m_Controls)
-        {
-            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
-                && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
-            {
-                return control;
-            }
-        }
-        return null;
-    }
+        => First(control => IsNamed(control, name, under));
 
     /// <summary>Every reachable, reacting control named <paramref name="name"/> under <paramref name="under"/>.</summary>
     public List<ShownControl> AllTappable(string name, string? under = null)
@@ -87,43 +77,36 @@ internal sealed class BotScreen
         var found = new List<ShownControl>();
         foreach (var control in m_Controls)
         {
-            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal)
-                && (under is null || control.Path.Contains(under, StringComparison.Ordinal)))
-            {
+            if (Reachable(control) && IsNamed(control, name, under))
                 found.Add(control);
-            }
         }
         return found;
     }
 
     /// <summary>The first reachable, reacting control under <paramref name="under"/> whose name starts with <paramref name="prefix"/>.</summary>
     public ShownControl? TappableStarting(string prefix, string under)
+        => First(control => control.Element.Name.StartsWith(prefix, StringComparison.Ordinal) && control.Path.Contains(under, StringComparison.Ordinal));
+
+    /// <summary>The reachable control named <paramref name="name"/> under <paramref name="under"/> whose row's "Name" label reads <paramref name="label"/>.</summary>
+    public ShownControl? TappableInRow(string name, string under, string label)
+        => First(control => IsNamed(control, name, under)
+            && control.Element.Transform.Parent?.Find("Name")?.SceneObject.GetComponent<Tollgrove.Platform.UI.UIText>() is { } text
+            && string.Equals(text.Text, label, StringComparison.Ordinal));
+
+    // The first reachable control the look found that matches, in the scan's order.
+    private ShownControl? First(Func<ShownControl, bool> matches)
     {
         foreach (var control in m_Controls)
         {
-            if (Reachable(control) && control.Element.Name.StartsWith(prefix, StringComparison.Ordinal)
-                && control.Path.Contains(under, StringComparison.Ordinal))
-            {
+            if (Reachable(control) && matches(control))
                 return control;
-            }
         }
         return null;
     }
 
-    /// <summary>The reachable control named <paramref name="name"/> under <paramref name="under"/> whose row's "Name" label reads <paramref name="label"/>.</summary>
-    public ShownControl? TappableInRow(string name, string under, string label)
-    {
-        foreach (var control in m_Controls)
-        {
-            if (Reachable(control) && string.Equals(control.Element.Name, name, StringComparison.Ordinal) && control.Path.Contains(under, StringComparison.Ordinal)
-                && control.Element.Transform.Parent?.Find("Name")?.SceneObject.GetComponent<Tollgrove.Platform.UI.UIText>() is { } text
-                && string.Equals(text.Text, label, StringComparison.Ordinal))
-            {
-                return control;
-            }
-        }
-        return null;
-    }
+    private static bool IsNamed(ShownControl control, string name, string? under)
+        => string.Equals(control.Element.Name, name, StringComparison.Ordinal)
+           && (under is null || control.Path.Contains(under, StringComparison.Ordinal));
 
     // Uncovered, reacting and with its middle on the screen (a bubble half over the edge is out of reach).
     private bool Reachable(ShownControl control)
