@@ -47,21 +47,21 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
     [Fact]
     public void A_run_dropped_between_two_heart_beats_resumes_from_the_last_heart_beat_with_the_last_committed_step()
     {
-        var dropped = Path.Combine(Path.GetTempPath(), "tollgrove-dropped-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dropped);
+        string dropped;
         DateTime droppedAt;
         int step;
         DateTime beat;
         using (var first = new PlayRun(output, FrameTime))
         {
             first.PlayUntil(() => PlayRun.SavedStep >= GuideStep.RoleUnlock, 600, "the main part");
-            // Half a beat after the next heart-beat, what a killed process leaves is the file on disk as it is.
-            var store = Path.Combine(first.Map.DataPath, SettingManager.DefaultFileName);
-            var lastBeat = StartupRig.ReadStore(first.Map.DataPath).GetHeartBeatTime();
-            first.PlayUntil(() => StartupRig.ReadStore(first.Map.DataPath).GetHeartBeatTime() > lastBeat, 2 * GameController.HeartBeatDelta, "a heart-beat");
+            // Dropped half a beat after the next heart-beat: a killed process leaves the file on disk as it is.
+            dropped = first.Map.DataPath;
+            var lastBeat = StartupRig.ReadStore(dropped).GetHeartBeatTime();
+            first.PlayUntil(() => StartupRig.ReadStore(dropped).GetHeartBeatTime() > lastBeat, 2 * GameController.HeartBeatDelta, "a heart-beat");
             var wait = first.Host.Clock.UtcNow.AddSeconds(GameController.HeartBeatDelta / 2);
             first.PlayUntil(() => first.Host.Clock.UtcNow >= wait, GameController.HeartBeatDelta, "half a beat");
-            File.Copy(store, Path.Combine(dropped, SettingManager.DefaultFileName));
+            first.Host.Drop();
+            first.Map.KeepData = true;
             droppedAt = first.Host.Clock.UtcNow;
             var onDisk = StartupRig.ReadStore(dropped);
             step = onDisk.GetGuideStepId();
