@@ -10,13 +10,40 @@ internal sealed partial class PlayerBot
     /// <summary>The coins the main screen's counter shows, or -1 when it does not show.</summary>
     private double ShownCoins() => m_Host.IsUIShown("m_TxtCoin") ? ReadAmount(m_Host.GetUIText("m_TxtCoin")) : -1;
 
-    /// <summary>A priced control the counter covers, or null.</summary>
-    private ShownControl? Affordable(ShownControl? control)
+    // The cheapest experience row each place showed at the bot's last visit, by place id.
+    private readonly Dictionary<int, double> m_Savings = new();
+
+    /// <summary>A priced control the counter covers with <paramref name="keep"/> coins to spare, or null.</summary>
+    private ShownControl? Affordable(ShownControl? control, double keep = 0)
     {
         if (control is not { } shown)
             return null;
         var price = ReadAmount(shown.Text ?? "");
-        return price >= 0 && price <= ShownCoins() ? shown : null;
+        return price >= 0 && price + keep <= ShownCoins() ? shown : null;
+    }
+
+    private void NoteSavings(int place, List<ShownControl> experienceRows)
+    {
+        var cheapest = double.MaxValue;
+        foreach (var row in experienceRows)
+        {
+            var price = ReadAmount(row.Text ?? "");
+            if (price >= 0)
+                cheapest = Math.Min(cheapest, price);
+        }
+        if (cheapest < double.MaxValue)
+            m_Savings[place] = cheapest;
+        else
+            m_Savings.Remove(place);
+    }
+
+    /// <summary>The coins the bot keeps back for the cheapest experience row it has seen.</summary>
+    private double Savings()
+    {
+        var least = 0d;
+        foreach (var price in m_Savings.Values)
+            least = least == 0 ? price : Math.Min(least, price);
+        return least;
     }
 
     // "150", "1.2k", "3.4m": the amounts as the game writes them; -1 for anything else.

@@ -14,6 +14,17 @@ internal sealed partial class PlayerBot
     private readonly List<BuildObject> m_Places = new();
     private readonly List<BuildObject> m_Open = new();
     private int m_Visits;
+    private int m_VisitedPlace = -1;
+
+    // A building form's tabs, in the order the bot takes them: the rows that give the place experience
+    // (a country side's products, the holiday village's sights) and a city's trucks come first; the rest is
+    // what coins above the savings buy.
+    private static readonly string[] s_Tabs = ["toggleProduct", "togglePlaceInPanelSight", "toggleTruck", "toggleCity", "toggleCountry", "toggleInfoInPanelSight", "toggleBus"];
+
+    // Rows whose levels add to the place's star experience.
+    private static readonly string[] s_ExperienceRows = [UpgradeForm.ItemProductName + "_", UpgradeForm.ItemPlaceName + "_"];
+
+    private readonly HashSet<string> m_TabsTaken = new(StringComparer.Ordinal);
 
     private bool BuildingForm()
     {
@@ -21,12 +32,14 @@ internal sealed partial class PlayerBot
         if (!s.Shows("UpgradeForm/"))
             return false;
         if (s.NewForms.Contains("UpgradeForm"))
+        {
             m_VisitBuys = 0;
+            m_TabsTaken.Clear();
+        }
         if (!s.Settled("UpgradeForm"))
             return false; // its opening still plays: let it, and look again in a moment
         if (TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
-            || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30)
-            || TapIf(s.Tappable("toggleTruck", "UpgradeForm/"), "look at the trucks", 60))
+            || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30))
         {
             Rest("tab", TabSeconds);
             return true;
@@ -34,23 +47,48 @@ internal sealed partial class PlayerBot
         // A tab just taken lays its rows out: the bot reads them before it buys or leaves.
         if (!Ready("tab"))
             return false;
-        // Trucks before the population: a city without a free one can serve no demand.
-        var buy = BuyRow("m_BtnPurchase", "Truck", "buy a vehicle");
-        if (buy == Buy.None)
-            buy = BuyRow("btnBuild", null, "upgrade in the building form");
-        switch (buy)
+        switch (BuyOnTab())
         {
             case Buy.Bought:
                 return true;
             case Buy.Wait:
                 return false;
         }
-        if (TapIf(s.Tappable("toggleBus", "UpgradeForm/"), "look at the buses", 180))
+        foreach (var tab in s_Tabs)
         {
+            if (m_TabsTaken.Contains(tab) || s.Tappable(tab, "UpgradeForm/") is not { } toggle)
+                continue;
+            m_TabsTaken.Add(tab);
+            m_Hands.Tap(toggle, "look at the tab " + tab);
             Rest("tab", TabSeconds);
             return true;
         }
         return TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
+    }
+
+    // The rows the shown tab offers: vehicles and experience as the coins allow, anything else only from the
+    // coins above what the bot saves for the next experience row it saw.
+    private Buy BuyOnTab()
+    {
+        var experience = m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => IsExperienceRow(row.Path));
+        if (experience.Count > 0 && m_VisitedPlace >= 0)
+            NoteSavings(m_VisitedPlace, experience);
+        var buy = BuyRow(experience, 0, "buy experience");
+        if (buy == Buy.None)
+            buy = BuyRow(m_Screen.AllTappable("m_BtnPurchase", "UpgradeForm/"), 0, "buy a vehicle");
+        if (buy == Buy.None)
+            buy = BuyRow(m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => !IsExperienceRow(row.Path)), Savings(), "upgrade in the building form");
+        return buy;
+    }
+
+    private static bool IsExperienceRow(string path)
+    {
+        foreach (var row in s_ExperienceRows)
+        {
+            if (path.Contains(row, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Game seconds the bot gives a building form's tab to show its rows.</summary>
@@ -66,20 +104,16 @@ internal sealed partial class PlayerBot
 
     private int m_VisitBuys;
 
-    // Coins piled up buy trucks and the next levels (production and sights give the stars' experience): a
-    // row whose shown price the counter covers (rows whose path names <paramref name="prefer"/> first), one
-    // at a time, until the visit's share is spent.
-    private Buy BuyRow(string button, string? prefer, string why)
+    // One row of <paramref name="rows"/> whose shown price the counter covers with <paramref name="keep"/>
+    // coins to spare, until the visit's share is spent.
+    private Buy BuyRow(List<ShownControl> rows, double keep, string why)
     {
         if (m_VisitBuys >= MostBuysPerVisit)
             return Buy.None;
         var wait = false;
-        var rows = m_Screen.AllTappable(button, "UpgradeForm/");
-        if (prefer is not null)
-            rows.Sort((a, b) => b.Path.Contains(prefer, StringComparison.Ordinal).CompareTo(a.Path.Contains(prefer, StringComparison.Ordinal)));
         foreach (var row in rows)
         {
-            if (Affordable(row) is null)
+            if (Affordable(row, keep) is null)
                 continue;
             if (!Ready(row.Path))
             {
@@ -125,6 +159,7 @@ internal sealed partial class PlayerBot
             return true;
         }
         m_Hands.TapAt(ScreenOf(visit.GetCenterPos()), "visit place " + visit.BuildingId);
+        m_VisitedPlace = visit.BuildingId;
         return true;
     }
 
