@@ -66,6 +66,7 @@ internal sealed partial class PlayerBot
             {
                 m_NextStatusFrame = m_Host.FrameCount + (long)(60 / m_Host.FrameTime);
                 Log.Trace(m_Host.FrameCount, "status: game s " + m_Watchdog.GameSeconds.ToString("0", CultureInfo.InvariantCulture) + ", " + Status());
+                Log.Trace(m_Host.FrameCount, "places: " + PlacesStatus());
             }
             if (!ActOnce())
                 m_Host.RunFrames(Math.Max(1, (int)(IdleLookSeconds / m_Host.FrameTime)));
@@ -103,6 +104,34 @@ internal sealed partial class PlayerBot
             + ", coins " + role.GetCoinCount().ToString("0", CultureInfo.InvariantCulture) + ", population " + role.PopulationCount.ToString(CultureInfo.InvariantCulture)
             + ", saved step " + GameInstance.Setting.GetGuideStepId().ToString(CultureInfo.InvariantCulture)
             + ", energy " + role.GetEnergy().ToString(CultureInfo.InvariantCulture) + ", resources " + role.GetResourceCount().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private readonly List<BuildingBase> m_PlacesSeen = new();
+
+    /// <summary>Each open place's star, experience and stars' needs, and a city's or station's fleet and demands (for the trace: the bot's decisions never read it).</summary>
+    public string PlacesStatus()
+    {
+        ScreenScan.ShownComponents(m_Host.Runtime.World, m_PlacesSeen);
+        var text = new System.Text.StringBuilder();
+        foreach (var place in m_PlacesSeen)
+        {
+            if (place.IsLock())
+                continue;
+            var next = place.NextDrStar();
+            text.Append(CultureInfo.InvariantCulture, $" | {place.BuildingId} star {place.CurrentStar} exp {place.CurrentExp}/{next?.Reputation ?? 0} res {next?.BuildingResource ?? 0}");
+            if (place is not CityBase { CityBaseInfo: { } info })
+                continue;
+            text.Append(" cars");
+            foreach (var car in info.CarInfoArr)
+            {
+                if (car.Count > 0)
+                    text.Append(CultureInfo.InvariantCulture, $" {car.CarTypeId}x{car.Count}");
+            }
+            text.Append(" demands");
+            foreach (var demand in info.DemandInfoArr)
+                text.Append(CultureInfo.InvariantCulture, $" [{demand.DemandType} {demand.ProductTypeId} {demand.Current}/{demand.Max} from {demand.VillageId} by {demand.CarType}]");
+        }
+        return text.ToString();
     }
 
     /// <summary>The screen, the tutorial's hole and the bot's last acts.</summary>
