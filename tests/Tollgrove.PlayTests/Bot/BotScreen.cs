@@ -89,9 +89,11 @@ internal sealed class BotScreen
 
     /// <summary>The reachable control named <paramref name="name"/> under <paramref name="under"/> whose row's "Name" label reads <paramref name="label"/>.</summary>
     public ShownControl? TappableInRow(string name, string under, string label)
-        => First(control => IsNamed(control, name, under)
-            && control.Element.Transform.Parent?.Find("Name")?.SceneObject.GetComponent<Tollgrove.Platform.UI.UIText>() is { } text
-            && string.Equals(text.Text, label, StringComparison.Ordinal));
+        => First(control => IsNamed(control, name, under) && string.Equals(RowLabel(control, "Name"), label, StringComparison.Ordinal));
+
+    /// <summary>The text of the label named <paramref name="label"/> beside a row's control, or empty.</summary>
+    public string RowLabel(ShownControl control, string label)
+        => control.Element.Transform.Parent?.Find(label)?.SceneObject.GetComponent<Tollgrove.Platform.UI.UIText>()?.Text ?? "";
 
     // The first reachable control the look found that matches, in the scan's order.
     private ShownControl? First(Func<ShownControl, bool> matches)

@@ -37,6 +37,21 @@ internal sealed partial class PlayerBot
             m_Savings.Remove(place);
     }
 
+    // The main screen's bars under the level: "have/need" of the stars and of the people. The building form
+    // covers them, but the player saw them before opening it.
+    private bool OnlyPeopleShort()
+    {
+        var stars = ReadPair(m_Host.GetUIText("m_TxtStarProgress"));
+        var people = ReadPair(m_Host.GetUIText("m_TxtPopulationProgress"));
+        return stars.Have >= stars.Need && stars.Need > 0 && people.Have < people.Need;
+    }
+
+    private static (double Have, double Need) ReadPair(string text)
+    {
+        var slash = text.IndexOf('/', StringComparison.Ordinal);
+        return slash < 0 ? (-1, -1) : (ReadAmount(text[..slash]), ReadAmount(text[(slash + 1)..]));
+    }
+
     /// <summary>The coins the bot keeps back for the cheapest experience row it has seen.</summary>
     private double Savings()
     {

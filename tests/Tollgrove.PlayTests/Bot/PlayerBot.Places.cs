@@ -76,10 +76,16 @@ internal sealed partial class PlayerBot
         var buy = BuyRow(experience, 0, "buy experience");
         if (buy == Buy.None)
             buy = BuyRow(m_Screen.AllTappable("m_BtnPurchase", "UpgradeForm/"), 0, "buy a vehicle");
+        // The level waits for people alone once the stars are there: then the people come before savings.
+        if (buy == Buy.None && OnlyPeopleShort())
+            buy = BuyRow(m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => m_Screen.RowLabel(row, "txtName") == PopulationLabel), 0, "buy people for the level");
         if (buy == Buy.None)
             buy = BuyRow(m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => !IsExperienceRow(row.Path)), Savings(), "upgrade in the building form");
         return buy;
     }
+
+    /// <summary>The label of a city's population row.</summary>
+    public const string PopulationLabel = "Population";
 
     private static bool IsExperienceRow(string path)
     {

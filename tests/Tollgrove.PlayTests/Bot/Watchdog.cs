@@ -17,7 +17,7 @@ internal sealed class Watchdog
     private double m_BestCoins = -1;
     private (int Level, int Stars) m_Best = (-1, -1);
     private int m_BestStep = -1;
-    private int m_BestDeliveries = -1;
+    private int m_LastDeliveries = -1;
     private double m_LastAdvance;
 
     public Watchdog(HeadlessHost host) => m_Host = host;
@@ -53,10 +53,11 @@ internal sealed class Watchdog
             m_BestStep = step;
             advanced = true;
         }
+        // Today's counts start again at the clock's midnight: any change is a delivery.
         var deliveries = Deliveries();
-        if (deliveries > m_BestDeliveries)
+        if (deliveries != m_LastDeliveries)
         {
-            m_BestDeliveries = deliveries;
+            m_LastDeliveries = deliveries;
             advanced = true;
         }
         if (advanced)
@@ -77,5 +78,5 @@ internal sealed class Watchdog
         => "no advance for " + (GameSeconds - m_LastAdvance).ToString("0", CultureInfo.InvariantCulture) + " s of game time; best coins "
            + m_BestCoins.ToString("0", CultureInfo.InvariantCulture) + ", level " + m_Best.Level.ToString(CultureInfo.InvariantCulture)
            + " with " + m_Best.Stars.ToString(CultureInfo.InvariantCulture) + " stars, saved step " + m_BestStep.ToString(CultureInfo.InvariantCulture)
-           + ", deliveries today " + m_BestDeliveries.ToString(CultureInfo.InvariantCulture);
+           + ", deliveries today " + m_LastDeliveries.ToString(CultureInfo.InvariantCulture);
 }
