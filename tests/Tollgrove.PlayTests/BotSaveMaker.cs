@@ -27,7 +27,7 @@ public sealed class BotSaveMaker(ITestOutputHelper output)
             return;
         var target = Path.Combine(RepositoryRoot(), FixtureFile);
         using var run = new PlayRun(output, 1.0 / 20.0);
-        run.PlayUntil(() => RoleInfo.Instance.Level >= FixtureLevel, NewGamePlayTests.BudgetSeconds, "level " + FixtureLevel);
+        run.PlayUntil(() => RoleInfo.Instance.Level >= FixtureLevel, FirstRun.BudgetSeconds, "level " + FixtureLevel);
         run.Host.Shutdown();
         File.Copy(Path.Combine(run.Map.DataPath, SettingManager.DefaultFileName), target, overwrite: true);
         output.WriteLine("Wrote " + target);

@@ -44,15 +44,15 @@ internal sealed record LateFolder(string DataPath, DateTime LeftAt, int? Stars =
     }
 
     /// <summary>
-    /// A copy of a folder an earlier run kept (the first run's, shut down normally), so resuming it leaves the
-    /// original as it is. It was left at its last heart-beat: a normal shutdown beats as it leaves.
+    /// A copy of a folder an earlier run kept (run 1's, shut down normally), so resuming it leaves the
+    /// original as it is; what was seen as it was left comes along.
     /// </summary>
-    public static LateFolder CopyOf(string keptDataPath)
+    public LateFolder Copy()
     {
         var data = Path.Combine(Path.GetTempPath(), "tollgrove-resume-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        File.Copy(SavedState.FileIn(keptDataPath), SavedState.FileIn(data));
-        return new LateFolder(data, ResumeWindow.HeartBeat(SavedState.Read(data)));
+        File.Copy(SavedState.FileIn(DataPath), SavedState.FileIn(data));
+        return this with { DataPath = data };
     }
 
     /// <summary>The running orders of <paramref name="mode"/>, each as "city > village: product", in order.</summary>
