@@ -28,6 +28,13 @@ internal sealed partial class PlayerBot
         var root = VehicleFormLayout.RootName + "/";
         if (!s.Shows(root))
         {
+            // The first look comes a while into the play: the first coins lay the roads and send the orders
+            // that start the deliveries.
+            if (!m_NotBefore.ContainsKey("vehicles"))
+            {
+                Rest("vehicles", VehiclesEverySeconds);
+                return false;
+            }
             if (!Ready("vehicles") || !s.MainScreenOnly() || s.Tappable(GameFormLayout.VehicleButtonName) is not { } open)
                 return false;
             Rest("vehicles", VehiclesEverySeconds);
@@ -56,7 +63,7 @@ internal sealed partial class PlayerBot
             var keep = m_VehiclePage == 0 && m_VehicleCard == 0 ? 0 : Savings();
             if (UpgradeWithin(s.Tappable(VehicleFormLayout.UpgradeButtonName, root), keep) is { } upgrade)
             {
-                m_Hands.Tap(upgrade, "upgrade the vehicle type");
+                m_Hands.Tap(upgrade, "upgrade " + ShownVehicle(upgrade) + " for " + upgrade.Text);
                 return true;
             }
         }
@@ -102,6 +109,15 @@ internal sealed partial class PlayerBot
             return Affordable(shown, keep);
         var fee = ReadAmount(shown.Text ?? "");
         return icon == GameSprites.IconGem && fee >= 0 && fee <= ShownDiamonds() ? shown : null;
+    }
+
+    // The shown type's name and level, as the details beside the upgrade button read.
+    private static string ShownVehicle(ShownControl upgrade)
+    {
+        var details = upgrade.Element.Transform.Parent;
+        var name = details?.Find(VehicleFormLayout.NameTextName)?.SceneObject.GetComponent<UIText>()?.Text;
+        var level = details?.Find(VehicleFormLayout.LevelPanelName + "/" + VehicleFormLayout.LevelTextName)?.SceneObject.GetComponent<UIText>()?.Text;
+        return name + " at level " + level;
     }
 
     /// <summary>The diamonds the main screen's counter shows, or -1 when it does not show.</summary>
