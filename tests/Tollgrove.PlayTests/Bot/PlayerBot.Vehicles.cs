@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarn;
 using Tollgrove.Platform.Testing;
 using Tollgrove.Platform.UI;
@@ -77,7 +78,7 @@ internal sealed partial class PlayerBot
         {
             if (card.Element.Transform.Parent?.Find(VehicleFormLayout.LockedPanelName) is { SceneObject.ActiveInHierarchy: true })
                 continue;
-            m_Hands.Tap(card, "look at the vehicle card " + m_VehicleCard.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            m_Hands.Tap(card, "look at the vehicle card " + m_VehicleCard.ToString(CultureInfo.InvariantCulture));
             m_VehicleCardLooked = false;
             return true;
         }
@@ -91,7 +92,7 @@ internal sealed partial class PlayerBot
         {
             if (m_Screen.Tappable(UiBuilder.TabName(m_VehiclePage), root) is not { } tab)
                 continue;
-            m_Hands.Tap(tab, "look at the vehicle page " + m_VehiclePage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            m_Hands.Tap(tab, "look at the vehicle page " + m_VehiclePage.ToString(CultureInfo.InvariantCulture));
             m_VehicleCard = 0;
             m_VehicleCardLooked = false;
             return true;
