@@ -11,7 +11,7 @@ namespace Tollgrove.PlayTests.Bot;
 internal sealed partial class PlayerBot
 {
     /// <summary>Game seconds between two looks at the vehicles form.</summary>
-    public const double VehiclesEverySeconds = 75;
+    public const double VehiclesEverySeconds = 60;
 
     /// <summary>Game seconds the bot gives the form to show a card's details after a tap.</summary>
     public const double VehicleLookSeconds = 0.4;
