@@ -112,13 +112,58 @@ public sealed class ResumePlayTests(ITestOutputHelper output)
         Assert.Equal(expectedSpeed, after.GetSpeedUpTime());
         AssertTreesRegrown(before.GetString("MapBuildingInfo") ?? "", after.GetString("MapBuildingInfo") ?? "", offline);
 
+        var upgrades = AssertDueUpgradesDone(before, after);
         foreach (var name in changed)
         {
-            if (name is "HeartBeatTime" or "EnergyCount" or "SpeedUpTime" or "MapBuildingInfo")
+            if (name is "HeartBeatTime" or "EnergyCount" or "SpeedUpTime" or "MapBuildingInfo" || upgrades.Contains(name))
                 continue;
             Assert.StartsWith("kRoleBuildingInfo_", name, StringComparison.Ordinal);
             AssertPlaceAsLeft(name, before.GetString(name)!, after.GetString(name)!);
         }
+    }
+
+    // A vehicle upgrade whose wait ran out while away is done at the start: its start goes, its type is a level
+    // up in "CarInfo" and the main task of that level is done; every other type keeps its level (1 while no
+    // record is saved). The keys it changed.
+    private static HashSet<string> AssertDueUpgradesDone(SettingManager before, SettingManager after)
+    {
+        var changed = new HashSet<string>(StringComparer.Ordinal);
+        var timing = ParamUtil.GetFloatArray(HomeMode.UpgradeTimeParam);
+        var was = Levels(before);
+        var now = Levels(after);
+        foreach (var type in GameInstance.DataTable.GetDataTable<DRVehicleType>()!.GetAllDataRows().Select(t => t.Type))
+        {
+            var level = was.GetValueOrDefault(type, 1);
+            var start = before.GetCarUpgradeTime(type);
+            if (start == DateTime.MinValue || (GameInstance.Time.LocalNow - start).TotalSeconds < timing[0] + timing[1] * (level - 1))
+            {
+                Assert.Equal(level, now.GetValueOrDefault(type, 1));
+                continue;
+            }
+            Assert.Equal(level + 1, now.GetValueOrDefault(type, 1));
+            Assert.Equal(DateTime.MinValue, after.GetCarUpgradeTime(type));
+            changed.Add(SettingExtension.kCarInfo);
+            changed.Add(SettingExtension.kCarUpgradeTime + type.ToString(CultureInfo.InvariantCulture));
+            var row = GameInstance.DataTable.GetDataTable<DRVehicle>()!.GetVehicle(type, level + 1)!;
+            if (GameInstance.DataTable.GetDataTable<DRMainTask>()!.GetDataRow(t => t.Type == DRMainTask.TaskType.Vehicle && t.RelatedID == row.Id) is { } task
+                && before.GetTaskStatus(task.Id) < GameController.TaskStatusDone)
+            {
+                Assert.Equal(GameController.TaskStatusDone, after.GetTaskStatus(task.Id));
+                changed.Add(SettingExtension.kTaskStatus + task.Id.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        return changed;
+    }
+
+    private static Dictionary<int, int> Levels(SettingManager store)
+    {
+        var levels = new Dictionary<int, int>();
+        foreach (var text in (store.GetString(SettingExtension.kCarInfo) ?? "").Split(RoleCarInfo.ListSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var record = new RoleCarInfo(text);
+            levels[record.CarType] = record.Level;
+        }
+        return levels;
     }
 
     // One felled tree of a regrowing kind comes back per "Tree_AutoGenerate_CD" minutes away, at most

@@ -70,6 +70,22 @@ public sealed class OrderTripTests
     }
 
     [Fact]
+    public void A_level_bought_while_the_truck_is_out_serves_its_next_trip()
+    {
+        using var rig = new OrderRig();
+        rig.Fleet.Count = 1;
+        var order = rig.Add();
+        rig.RunUntil(() => rig.City.Unloads.Count == 1, 30, "the first load reserved");
+        var car = order.CarEntityDic.Values.Single()!;
+        var record = rig.Transport.Vehicles.GetCarData(OrderRig.TruckType)!;
+        record.Level = 2;
+        rig.RunUntil(() => rig.City.Unloads.Count == 2, 300, "the second trip");
+        // Level 1 loads 2 and level 2 loads 3: the demand of five is served in two trips.
+        Assert.Equal(new[] { 2, 3 }, rig.City.Unloads.Select(u => u.Reserved));
+        Assert.Equal(record.DRVehicleData!.Speed * car.SpeedModify, car.OriginalSpeed);
+    }
+
+    [Fact]
     public void The_demand_is_delivered_in_full_the_filling_unload_ends_the_order_and_nothing_stays_held()
     {
         using var rig = new OrderRig();

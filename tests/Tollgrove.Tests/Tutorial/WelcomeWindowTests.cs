@@ -44,4 +44,21 @@ public sealed class WelcomeWindowTests
         var player = new TutorialPlayer(host);
         player.PlayUntil(() => GameInstance.Setting.GetGuideStepId() == GuideStep.BuyCar, 240, "the road step's commit");
     }
+
+    [Fact]
+    public void AFormOpenedFromTheMainScreenBeforeTheWelcomeShows_GoesWithTheWelcome_AndTheRoadStepStillCommits()
+    {
+        using var run = new HomeMapRun(5, frameTime: 1.0 / 20.0).Start(frames: 0);
+        var host = run.Rig.Host;
+        Assert.Null(TutorialPlayer.Overlay);
+
+        // The vehicles form covers the whole main screen, the build button the road step points at too.
+        host.RunUntil(() => host.IsUIShown(GameFormLayout.VehicleButtonName), 5, "the main screen");
+        Assert.Null(TutorialPlayer.Overlay);
+        host.Click(GameFormLayout.VehicleButtonName);
+        host.RunUntil(() => Guide.OpenForm<VehicleForm>(Constant.UIFormId.VehicleForm) is not null, 5, "the vehicles form");
+
+        var player = new TutorialPlayer(host);
+        player.PlayUntil(() => GameInstance.Setting.GetGuideStepId() == GuideStep.BuyCar, 240, "the road step's commit");
+    }
 }

@@ -42,6 +42,9 @@ public sealed partial class Guide
         var form = m_GuideForm!;
         for (var i = 0; i < s_WelcomeTerms.Length; i++)
             yield return ChangeGuideDescCor(form, s_WelcomeTerms[i]);
+        // Before the overlay came, a main-screen button could be tapped too: its form would lie over the build
+        // button the road step points at, so the welcome hands the next step the bare main screen.
+        Home?.CloseOtherUI();
         GoToNextStep();
         m_Guiding = false;
     }

@@ -236,17 +236,28 @@ public abstract partial class CarBase : EntityBase
         m_LoadedProduct = 0;
         m_PreloadProduct = 0;
         var record = host.GetCarData(data.CarType);
-        var level = record?.DRVehicleData;
-        if (level is not null)
-        {
-            m_MoveSpeed = level.Speed * m_SpeedModify;
-            m_LoadProductMax = level.Load;
-        }
+        ReadLevel();
         m_OriginalSpeed = m_MoveSpeed;
         m_RoadMaxSpeed = m_MoveSpeed;
         var type = record?.DRVehicleTypeData;
         if (type is not null)
             m_CarCategory = (StructDefine.ECarCategory)type.Category;
+    }
+
+    /// <summary>
+    /// Takes the speed and load of its type's level now. A level bought while the vehicle is out serves the
+    /// whole fleet, so its order calls this at each trip: a running incident keeps its own speed, and the new
+    /// speed is what its end restores.
+    /// </summary>
+    public void ReadLevel()
+    {
+        if (m_CarData is not { } data || Host.GetCarData(data.CarType)?.DRVehicleData is not { } level)
+            return;
+        var speed = level.Speed * m_SpeedModify;
+        if (m_EventType == EEventType.None || m_EventRemainTime < 0f)
+            m_MoveSpeed = speed;
+        m_OriginalSpeed = speed;
+        m_LoadProductMax = level.Load;
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

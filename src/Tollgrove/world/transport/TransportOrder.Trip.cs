@@ -33,11 +33,12 @@ public sealed partial class TransportOrder
 
     private bool IsEnding => m_CurrState is EOrderState.DeleteWait or EOrderState.Deleted;
 
-    // The next load is reserved where the vehicle stands in the city park it holds.
+    // The next load is reserved where the vehicle stands in the city park it holds, by its type's level now.
     private void CarUnload(CarBase car)
     {
         var city = m_City!;
         Face(car, city.GetCarParkDir(city.CarParkIndex(car.Id)));
+        car.ReadLevel();
         var load = Math.Min(m_TravelDemandRemainCount, car.LoadProductaMax);
         if (load < 0)
             load = 0;
