@@ -13,13 +13,13 @@ internal sealed partial class PlayerBot
     // The cheapest experience row each place showed at the bot's last visit, by place id.
     private readonly Dictionary<int, double> m_Savings = new();
 
-    /// <summary>A priced control the counter covers with <paramref name="keep"/> coins to spare, or null.</summary>
+    /// <summary>A priced control the counter covers with <paramref name="keep"/> coins to spare, or null (a spend that would leave nothing is refused).</summary>
     private ShownControl? Affordable(ShownControl? control, double keep = 0)
     {
         if (control is not { } shown)
             return null;
         var price = ReadAmount(shown.Text ?? "");
-        return price >= 0 && price + keep <= ShownCoins() ? shown : null;
+        return price >= 0 && price + keep < ShownCoins() ? shown : null;
     }
 
     private void NoteSavings(int place, List<ShownControl> experienceRows)
