@@ -65,8 +65,8 @@ internal sealed partial class PlayerBot
         foreach (var control in m_Screen.Controls)
         {
             var form = BotScreen.FormOf(control.Path);
-            // The order choice, the road build form, the remove strip and the building form have policies of their own.
-            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" or "UpgradeForm" || !m_Screen.Settled(form, UnknownFormSeconds)
+            // The order choice, the road build form, the remove strip, the building form and the station forms have policies of their own.
+            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" or "UpgradeForm" or "StationUpgradeForm" or "HarbourUpgradeForm" or "AirportUpgradeForm" || !m_Screen.Settled(form, UnknownFormSeconds)
                 || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
             {
                 continue;
