@@ -100,6 +100,8 @@ internal sealed partial class PlayerBot
             if (!PanTo(station.GetCenterPos(), "pan the map to the station " + station.BuildingId))
                 Log.Act(m_Host.FrameCount, "station " + station.BuildingId + " stays off the open middle");
             m_Screen.Look();
+            foreach (var form in m_Screen.NewForms)
+                Log.FormOpened(m_Host.FrameCount, form);
             if (WaitingStationDemand(station) is { } demand)
             {
                 // As for a city's demand: the village pick and the vehicle choice follow (Dispatch).
