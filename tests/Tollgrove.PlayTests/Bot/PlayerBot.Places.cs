@@ -29,7 +29,7 @@ internal sealed partial class PlayerBot
     private bool BuildingForm()
     {
         var s = m_Screen;
-        if (!s.Shows("UpgradeForm/"))
+        if (!s.Shows("/UpgradeForm/"))
             return false;
         if (s.NewForms.Contains("UpgradeForm"))
         {
@@ -38,8 +38,8 @@ internal sealed partial class PlayerBot
         }
         if (!s.Settled("UpgradeForm"))
             return false; // its opening still plays: let it, and look again in a moment
-        if (TapIf(s.Tappable("btnClaim", "UpgradeForm/"), "claim an order's reward", 2)
-            || TapIf(s.TappableStarting("btnUpgradeStar", "UpgradeForm/"), "raise the place's star", 30))
+        if (TapIf(s.Tappable("btnClaim", "/UpgradeForm/"), "claim an order's reward", 2)
+            || TapIf(s.TappableStarting("btnUpgradeStar", "/UpgradeForm/"), "raise the place's star", 30))
         {
             Rest("tab", TabSeconds);
             return true;
@@ -56,31 +56,31 @@ internal sealed partial class PlayerBot
         }
         foreach (var tab in s_Tabs)
         {
-            if (m_TabsTaken.Contains(tab) || s.Tappable(tab, "UpgradeForm/") is not { } toggle)
+            if (m_TabsTaken.Contains(tab) || s.Tappable(tab, "/UpgradeForm/") is not { } toggle)
                 continue;
             m_TabsTaken.Add(tab);
             m_Hands.Tap(toggle, "look at the tab " + tab);
             Rest("tab", TabSeconds);
             return true;
         }
-        return TapIf(s.TappableStarting("btnClosed", "UpgradeForm/"), "close the building form", 3);
+        return TapIf(s.TappableStarting("btnClosed", "/UpgradeForm/"), "close the building form", 3);
     }
 
     // The rows the shown tab offers: vehicles and experience as the coins allow, anything else only from the
     // coins above what the bot saves for the next experience row it saw.
     private Buy BuyOnTab()
     {
-        var experience = m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => IsExperienceRow(row.Path));
+        var experience = m_Screen.AllTappable("btnBuild", "/UpgradeForm/").FindAll(row => IsExperienceRow(row.Path));
         if (experience.Count > 0 && m_VisitedPlace >= 0)
             NoteSavings(m_VisitedPlace, experience);
         var buy = BuyRow(experience, 0, "buy experience");
         if (buy == Buy.None)
-            buy = BuyRow(m_Screen.AllTappable("m_BtnPurchase", "UpgradeForm/"), 0, "buy a vehicle");
+            buy = BuyRow(m_Screen.AllTappable("m_BtnPurchase", "/UpgradeForm/"), 0, "buy a vehicle");
         // The level waits for people alone once the stars are there: then the people come before savings.
         if (buy == Buy.None && OnlyPeopleShort())
-            buy = BuyRow(m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => m_Screen.RowLabel(row, "txtName") == PopulationLabel), 0, "buy people for the level");
+            buy = BuyRow(m_Screen.AllTappable("btnBuild", "/UpgradeForm/").FindAll(row => m_Screen.RowLabel(row, "txtName") == PopulationLabel), 0, "buy people for the level");
         if (buy == Buy.None)
-            buy = BuyRow(m_Screen.AllTappable("btnBuild", "UpgradeForm/").FindAll(row => !IsExperienceRow(row.Path)), Savings(), "upgrade in the building form");
+            buy = BuyRow(m_Screen.AllTappable("btnBuild", "/UpgradeForm/").FindAll(row => !IsExperienceRow(row.Path)), Savings(), "upgrade in the building form");
         return buy;
     }
 

@@ -53,6 +53,11 @@ internal sealed partial class PlayerBot
         return null;
     }
 
+    private static readonly HashSet<string> s_FormsWithPolicies = new(StringComparer.Ordinal)
+    {
+        "GameForm", "OrderSelect", "RoadBuild", "RemoveForm", "UpgradeForm", "VehicleForm", "StationUpgradeForm", "HarbourUpgradeForm", "AirportUpgradeForm",
+    };
+
     /// <summary>Game seconds a form the bot has no use for stays before the bot closes it.</summary>
     public const double UnknownFormSeconds = 3;
 
@@ -65,8 +70,8 @@ internal sealed partial class PlayerBot
         foreach (var control in m_Screen.Controls)
         {
             var form = BotScreen.FormOf(control.Path);
-            // The order choice, the road build form, the remove strip, the building form and the vehicles form have policies of their own.
-            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" or "UpgradeForm" or "VehicleForm" || !m_Screen.Settled(form, UnknownFormSeconds)
+            // The order choice, the road build form, the remove strip, the building forms and the vehicles form have policies of their own.
+            if (form is null || s_FormsWithPolicies.Contains(form) || !m_Screen.Settled(form, UnknownFormSeconds)
                 || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
             {
                 continue;
