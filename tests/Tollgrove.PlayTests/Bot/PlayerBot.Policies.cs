@@ -65,8 +65,8 @@ internal sealed partial class PlayerBot
         foreach (var control in m_Screen.Controls)
         {
             var form = BotScreen.FormOf(control.Path);
-            // The order choice, the road build form, the remove strip, the building form and the ad offer have policies of their own.
-            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" or "UpgradeForm" or "AdForm" || !m_Screen.Settled(form, UnknownFormSeconds)
+            // The order choice, the road build form, the remove strip, the building form, the ad offer and the staff's forms have policies of their own.
+            if (form is null or "GameForm" or "OrderSelect" or "RoadBuild" or "RemoveForm" or "UpgradeForm" or "AdForm" or "RoleForm" or "RoleSelectForm" || !m_Screen.Settled(form, UnknownFormSeconds)
                 || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
             {
                 continue;
