@@ -12,8 +12,14 @@ internal sealed partial class PlayerBot
     /// <summary>Game seconds an offer button rests after a tap (its dialog and video are over by then).</summary>
     public const double OfferRestSeconds = 20;
 
-    /// <summary>Game seconds within which a tapped offer button's dialog comes up.</summary>
-    public const double OfferOpensSeconds = 3;
+    /// <summary>
+    /// Game seconds within which the bot sees a tapped offer button's dialog: it comes up at once, but a pan of the
+    /// map started just after the tap plays its drags out before the next look.
+    /// </summary>
+    public const double OfferOpensSeconds = 15;
+
+    /// <summary>Game seconds after a video closed early before the bot lets its offer go.</summary>
+    public const double OfferLetGoSeconds = 3;
 
     private long m_OfferTappedFrame = -1;
     private long m_OfferTakenFrame = -1;
@@ -44,7 +50,7 @@ internal sealed partial class PlayerBot
             return true;
         }
         var sinceTaken = (m_Host.FrameCount - m_OfferTakenFrame) * m_Host.FrameTime;
-        return sinceTaken > VideoWatcher.CountDownSeconds + OfferOpensSeconds && TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer asked for: let it go", 3);
+        return sinceTaken > VideoWatcher.CountDownSeconds + OfferLetGoSeconds && TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer asked for: let it go", 3);
     }
 
     // The frame is taken before the tap: the dialog may come up within the tap's own frames.
