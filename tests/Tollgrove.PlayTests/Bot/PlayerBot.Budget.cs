@@ -10,6 +10,9 @@ internal sealed partial class PlayerBot
     /// <summary>The coins the main screen's counter shows, or -1 when it does not show.</summary>
     private double ShownCoins() => m_Host.IsUIShown("m_TxtCoin") ? ReadAmount(m_Host.GetUIText("m_TxtCoin")) : -1;
 
+    /// <summary>The diamonds the main screen's counter shows, or -1 when it does not show.</summary>
+    private double ShownDiamonds() => m_Host.IsUIShown("m_TxtDiamond") ? ReadAmount(m_Host.GetUIText("m_TxtDiamond")) : -1;
+
     // The cheapest experience row each place showed at the bot's last visit, by place id.
     private readonly Dictionary<int, double> m_Savings = new();
 

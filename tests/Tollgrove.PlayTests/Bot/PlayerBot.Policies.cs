@@ -25,7 +25,7 @@ internal sealed partial class PlayerBot
             return TapIf(s.TappableStarting("ItemDailyReward", "DailyRewardForm/"), "seven-day reward: today's", 20)
                    || TapIf(s.Tappable("m_BtnClose", "DailyRewardForm/"), "seven-day reward: close", 3);
         if (s.Shows("AdForm/"))
-            return TapIf(WantsVideo() ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
+            return AskedForOffer() ? TakeAskedOffer() : TapIf(WantsVideo() ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
                    || TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer: decline", 3);
         if (s.Shows("EventForm/"))
             return TapIf(s.Tappable(m_Random.Next(2) == 0 ? "btnOption1" : "btnOption2", "EventForm/"), "random event: answer", 2)
@@ -56,6 +56,7 @@ internal sealed partial class PlayerBot
     private static readonly HashSet<string> s_FormsWithPolicies = new(StringComparer.Ordinal)
     {
         "GameForm", "OrderSelect", "RoadBuild", "RemoveForm", "UpgradeForm", "VehicleForm", "StationUpgradeForm", "HarbourUpgradeForm", "AirportUpgradeForm",
+        "AdForm", "RoleForm", "RoleSelectForm",
     };
 
     /// <summary>Game seconds a form the bot has no use for stays before the bot closes it.</summary>
@@ -70,7 +71,7 @@ internal sealed partial class PlayerBot
         foreach (var control in m_Screen.Controls)
         {
             var form = BotScreen.FormOf(control.Path);
-            // The order choice, the road build form, the remove strip, the building forms and the vehicles form have policies of their own.
+            // The order choice, the road build form, the remove strip, the building forms, the vehicles form, the ad offer and the staff's forms have policies of their own.
             if (form is null || s_FormsWithPolicies.Contains(form) || !m_Screen.Settled(form, UnknownFormSeconds)
                 || !control.Element.Name.Contains("close", StringComparison.OrdinalIgnoreCase) || m_Screen.Tappable(control.Element.Name, form + "/") is not { } close)
             {
@@ -137,6 +138,7 @@ internal sealed partial class PlayerBot
             Rest("visit", 5);
             Rest("tree", 5);
             Rest("speed", 5);
+            Rest("offers", 5);
             m_LastDemand = demand;
             return true;
         }

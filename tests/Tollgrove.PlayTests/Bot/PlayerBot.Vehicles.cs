@@ -120,7 +120,4 @@ internal sealed partial class PlayerBot
         var level = details?.Find(VehicleFormLayout.LevelPanelName + "/" + VehicleFormLayout.LevelTextName)?.SceneObject.GetComponent<UIText>()?.Text;
         return name + " at level " + level;
     }
-
-    /// <summary>The diamonds the main screen's counter shows, or -1 when it does not show.</summary>
-    private double ShownDiamonds() => m_Host.IsUIShown("m_TxtDiamond") ? ReadAmount(m_Host.GetUIText("m_TxtDiamond")) : -1;
 }

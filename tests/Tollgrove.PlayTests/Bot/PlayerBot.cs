@@ -87,7 +87,8 @@ internal sealed partial class PlayerBot
         // While the tutorial's overlay dims the screen the player follows it alone and waits where it waits.
         if (m_Tutorial.Showing)
             return false;
-        return Dialogs() || Claims() || Dispatch() || Vehicles() || BuildingForm() || Stations() || BuildFormLeftOpen() || RemoveStrip() || CloseOtherForm() || ZoomOut() || FellTree() || VisitPlace() || SpeedUp();
+        return Dialogs() || Claims() || Dispatch() || Vehicles() || BuildingForm() || Stations() || BuildFormLeftOpen() || RemoveStrip() || CloseOtherForm() || Offers() || Staff()
+               || ZoomOut() || FellTree() || VisitPlace() || SpeedUp();
     }
 
     private void Fail(string why)
