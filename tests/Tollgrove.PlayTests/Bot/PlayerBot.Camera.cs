@@ -27,6 +27,9 @@ internal sealed partial class PlayerBot
         }
     }
 
+    /// <summary>A point at the right of the open middle, away from the left column's panels.</summary>
+    private Vector2 OpenRight => new(OpenMiddle.XMax - 40f, OpenMiddle.Center.Y);
+
     /// <summary>Whether a screen point lies in the open middle.</summary>
     private bool InOpenMiddle(Vector2 point)
     {
@@ -35,13 +38,13 @@ internal sealed partial class PlayerBot
     }
 
     /// <summary>
-    /// Pans until <paramref name="world"/> shows near the middle of the open screen: each drag starts at the
-    /// point as shown (held inside the open middle) and ends at the middle. False when the map's edge keeps it
-    /// from the open middle.
+    /// Pans until <paramref name="world"/> shows near the middle of the open screen (or <paramref name="aim"/>):
+    /// each drag starts at the point as shown (held inside the open middle) and ends at the aim. False when the
+    /// map's edge keeps it from the open middle.
     /// </summary>
-    private bool PanTo(Vector3 world, string why)
+    private bool PanTo(Vector3 world, string why, Vector2? aim = null)
     {
-        var centre = OpenMiddle.Center;
+        var centre = aim ?? OpenMiddle.Center;
         for (var drag = 0; drag < MostPanDrags; drag++)
         {
             var point = ScreenOf(world);

@@ -159,9 +159,12 @@ internal sealed partial class PlayerBot
         if (m_Visits % 2 == 1 && cities.Count > 0)
             city = cities[m_Visits / 2 % cities.Count];
         var visit = city ?? m_Open[m_Visits / 2 % m_Open.Count];
-        if (!PanTo(visit.GetCenterPos(), "pan the map to place " + visit.BuildingId))
+        var why = "pan the map to place " + visit.BuildingId;
+        // By the map's edge a place can stay under the left column's panels: the right of the open map is clear of them.
+        if (!(PanTo(visit.GetCenterPos(), why) && m_Hands.OnOpenMap(ScreenOf(visit.GetCenterPos())))
+            && !(PanTo(visit.GetCenterPos(), why, OpenRight) && m_Hands.OnOpenMap(ScreenOf(visit.GetCenterPos()))))
         {
-            Log.Act(m_Host.FrameCount, "place " + visit.BuildingId + " stays off the open middle");
+            Log.Act(m_Host.FrameCount, "place " + visit.BuildingId + " stays off the open map");
             return true;
         }
         m_Hands.TapAt(ScreenOf(visit.GetCenterPos()), "visit place " + visit.BuildingId);

@@ -15,17 +15,17 @@ internal sealed partial class PlayerBot
             return false;
         var s = m_Screen;
         if (s.Shows("LevelUp/"))
-            return TapIf(WantsVideo() ? s.Tappable("btnClaim2x", "LevelUp/") : null, "level-up: doubled claim", 3)
+            return TapIf(WantsVideo("LevelUp") ? s.Tappable("btnClaim2x", "LevelUp/") : null, "level-up: doubled claim", 3)
                    || TapIf(s.Tappable("btnClaim", "LevelUp/"), "level-up: claim", 3)
                    || TapIf(s.Tappable("btnClose", "LevelUp/"), "level-up: close", 3);
         if (s.Shows("OfflineForm/"))
-            return TapIf(WantsVideo() ? s.Tappable("m_BtnAdClaim", "OfflineForm/") : null, "offline reward: claim by video", 3)
+            return TapIf(WantsVideo("OfflineForm") ? s.Tappable("m_BtnAdClaim", "OfflineForm/") : null, "offline reward: claim by video", 3)
                    || TapIf(s.Tappable("m_BtnClaim", "OfflineForm/"), "offline reward: claim", 3);
         if (s.Shows("DailyRewardForm/"))
             return TapIf(s.TappableStarting("ItemDailyReward", "DailyRewardForm/"), "seven-day reward: today's", 20)
                    || TapIf(s.Tappable("m_BtnClose", "DailyRewardForm/"), "seven-day reward: close", 3);
         if (s.Shows("AdForm/"))
-            return AskedForOffer() ? TakeAskedOffer() : TapIf(WantsVideo() ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
+            return AskedForOffer() ? TakeAskedOffer() : TapIf(WantsVideo("AdForm") ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
                    || TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer: decline", 3);
         if (s.Shows("EventForm/"))
             return TapIf(s.Tappable(m_Random.Next(2) == 0 ? "btnOption1" : "btnOption2", "EventForm/"), "random event: answer", 2)
@@ -82,7 +82,15 @@ internal sealed partial class PlayerBot
         return false;
     }
 
-    private bool WantsVideo() => m_Random.NextDouble() < TakesVideoShare;
+    // Whether the bot takes the video of a dialog, decided once while the dialog shows.
+    private readonly Dictionary<string, bool> m_TakesVideo = new(StringComparer.Ordinal);
+
+    private bool WantsVideo(string form)
+    {
+        if (m_Screen.NewForms.Contains(form) || !m_TakesVideo.TryGetValue(form, out var takes))
+            m_TakesVideo[form] = takes = m_Random.NextDouble() < TakesVideoShare;
+        return takes;
+    }
 
     private bool Claims()
     {

@@ -125,6 +125,7 @@ internal sealed partial class PlayerBot
     {
         var painted = 0;
         var zoomedIn = false;
+        var aimRight = false;
         for (var session = 0; session < MostPaintSessions; session++)
         {
             toPave.RemoveAll(c => c.PlaceBuilding is not null);
@@ -135,13 +136,19 @@ internal sealed partial class PlayerBot
             var count = Math.Min(toPave.Count, StretchCells);
             for (var i = 0; i < count; i++)
                 next += toPave[i].WorldPos;
-            PanTo(next / count, "pan the map to the " + what + "'s way");
+            PanTo(next / count, "pan the map to the " + what + "'s way", aimRight ? OpenRight : null);
             var now = PaintShown(path, toPave, row, villageId, what);
             if (now == 0 && !zoomedIn)
             {
                 // A cell by the map's edge stays under the form's hint: closer in, the edge is further off it.
                 zoomedIn = true;
                 TurnWheel(CloserNotches, "zoom in on the " + what + "'s way");
+                continue;
+            }
+            if (now == 0 && !aimRight)
+            {
+                // The map's edge holds it under the left column's panels: the right of the open map is clear of them.
+                aimRight = true;
                 continue;
             }
             if (now == 0)
@@ -177,7 +184,11 @@ internal sealed partial class PlayerBot
         // The bottom bar has made way for the form's panels: any cell the map shows uncovered may be painted.
         foreach (var run in Runs(path, c => toPave.Contains(c) && m_Hands.OnOpenMap(ScreenOf(c.WorldPos))))
         {
-            m_Hands.Drag(run.ConvertAll(c => ScreenOf(c.WorldPos)), FramesPerRoadCell, "paint " + run.Count + " " + what + " cells");
+            // A stretch painted before may have carried the view along: a stretch no longer wholly in view waits for the next session.
+            var points = run.ConvertAll(c => ScreenOf(c.WorldPos));
+            if (!points.TrueForAll(p => m_Hands.OnOpenMap(p)))
+                continue;
+            m_Hands.Drag(points, FramesPerRoadCell, "paint " + run.Count + " " + what + " cells");
             painted += run.Count;
         }
         m_Host.RunFrames(5);

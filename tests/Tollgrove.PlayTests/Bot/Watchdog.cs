@@ -6,7 +6,7 @@ namespace Tollgrove.PlayTests.Bot;
 
 /// <summary>
 /// Fails a run in which nothing advances (best coins, level, stars toward the next level, saved tutorial
-/// step, deliveries) for <see cref="StallSeconds"/> of game time. It reads the game's state, which the bot's decisions
+/// step, deliveries, loads unloaded into a demand) for <see cref="StallSeconds"/> of game time. It reads the game's state, which the bot's decisions
 /// never do.
 /// </summary>
 internal sealed class Watchdog
@@ -18,6 +18,8 @@ internal sealed class Watchdog
     private (int Level, int Stars) m_Best = (-1, -1);
     private int m_BestStep = -1;
     private int m_LastDeliveries = -1;
+    private int m_LastUnloaded = -1;
+    private readonly List<CityBase> m_Places = new();
     private double m_LastAdvance;
 
     public Watchdog(HeadlessHost host) => m_Host = host;
@@ -53,11 +55,14 @@ internal sealed class Watchdog
             m_BestStep = step;
             advanced = true;
         }
-        // Today's counts start again at the clock's midnight: any change is a delivery.
+        // Today's counts start again at the clock's midnight: any change is a delivery. So is a load
+        // unloaded into a demand that a long order is still filling.
         var deliveries = Deliveries();
-        if (deliveries != m_LastDeliveries)
+        var unloaded = UnitsInDemands();
+        if (deliveries != m_LastDeliveries || unloaded != m_LastUnloaded)
         {
             m_LastDeliveries = deliveries;
+            m_LastUnloaded = unloaded;
             advanced = true;
         }
         if (advanced)
@@ -72,6 +77,21 @@ internal sealed class Watchdog
         return setting.GetDailyTaskCount(DailyTaskType.CityGoodsOrder) + setting.GetDailyTaskCount(DailyTaskType.CityTripOrder)
                + setting.GetDailyTaskCount(DailyTaskType.RailWayOrder) + setting.GetDailyTaskCount(DailyTaskType.PortOrder)
                + setting.GetDailyTaskCount(DailyTaskType.AirportOrder);
+    }
+
+    // The units delivered so far into every open demand of the cities and stations.
+    private int UnitsInDemands()
+    {
+        Tollgrove.Platform.Testing.ScreenScan.ShownComponents(m_Host.Runtime.World, m_Places);
+        var units = 0;
+        foreach (var place in m_Places)
+        {
+            if (place.CityBaseInfo is not { } info)
+                continue;
+            foreach (var demand in info.DemandInfoArr)
+                units += demand.Current;
+        }
+        return units;
     }
 
     public string Describe()
