@@ -11,7 +11,7 @@ namespace Tollgrove.PlayTests;
 [Collection(FirstRunCollection.Name)]
 public sealed class NewGamePlayTests(FirstRun first, ITestOutputHelper output)
 {
-    [Fact(Skip = "The bot does not yet earn level 12 by playing within the budget.")]
+    [Fact]
     public void A_new_game_is_played_through_the_whole_tutorial()
     {
         try

@@ -13,17 +13,15 @@ namespace Tollgrove.PlayTests;
 /// The game is as it was left, key by key, but for what the time away gives by rule; the offline reward
 /// opens, a tap claims it and it pays once; a start after that pays nothing again.
 /// </summary>
-public sealed class TimeAwayPlayTests(ITestOutputHelper output)
+[Collection(FirstRunCollection.Name)]
+public sealed class TimeAwayPlayTests(FirstRun first, ITestOutputHelper output)
 {
     public static readonly TimeSpan Away = TimeSpan.FromMinutes(10);
 
     public const double FrameTime = 1.0 / 20.0;
 
-    /// <summary>
-    /// The game to resume: a stand-in made from the late save until the first run keeps its folder; then
-    /// <c>LateFolder.CopyOf(thatFolder)</c> here.
-    /// </summary>
-    private static LateFolder FolderToResume() => LateFolder.FromLateSave(FrameTime);
+    /// <summary>The game to resume: a copy of the folder run 1 left at its end.</summary>
+    private LateFolder FolderToResume() => first.Folder.Copy();
 
     [Theory]
     [InlineData(false)]
@@ -73,12 +71,13 @@ public sealed class TimeAwayPlayTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Game seconds the bot may take from the resumed level to the next (the level curve asks stars and places of a mid game).</summary>
-    public const double NextLevelBudgetSeconds = 3600;
+    /// <summary>
+    /// Game seconds the bot may take from the resumed level to the next: from 13 on the level curve asks three
+    /// stars a level, and a late star costs 20 to 35 minutes of energy's resources.
+    /// </summary>
+    public const double NextLevelBudgetSeconds = 2 * 3600;
 
-    // From the level-12 game the bot does not yet earn the next level (it stalls short of the stars);
-    // ResumePlayTests plays a resumed game on to the next level from a game left after the tutorial's main part.
-    [Fact(Skip = "The bot does not yet earn a level from the level-12 game by playing.")]
+    [Fact]
     public void The_resumed_game_is_played_on_by_the_bot_to_the_next_level()
     {
         var folder = FolderToResume();

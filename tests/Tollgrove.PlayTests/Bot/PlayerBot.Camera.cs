@@ -53,7 +53,15 @@ internal sealed partial class PlayerBot
             var from = ClampToOpen(point);
             if (Vector2.Distance(from, centre) < 20f)
                 break;
-            m_Hands.Drag(new[] { from, centre }, PanDragFrames, why);
+            // A drag that starts on a panel does not move the map: the same move made about the middle does.
+            var to = centre;
+            if (!m_Hands.OnOpenMap(from))
+            {
+                var move = centre - from;
+                from = OpenMiddle.Center - move / 2;
+                to = from + move;
+            }
+            m_Hands.Drag(new[] { from, to }, PanDragFrames, why);
             m_Host.RunFrames(SettleFrames);
         }
         return InOpenMiddle(ScreenOf(world));

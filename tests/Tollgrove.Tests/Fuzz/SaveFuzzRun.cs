@@ -23,7 +23,13 @@ internal static class SaveFuzzRun
     public const string SetAsideError = "failed to load (";
 
     /// <summary>Ten minutes after the late save's last heart-beat: the offline reward is waiting.</summary>
-    public static readonly DateTime Start = new(2026, 1, 1, 12, 11, 0, DateTimeKind.Utc);
+    public static DateTime Start => s_Start.Value;
+
+    private static readonly Lazy<DateTime> s_Start = new(() =>
+    {
+        var beat = SaveFuzzCases.Entries.First(e => e.Key == Quarn.SettingExtension.kHeartBeatTime).Value;
+        return DateTime.SpecifyKind(DateTime.ParseExact(beat, Quarn.SettingExtension.DateTimeFormat, CultureInfo.InvariantCulture), DateTimeKind.Utc).AddMinutes(10);
+    });
 
     private static readonly Lazy<Dictionary<string, string>> s_Baseline = new(() => Launch(SaveFuzzCases.Original, readable: true, frames: 0).Ready);
 
@@ -36,15 +42,28 @@ internal static class SaveFuzzRun
     public const string EveryKey = "*";
 
     /// <summary>
-    /// What the damage of a record changes beyond itself by the game's rules, declared key by key: a level that
-    /// falls back to 1 caps the saved energy at level 1's maximum; a settings version that reads as another
+    /// What the damage of a record changes beyond itself by the game's rules, declared key by key (a name ending
+    /// in "_" stands for every key it starts): a level that falls back to 1 caps the saved energy at level 1's
+    /// maximum and closes the areas the lost levels opened, whose country sides count their goods from the start
+    /// again; the player's roads lost end the orders that drove on them; a settings version that reads as another
     /// build's starts the save over (after copying it aside, which the bytes check sees).
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string[]> Follows = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
-        [Tollgrove.SettingExtension.kRoleLevel] = new[] { Tollgrove.SettingExtension.kEnergyCount },
+        [Tollgrove.SettingExtension.kRoleLevel] = new[] { Tollgrove.SettingExtension.kEnergyCount, Tollgrove.SettingExtension.kRoleBuildingInfo },
+        [Tollgrove.SettingExtension.kCustomBuildingInfo] = new[] { Tollgrove.SettingExtension.kRoleBuildingInfo },
         [Quarn.SettingExtension.kSettingVersion] = new[] { EveryKey },
     };
+
+    private static bool FollowsFrom(string[] follows, string key)
+    {
+        foreach (var name in follows)
+        {
+            if (name == EveryKey || name == key || (name.EndsWith('_') && key.StartsWith(name, StringComparison.Ordinal)))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Set to a file path to have the cases the game took as sound listed there (for the fuzz's report).</summary>
     public const string ReportVariable = "TOLLGROVE_FUZZ_REPORT";
@@ -74,7 +93,7 @@ internal static class SaveFuzzRun
             var follows = Follows.TryGetValue(key, out var list) ? list : Array.Empty<string>();
             foreach (var entry in SaveFuzzCases.Entries)
             {
-                if (entry.Key == key || follows.Contains(entry.Key) || follows.Contains(EveryKey) || baseline.GetValueOrDefault(entry.Key) != entry.Value)
+                if (entry.Key == key || FollowsFrom(follows, entry.Key) || baseline.GetValueOrDefault(entry.Key) != entry.Value)
                     continue; // the damaged key, what follows from it by rule, or a key every start rewrites
                 if (outcome.Ready.GetValueOrDefault(entry.Key) != entry.Value)
                     failures.Add("\"" + entry.Key + "\" did not load as saved: " + (outcome.Ready.GetValueOrDefault(entry.Key) ?? "(gone)"));
