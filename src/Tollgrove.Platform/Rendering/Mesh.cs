@@ -68,7 +68,7 @@ public sealed class Mesh
     {
         get
         {
-            if (_boundsDirty)
+            if (Volatile.Read(ref _boundsDirty))
                 RecalculateBounds();
             return _bounds;
         }
@@ -93,20 +93,22 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
-        _boundsDirty = false;
-        if (_vertices.Length == 0)
+        var bounds = default(Bounds);
+        if (_vertices.Length > 0)
         {
-            _bounds = default;
-            return;
+            var min = _vertices[0];
+            var max = min;
+            for (var i = 1; i < _vertices.Length; i++)
+            {
+                min = Vector3.Min(min, _vertices[i]);
+                max = Vector3.Max(max, _vertices[i]);
+            }
+            bounds = Bounds.FromMinMax(min, max);
         }
-        var min = _vertices[0];
-        var max = min;
-        for (var i = 1; i < _vertices.Length; i++)
-        {
-            min = Vector3.Min(min, _vertices[i]);
-            max = Vector3.Max(max, _vertices[i]);
-        }
-        _bounds = Bounds.FromMinMax(min, max);
+        // The shared shape meshes are read by runtimes on several threads: the box is stored before it is
+        // called clean, so no reader takes the empty box of a computation still running.
+        _bounds = bounds;
+        Volatile.Write(ref _boundsDirty, false);
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>

@@ -13,31 +13,32 @@ internal sealed partial class PlayerBot
     {
         if (m_Videos.Playing)
             return false;
+        // The dialog on top first: one under another shows its buttons covered, and the next is looked at.
         var s = m_Screen;
-        if (s.Shows("LevelUp/"))
-            return TapIf(WantsVideo("LevelUp") ? s.Tappable("btnClaim2x", "LevelUp/") : null, "level-up: doubled claim", 3)
+        if (s.Shows("LevelUp/") && (TapIf(WantsVideo("LevelUp") ? s.Tappable("btnClaim2x", "LevelUp/") : null, "level-up: doubled claim", 3)
                    || TapIf(s.Tappable("btnClaim", "LevelUp/"), "level-up: claim", 3)
-                   || TapIf(s.Tappable("btnClose", "LevelUp/"), "level-up: close", 3);
-        if (s.Shows("OfflineForm/"))
-            return TapIf(WantsVideo("OfflineForm") ? s.Tappable("m_BtnAdClaim", "OfflineForm/") : null, "offline reward: claim by video", 3)
-                   || TapIf(s.Tappable("m_BtnClaim", "OfflineForm/"), "offline reward: claim", 3);
-        if (s.Shows("DailyRewardForm/"))
-            return TapIf(s.TappableStarting("ItemDailyReward", "DailyRewardForm/"), "seven-day reward: today's", 20)
-                   || TapIf(s.Tappable("m_BtnClose", "DailyRewardForm/"), "seven-day reward: close", 3);
-        if (s.Shows("AdForm/"))
-            return AskedForOffer() ? TakeAskedOffer() : TapIf(WantsVideo("AdForm") ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
-                   || TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer: decline", 3);
-        if (s.Shows("EventForm/"))
-            return TapIf(s.Tappable(m_Random.Next(2) == 0 ? "btnOption1" : "btnOption2", "EventForm/"), "random event: answer", 2)
+                   || TapIf(s.Tappable("btnClose", "LevelUp/"), "level-up: close", 3)))
+            return true;
+        if (s.Shows("OfflineForm/") && (TapIf(WantsVideo("OfflineForm") ? s.Tappable("m_BtnAdClaim", "OfflineForm/") : null, "offline reward: claim by video", 3)
+                   || TapIf(s.Tappable("m_BtnClaim", "OfflineForm/"), "offline reward: claim", 3)))
+            return true;
+        if (s.Shows("DailyRewardForm/") && (TapIf(s.TappableStarting("ItemDailyReward", "DailyRewardForm/"), "seven-day reward: today's", 20)
+                   || TapIf(s.Tappable("m_BtnClose", "DailyRewardForm/"), "seven-day reward: close", 3)))
+            return true;
+        if (s.Shows("AdForm/") && (AskedForOffer() ? TakeAskedOffer() : TapIf(WantsVideo("AdForm") ? s.Tappable("m_ClaimBtn", "AdForm/") : null, "ad offer: take", 3)
+                   || TapIf(s.Tappable("m_CloseBtn", "AdForm/"), "ad offer: decline", 3)))
+            return true;
+        if (s.Shows("EventForm/") && (TapIf(s.Tappable(m_Random.Next(2) == 0 ? "btnOption1" : "btnOption2", "EventForm/"), "random event: answer", 2)
                    || TapIf(s.Tappable("btnResult1", "EventForm/"), "random event: result", 2)
-                   || TapIf(s.Tappable("btnClose", "EventForm/"), "random event: close", 2);
-        if (s.Shows("MainTaskForm/"))
-            return TapIf(s.Tappable("m_BtnClaim", "MainTaskForm/"), "main task: claim", 2)
-                   || TapIf(s.Tappable("m_BtnClose", "MainTaskForm/"), "main task: close", 2);
-        if (s.Shows("DailyTaskForm/"))
-            return TapIf(s.Tappable("ClaimAllButton", "DailyTaskForm/"), "daily tasks: claim all", 2)
+                   || TapIf(s.Tappable("btnClose", "EventForm/"), "random event: close", 2)))
+            return true;
+        if (s.Shows("MainTaskForm/") && (TapIf(s.Tappable("m_BtnClaim", "MainTaskForm/"), "main task: claim", 2)
+                   || TapIf(s.Tappable("m_BtnClose", "MainTaskForm/"), "main task: close", 2)))
+            return true;
+        if (s.Shows("DailyTaskForm/") && (TapIf(s.Tappable("ClaimAllButton", "DailyTaskForm/"), "daily tasks: claim all", 2)
                    || TapIf(s.Tappable("ClaimButton", "DailyTaskForm/"), "daily tasks: claim", 2)
-                   || TapIf(s.Tappable("CloseButton", "DailyTaskForm/"), "daily tasks: close", 2);
+                   || TapIf(s.Tappable("CloseButton", "DailyTaskForm/"), "daily tasks: close", 2)))
+            return true;
         return false;
     }
 

@@ -31,7 +31,7 @@ internal static class SaveFuzzRun
         return DateTime.SpecifyKind(DateTime.ParseExact(beat, Quarn.SettingExtension.DateTimeFormat, CultureInfo.InvariantCulture), DateTimeKind.Utc).AddMinutes(10);
     });
 
-    private static readonly Lazy<Dictionary<string, string>> s_Baseline = new(() => Launch(SaveFuzzCases.Original, readable: true, frames: 0).Ready);
+    private static readonly Lazy<Dictionary<string, string>> s_Baseline = new(() => Launch(SaveFuzzCases.Original, readable: true, frames: 0, player: null).Ready);
 
     /// <summary>Frames each case plays once the game is ready: 300, or the value of <see cref="FramesVariable"/>.</summary>
     public static int Frames { get; } = int.TryParse(Environment.GetEnvironmentVariable(FramesVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) && frames >= 0
@@ -68,11 +68,12 @@ internal static class SaveFuzzRun
     /// <summary>Set to a file path to have the cases the game took as sound listed there (for the fuzz's report).</summary>
     public const string ReportVariable = "TOLLGROVE_FUZZ_REPORT";
 
-    public static void Run(string id)
+    /// <summary>Runs case <paramref name="id"/> with the player <paramref name="player"/> makes for it.</summary>
+    public static void Run(string id, Func<IFuzzPlayer> player)
     {
         var (bytes, key, variant) = SaveFuzzCases.Make(id);
         var readable = SaveFuzzCases.StoreReads(bytes);
-        var outcome = Launch(bytes, readable, Frames);
+        var outcome = Launch(bytes, readable, Frames, player());
 
         var failures = new List<string>();
         var original = bytes;
@@ -106,14 +107,13 @@ internal static class SaveFuzzRun
             }
         }
         if (failures.Count > 0)
-            Assert.Fail(id + ":\n  " + string.Join("\n  ", failures) + "\n  taps: " + string.Join("; ", outcome.Taps.TakeLast(20)));
+            Assert.Fail(id + ":\n  " + string.Join("\n  ", failures) + "\n  the player's last acts: " + outcome.LastActs);
     }
 
-    private static Outcome Launch(byte[] bytes, bool readable, int frames)
+    private static Outcome Launch(byte[] bytes, bool readable, int frames, IFuzzPlayer? player)
     {
         using var data = new TempFolder();
         File.WriteAllBytes(Path.Combine(data.Path, SettingManager.DefaultFileName), bytes);
-        var player = new TapAroundPlayer(SaveFuzzCases.Seed);
         Dictionary<string, string> ready;
         IReadOnlyCollection<string> fellBack;
         using (var rig = new StartupRig(dataPath: data.Path, start: Start))
@@ -123,13 +123,13 @@ internal static class SaveFuzzRun
             rig.RunToGame(maxSeconds: 30);
             rig.Host.RunUntil(() => GameController.Instance.GetHomeMode() is { Ready: true }, 30, "the home mode to be ready");
             ready = Texts(rig.Setting);
-            player.Play(rig.Host, frames);
+            player?.Play(rig, frames);
             fellBack = rig.Setting.FellBack.ToList();
         }
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var path in Directory.GetFiles(data.Path, SettingManager.DefaultFileName + "*"))
             files[Path.GetFileName(path)] = File.ReadAllBytes(path);
-        return new Outcome(ready, fellBack, files, player.Taps);
+        return new Outcome(ready, fellBack, files, player?.LastActs ?? "");
     }
 
     private static Dictionary<string, string> Texts(SettingManager store)
@@ -140,5 +140,5 @@ internal static class SaveFuzzRun
         return texts;
     }
 
-    private sealed record Outcome(Dictionary<string, string> Ready, IReadOnlyCollection<string> FellBack, Dictionary<string, byte[]> Files, List<string> Taps);
+    private sealed record Outcome(Dictionary<string, string> Ready, IReadOnlyCollection<string> FellBack, Dictionary<string, byte[]> Files, string LastActs);
 }

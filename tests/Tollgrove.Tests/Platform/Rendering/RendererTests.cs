@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tollgrove.Platform.Geometry;
 using Tollgrove.Platform.Rendering;
 using Tollgrove.Platform.Runtime;
 using Tollgrove.Platform.Scene;
@@ -7,6 +8,37 @@ namespace Tollgrove.Tests.Platform.Rendering;
 
 public sealed class RendererTests
 {
+    [Fact]
+    public void A_meshs_bounds_read_by_several_threads_at_once_are_never_the_empty_box_of_a_computation_still_running()
+    {
+        // The shared shape meshes are first read by whichever runtime needs them, possibly several at once.
+        var vertices = new Vector3[200_000];
+        for (var i = 0; i < vertices.Length; i++)
+            vertices[i] = new Vector3(i % 7 + 1f, i % 5 + 1f, i % 3 + 1f);
+        const int Readers = 4;
+        for (var round = 0; round < 20; round++)
+        {
+            var mesh = new Mesh { Vertices = vertices };
+            using var start = new Barrier(Readers);
+            var seen = new Bounds[Readers];
+            var threads = new Thread[Readers];
+            for (var t = 0; t < Readers; t++)
+            {
+                var index = t;
+                threads[t] = new Thread(() =>
+                {
+                    start.SignalAndWait();
+                    seen[index] = mesh.Bounds;
+                });
+                threads[t].Start();
+            }
+            foreach (var thread in threads)
+                thread.Join();
+            foreach (var bounds in seen)
+                Assert.Equal(new Vector3(7f, 5f, 3f), bounds.Max);
+        }
+    }
+
     [Fact]
     public void Registry_ListsLiveRenderersOnly_ClonesJoinOnTheirOwn()
     {

@@ -1,4 +1,6 @@
-namespace Tollgrove.Tests.Fuzz;
+using Tollgrove.Tests.Fuzz;
+
+namespace Tollgrove.PlayTests.Fuzz;
 
 /// <summary>Shard 3 of the save fuzz (<see cref="SaveFuzzShard"/>).</summary>
 public sealed class SaveFuzzShard03 : SaveFuzzShard
