@@ -56,8 +56,9 @@ internal sealed partial class PlayerBot
 
     private static readonly HashSet<string> s_FormsWithPolicies = new(StringComparer.Ordinal)
     {
-        "GameForm", "OrderSelect", "RoadBuild", "RemoveForm", "UpgradeForm", "VehicleForm", "StationUpgradeForm", "HarbourUpgradeForm", "AirportUpgradeForm",
-        "AdForm", "RoleForm", "RoleSelectForm",
+        GameFormLayout.RootName, OrderSelectLayout.RootName, BuildFormLayout.RootName, RemoveFormLayout.RootName, "UpgradeForm", VehicleFormLayout.RootName,
+        StationFormLayout.TrainRootName, StationFormLayout.HarbourRootName, StationFormLayout.AirportRootName,
+        AdFormLayout.RootName, RoleFormLayout.RootName, RoleSelectFormLayout.RootName,
     };
 
     /// <summary>Game seconds a form the bot has no use for stays before the bot closes it.</summary>
