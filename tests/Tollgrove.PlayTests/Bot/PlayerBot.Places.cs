@@ -70,7 +70,8 @@ internal sealed partial class PlayerBot
     // coins above what the bot saves for the next experience row it saw.
     private Buy BuyOnTab()
     {
-        var experience = m_Screen.AllTappable("btnBuild", "/UpgradeForm/").FindAll(row => IsExperienceRow(row.Path));
+        var rows = m_Screen.AllTappable("btnBuild", "/UpgradeForm/");
+        var experience = rows.FindAll(row => IsExperienceRow(row.Path));
         if (experience.Count > 0 && m_VisitedPlace >= 0)
             NoteSavings(m_VisitedPlace, experience);
         var buy = BuyRow(experience, 0, "buy experience");
@@ -78,9 +79,9 @@ internal sealed partial class PlayerBot
             buy = BuyRow(m_Screen.AllTappable("m_BtnPurchase", "/UpgradeForm/"), 0, "buy a vehicle");
         // The level waits for people alone once the stars are there: then the people come before savings.
         if (buy == Buy.None && OnlyPeopleShort())
-            buy = BuyRow(m_Screen.AllTappable("btnBuild", "/UpgradeForm/").FindAll(row => m_Screen.RowLabel(row, "txtName") == PopulationLabel), 0, "buy people for the level");
+            buy = BuyRow(rows.FindAll(row => m_Screen.RowLabel(row, "txtName") == PopulationLabel), 0, "buy people for the level");
         if (buy == Buy.None)
-            buy = BuyRow(m_Screen.AllTappable("btnBuild", "/UpgradeForm/").FindAll(row => !IsExperienceRow(row.Path)), Savings(), "upgrade in the building form");
+            buy = BuyRow(rows.FindAll(row => !IsExperienceRow(row.Path)), Savings(), "upgrade in the building form");
         return buy;
     }
 

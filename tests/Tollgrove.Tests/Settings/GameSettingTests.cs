@@ -147,6 +147,14 @@ public sealed class GameSettingTests
         Assert.False(store.HasSetting(key)); // taken as absent from then on, so the next read is the default without a warning
     }
 
+    // The ranged integer keys the two tables below read, each through its own reader.
+    private static int ReadRangedKey(SettingManager store, string key) => key switch
+    {
+        "CurrentTaskId" => store.GetCurrentTaskId(),
+        "TaskStatus_4" => store.GetTaskStatus(4),
+        _ => Quarn.SettingExtension.GetGuideStepId(store),
+    };
+
     [Theory]
     [InlineData("CurrentTaskId", "0", 1)]
     [InlineData("CurrentTaskId", "-2147483648", 1)]
@@ -160,12 +168,7 @@ public sealed class GameSettingTests
         var store = NewStore(host);
         store.SetString(key, text);
 
-        var read = key switch
-        {
-            "CurrentTaskId" => store.GetCurrentTaskId(),
-            "TaskStatus_4" => store.GetTaskStatus(4),
-            _ => Quarn.SettingExtension.GetGuideStepId(store),
-        };
+        var read = ReadRangedKey(store, key);
 
         Assert.Equal(expected, read);
         Assert.Equal(new[] { key }, store.FellBack);
@@ -182,12 +185,7 @@ public sealed class GameSettingTests
         var store = NewStore(host);
         store.SetString(key, text);
 
-        var read = key switch
-        {
-            "CurrentTaskId" => store.GetCurrentTaskId(),
-            "TaskStatus_4" => store.GetTaskStatus(4),
-            _ => Quarn.SettingExtension.GetGuideStepId(store),
-        };
+        var read = ReadRangedKey(store, key);
 
         Assert.Equal(int.Parse(text, CultureInfo.InvariantCulture), read);
         Assert.Empty(store.FellBack);
